@@ -1,0 +1,48 @@
+using System.Text;
+
+namespace Gravemarch.Foundation;
+
+/// <summary>
+/// Scrambles the save store's values in memory: UTF-8, XOR with a 16-byte key drawn afresh in
+/// every process, Base64. It keeps casual memory editors away; it is not encryption.
+/// </summary>
+public static class B64X
+{
+    /// <summary>This process's scrambling key (a version-4 GUID's bytes); never stored.</summary>
+    public static readonly byte[] Key = Guid.NewGuid().ToByteArray();
+
+    public static string Encode(string value) => Encrypt(value, Key);
+
+    public static string Decode(string value) => Decrypt(value, Key);
+
+    public static string Encrypt(string value, string key) => Encrypt(value, Encoding.UTF8.GetBytes(key));
+
+    public static string Decrypt(string value, string key) => Decrypt(value, Encoding.UTF8.GetBytes(key));
+
+    private static string Encrypt(string value, byte[] key)
+    {
+        var bytes = Encoding.UTF8.GetBytes(value);
+        Xor(bytes, key);
+        return Convert.ToBase64String(bytes);
+    }
+
+    private static string Decrypt(string value, byte[] key)
+    {
+        var bytes = Convert.FromBase64String(value);
+        Xor(bytes, key);
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    private static void Xor(Span<byte> bytes, byte[] key)
+    {
+        if (key.Length == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= key[i % key.Length];
+        }
+    }
+}

@@ -1,0 +1,105 @@
+namespace Gravemarch.Foundation;
+
+/// <summary>
+/// The start scene's component: sets the language, shows the intro on the very first launch,
+/// loads the save store and moves on to the loading scene.
+/// </summary>
+public sealed class GameGPSLoader : Component
+{
+    public const string IntroStory =
+        "    由生到死都遵循着一个简单的哲学：光明与黑暗永恒的争斗永无止境。\n    生与死是伟大循环的一部分,而死灵法师则无惧于行走其间，只有维持平衡，将打破平衡的力量制服，世界才有变得更加美好的希望，使用死亡和召唤魔法控制怪物来为已所用。 \n\n\n你的旅程开始了，“回到神所指定的国度吧”";
+
+    public bool googleSavedGames = true;
+
+    /// <summary>Raised when the save store has finished loading.</summary>
+    public event Action? complete;
+
+    public Image? image;
+    public Text? loadtext;
+    public GameObject? dieObj;
+    public readonly string s = IntroStory;
+    public Text? desText;
+    public GameObject? openPanel;
+    public Button? startBtn;
+
+    protected internal override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(gameObject);
+        QualitySettings.vSyncCount = 0;
+        Screen.SetResolution(1080, 2400, true);
+        complete += OnComplete;
+        SettingOpen.language = SettingOpen.LanguageFor(Application.systemLanguage);
+        if (loadtext != null)
+        {
+            SettingOpen.Pick(loadtext, "读取资源…", "Connected to Play Games...");
+        }
+    }
+
+    protected internal override void Start()
+    {
+        if (PlayerPrefs.GetInt("isopen", 0) == 0)
+        {
+            openPanel?.SetActive(true);
+            startBtn?.gameObject.SetActive(false);
+            dieObj?.SetActive(false);
+            StartCoroutine(IEnName());
+        }
+        else
+        {
+            openPanel?.SetActive(false);
+            dieObj?.SetActive(true);
+            GameGPS.Initialize(googleSavedGames, OnLoaded, OnAchievements);
+        }
+    }
+
+    public IEnumerator<Wait> IEnName()
+    {
+        foreach (var ch in s)
+        {
+            if (desText != null)
+            {
+                desText.text = desText.text + " " + ch;
+            }
+
+            yield return Wait.Seconds(0.03f);
+        }
+
+        if (startBtn != null)
+        {
+            startBtn.gameObject.SetActive(true);
+            startBtn.onClick.AddListener(StartGame);
+        }
+    }
+
+    public void StartGame()
+    {
+        openPanel?.SetActive(false);
+        GameGPS.Initialize(googleSavedGames, OnLoaded, OnAchievements);
+        PlayerPrefs.SetInt("isopen", 1);
+        dieObj?.SetActive(true);
+    }
+
+    public void OnLoaded(string text)
+    {
+        complete?.Invoke();
+        Debug.Log("111111111111111111111" + text);
+    }
+
+    public void OnAchievements(List<AchievementEntry> list)
+    {
+    }
+
+    public void OnComplete() => StartCoroutine(Go());
+
+    public IEnumerator<Wait> Go()
+    {
+        yield return Wait.Seconds(1f);
+        if (image != null)
+        {
+            image.fillAmount = 0.15f;
+        }
+
+        yield return Wait.Seconds(1f);
+        SceneManager.LoadSceneAsync(GameBoot.LoadScene);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Gravemarch.Foundation;
+
+/// <summary>
+/// The whole game on the headless host: a fresh boot on a data folder (a temporary one unless
+/// given), stepped by hand. Tests, tools and the command line's --headless run the game this way.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly bool ownsDataDir;
+
+    private HeadlessGame(HeadlessHost host, string dataDir, bool ownsDataDir)
+    {
+        this.host = host;
+        this.dataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
+    }
+
+    public HeadlessHost host { get; }
+    public Engine engine => host.engine;
+    public string dataDir { get; }
+
+    /// <summary>Boots a new game. <paramref name="language"/> is the device's culture name.</summary>
+    public static HeadlessGame StartNew(int seed = 1, string? dataDir = null, string language = "en-US", float fps = 60f, GameSettings? settings = null)
+    {
+        var owns = dataDir == null;
+        dataDir ??= Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
+        var services = new EngineServicesBuilder
+        {
+            dataDir = dataDir,
+            seed = seed,
+            systemLanguage = language,
+            settings = settings ?? GameSettings.Load(GameSettings.DefaultPath),
+        };
+        return new HeadlessGame(new HeadlessHost(services, GameBoot.Boot, fps), dataDir, owns);
+    }
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void StepSeconds(double seconds) => host.StepSeconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 30) => host.RunUntil(condition, maxSeconds);
+
+    public void Tap(Widget widget) => host.Tap(widget);
+
+    public string activeScene => engine.Scenes.activeScene;
+
+    /// <summary>The start scene's loader, while it exists.</summary>
+    public GameGPSLoader? loader => engine.FindComponent<GameGPSLoader>();
+
+    /// <summary>Taps the intro's start button if it is showing; true when it did.</summary>
+    public bool PressStartIfShown()
+    {
+        var button = loader?.startBtn;
+        if (button == null || button.destroyed || !button.isActiveAndEnabled || button.onClick.count == 0)
+        {
+            return false;
+        }
+
+        Tap(button);
+        return true;
+    }
+
+    /// <summary>Runs until the game scene is active, pressing the intro's start button when it shows.</summary>
+    public bool RunToGameScene(double maxSeconds = 30) =>
+        RunUntil(() =>
+        {
+            PressStartIfShown();
+            return activeScene == GameBoot.GameScene;
+        }, maxSeconds);
+
+    /// <summary>The application quits as a player closing it would.</summary>
+    public void Quit() => host.Quit();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (ownsDataDir)
+        {
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

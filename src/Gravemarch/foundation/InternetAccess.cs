@@ -1,0 +1,59 @@
+namespace Gravemarch.Foundation;
+
+/// <summary>The loading scene's component: loads the game scene behind a staged progress bar.</summary>
+public sealed class InternetAccess : Component
+{
+    public SceneLoad? op;
+    public Text? Text;
+    public Image? image;
+    public GameObject? ButtonObn;
+
+    protected internal override void Start()
+    {
+        ButtonObn?.SetActive(false);
+        SetFill(0.25f);
+        SetStatus("加载资源中...", "Retrieving data...");
+        StartCoroutine(CheckInternet());
+    }
+
+    public IEnumerator<Wait> CheckInternet()
+    {
+        op = SceneManager.LoadSceneAsync(GameBoot.GameScene);
+        op.allowSceneActivation = false;
+        yield return Wait.Seconds(0.2f);
+        SetFill(0.3f);
+        SetStatus("正在检查数据...", "Retrieving data...");
+        yield return Wait.Seconds(0.3f);
+        SetStatus("马上加载完成...", "Loading...");
+        yield return Wait.Seconds(0.2f);
+        SetFill(0.55f);
+        yield return Wait.Seconds(0.2f);
+        SetFill(0.68f);
+        yield return Wait.Seconds(0.2f);
+        SetFill(0.89f);
+        yield return Wait.Seconds(0.2f);
+        SetFill(1f);
+        SetStatus("准备进入游戏..", "Preparing the scene...");
+        yield return Wait.NextFrame;
+        op.allowSceneActivation = true;
+    }
+
+    /// <summary>Opens the game's page in the app store (the link is a build setting).</summary>
+    public void OpenURL() => Application.OpenURL(engine.Services.settings.storePageUrl);
+
+    private void SetFill(float fill)
+    {
+        if (image != null)
+        {
+            image.fillAmount = fill;
+        }
+    }
+
+    private void SetStatus(string cn, string en)
+    {
+        if (Text != null)
+        {
+            SettingOpen.Pick(Text, cn, en);
+        }
+    }
+}

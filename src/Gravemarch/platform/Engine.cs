@@ -1,0 +1,489 @@
+using System.Numerics;
+
+namespace Gravemarch.Platform;
+
+/// <summary>
+/// The running game world: the scene tree, the components and their callbacks, the clock, the
+/// scheduler, scene loading and the services a host provides. A host (window or headless)
+/// creates one, drives <see cref="Frame"/> and draws what <see cref="Ui"/> lays out.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? current;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<(GameObject obj, double at)> pendingDestroy = new();
+    private int buildDepth;
+    private bool quitting;
+
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneLoader(this);
+        Ui = new UiSystem(this);
+        Random = new GameRandom(services.seed);
+        Prefs = services.prefs;
+    }
+
+    /// <summary>The engine that game code talks to; set by the host.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public EngineServices Services { get; }
+    public Scheduler Scheduler { get; }
+    public SceneLoader Scenes { get; }
+    public UiSystem Ui { get; }
+    public GameRandom Random { get; }
+    public PreferenceStore Prefs { get; }
+    public IReadOnlyList<GameObject> Roots => roots;
+    internal List<GameObject> RootList => roots;
+
+    /// <summary>Game time in seconds since start (scaled).</summary>
+    public double time { get; private set; }
+
+    /// <summary>Length of the current frame in game seconds.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public double realtimeSinceStartup { get; private set; }
+
+    public float timeScale { get; set; } = 1f;
+    public long frameCount { get; private set; }
+    public bool isQuitting => quitting;
+    public bool isPaused { get; private set; }
+    public bool isFocused { get; private set; } = true;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Clears the running engine (tests do this between games).</summary>
+    public static void ClearCurrent() => current = null;
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (buildDepth > 0)
+        {
+            pendingAwake.Add(component);
+        }
+        else
+        {
+            TryAwake(component);
+        }
+    }
+
+    /// <summary>Holds back Awake until the outermost build finishes, so wiring is in place first.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch)
+        {
+            TryAwake(c);
+        }
+    }
+
+    private void TryAwake(Component c)
+    {
+        if (c.awoken || c.destroyed || !c.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        c.awoken = true;
+        Guard(c, "Awake", c.Awake);
+        if (c.enabled && !c.destroyed)
+        {
+            Guard(c, "OnEnable", c.OnEnable);
+        }
+
+        pendingStart.Add(c);
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool nowActive)
+    {
+        foreach (var c in obj.components)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+
+            if (nowActive)
+            {
+                if (!c.awoken)
+                {
+                    if (buildDepth == 0)
+                    {
+                        TryAwake(c);
+                    }
+                }
+                else if (c.enabled)
+                {
+                    Guard(c, "OnEnable", c.OnEnable);
+                }
+            }
+            else if (c.awoken && c.enabled)
+            {
+                Guard(c, "OnDisable", c.OnDisable);
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            if (child.activeSelf)
+            {
+                OnActiveChanged(child, nowActive);
+            }
+        }
+    }
+
+    public GameObject Instantiate(Template template, GameObject? parent, Vector2? position)
+    {
+        BeginBuild();
+        GameObject obj;
+        try
+        {
+            obj = template.Build(parent);
+            if (position is { } p)
+            {
+                obj.position = p;
+            }
+        }
+        finally
+        {
+            EndBuild();
+        }
+
+        return obj;
+    }
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        pendingDestroy.Add((obj, time + Math.Max(0f, delay)));
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var hit = FindIn(root, name, byTag: false);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            var hit = FindIn(root, tag, byTag: true);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var root in roots)
+        {
+            Collect(root, tag, list);
+        }
+
+        return list.ToArray();
+    }
+
+    private static GameObject? FindIn(GameObject obj, string key, bool byTag)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return null;
+        }
+
+        if ((byTag ? obj.tag : obj.name) == key)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.children)
+        {
+            var hit = FindIn(child, key, byTag);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Collect(GameObject obj, string tag, List<GameObject> into)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        if (obj.tag == tag)
+        {
+            into.Add(obj);
+        }
+
+        foreach (var child in obj.children)
+        {
+            Collect(child, tag, into);
+        }
+    }
+
+    /// <summary>Finds the first live component of a type, active or not (scene wiring uses it).</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="delta"/> game seconds (before the time scale) and
+    /// <paramref name="realDelta"/> real seconds: scene activation, Start, Update, repeating calls
+    /// and routines, LateUpdate, removals. The host draws afterwards and then calls <see cref="EndFrame"/>.
+    /// </summary>
+    public void Frame(float delta, float realDelta)
+    {
+        MakeCurrent();
+        frameCount++;
+        deltaTime = delta * timeScale;
+        time += deltaTime;
+        realtimeSinceStartup += realDelta;
+        Scheduler.BeginFrame();
+        Scenes.BeforeFrame();
+
+        RunStarts();
+
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
+            {
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogError($"Update of {c} failed: {ex}");
+                }
+            }
+        }
+
+        Scheduler.AfterUpdate();
+
+        count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
+            {
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogError($"LateUpdate of {c} failed: {ex}");
+                }
+            }
+        }
+
+        Ui.AfterUpdate();
+        ResolveRemovals();
+    }
+
+    /// <summary>Resumes end-of-frame routines; the host calls it after drawing.</summary>
+    public void EndFrame()
+    {
+        Scheduler.EndOfFrame();
+        ResolveRemovals();
+    }
+
+    private void RunStarts()
+    {
+        // Starts can place new objects whose Start must also run before their first Update.
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (!c.started && !c.destroyed)
+                {
+                    c.started = true;
+                    Guard(c, "Start", c.Start);
+                }
+            }
+        }
+    }
+
+    private void ResolveRemovals()
+    {
+        if (pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            var (obj, at) = pendingDestroy[i];
+            if (at <= time)
+            {
+                pendingDestroy.RemoveAt(i--);
+                DestroyNow(obj);
+            }
+        }
+
+        components.RemoveAll(static c => c.destroyed);
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var child in obj.children.ToArray())
+        {
+            DestroyNow(child);
+        }
+
+        var wasActive = obj.activeInHierarchy;
+        foreach (var c in obj.components)
+        {
+            if (c.awoken && wasActive && c.enabled && !c.destroyed)
+            {
+                Guard(c, "OnDisable", c.OnDisable);
+            }
+
+            if (c.awoken && !c.destroyed)
+            {
+                Guard(c, "OnDestroy", c.OnDestroy);
+            }
+
+            c.destroyed = true;
+        }
+
+        obj.destroyed = true;
+        obj.DetachFromParent();
+    }
+
+    /// <summary>Removes every object that is not kept across scene changes (scene switch).</summary>
+    internal void ClearScene()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.persistent)
+            {
+                DestroyNow(root);
+            }
+        }
+
+        pendingDestroy.RemoveAll(static d => d.obj.destroyed);
+        components.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>The application lost or regained focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (isFocused == focused)
+        {
+            return;
+        }
+
+        isFocused = focused;
+        Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>The application was paused (minimised) or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (isPaused == paused)
+        {
+            return;
+        }
+
+        isPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    /// <summary>The application is quitting: every component hears it once, then the preference store is written.</summary>
+    public void Quit()
+    {
+        if (quitting)
+        {
+            return;
+        }
+
+        quitting = true;
+        MakeCurrent();
+        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.Flush();
+    }
+
+    private void Broadcast(Action<Component> call, string what)
+    {
+        MakeCurrent();
+        foreach (var c in components.ToArray())
+        {
+            if (c.awoken && !c.destroyed && c.gameObject.activeInHierarchy)
+            {
+                Guard(c, what, () => call(c));
+            }
+        }
+    }
+
+    private static void Guard(Component c, string what, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            // A failing component must not take the frame loop down with it.
+            Debug.LogError($"{what} of {c} failed: {ex}");
+        }
+    }
+
+    internal void RequestQuit() => Services.host.RequestQuit();
+}

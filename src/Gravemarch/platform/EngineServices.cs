@@ -1,0 +1,51 @@
+namespace Gravemarch.Platform;
+
+/// <summary>What a host hands to the engine: the outside world as the game sees it.</summary>
+public sealed class EngineServices
+{
+    public required IHost host { get; init; }
+    public required IAudioOutput audio { get; init; }
+    public required PreferenceStore prefs { get; init; }
+
+    /// <summary>The folder for the game's files (preference store, screen captures).</summary>
+    public required string dataDir { get; init; }
+
+    /// <summary>Seed of the one random source; the same seed and inputs replay the same game.</summary>
+    public int seed { get; init; }
+
+    /// <summary>The device's language as a culture name ("zh-CN", "en-US", ...).</summary>
+    public string systemLanguage { get; init; } = "en-US";
+
+    /// <summary>Build settings (save secrets, store link) read from the settings file.</summary>
+    public GameSettings settings { get; init; } = GameSettings.Defaults;
+}
+
+/// <summary>Host operations the game may ask for.</summary>
+public interface IHost
+{
+    /// <summary>The game asks for a resolution; a window host turns it into a window of that aspect.</summary>
+    void SetResolution(int width, int height, bool fullScreen);
+
+    /// <summary>0 switches vertical synchronisation off.</summary>
+    void SetVSync(int count);
+
+    void OpenUrl(string url);
+
+    /// <summary>Ends the application after the current frame (the quit callbacks run first).</summary>
+    void RequestQuit();
+}
+
+/// <summary>Sound output. A host without an audio device plays nothing and reports it once.</summary>
+public interface IAudioOutput
+{
+    bool available { get; }
+
+    void PlayOneShot(string clip, float volume);
+
+    void PlayMusic(string clip, float volume);
+
+    void StopMusic();
+
+    /// <summary>True while the music clip given to <see cref="PlayMusic"/> still plays.</summary>
+    bool isMusicPlaying { get; }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Gravemarch.Platform;
+
+/// <summary>
+/// Build settings read at start from settings.json beside the program: the save record's
+/// password, salt and initialisation vector, and the store page link. A build can carry other
+/// values (see the README). These values are never logged, and <see cref="ToString"/> hides them.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    [JsonPropertyName("savePassword")]
+    public string savePassword { get; init; } = "";
+
+    [JsonPropertyName("saveSalt")]
+    public string saveSalt { get; init; } = "";
+
+    [JsonPropertyName("saveVector")]
+    public string saveVector { get; init; } = "";
+
+    [JsonPropertyName("storePageUrl")]
+    public string storePageUrl { get; init; } = "";
+
+    /// <summary>Empty settings: enough for engine code that never touches the save record.</summary>
+    public static GameSettings Defaults { get; } = new();
+
+    /// <summary>The settings file shipped beside the program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Reads and checks a settings file; a missing or bad file is an error that names the problem (never a value).</summary>
+    public static GameSettings Load(string path)
+    {
+        GameSettings? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"Settings file {path} could not be read: {ex.GetType().Name}.", ex);
+        }
+
+        if (settings == null)
+        {
+            throw new InvalidDataException($"Settings file {path} is empty.");
+        }
+
+        settings.Check(path);
+        return settings;
+    }
+
+    private void Check(string path)
+    {
+        foreach (var (name, value) in new[] { ("savePassword", savePassword), ("saveSalt", saveSalt), ("saveVector", saveVector) })
+        {
+            if (value.Length != 16 || value.Any(static c => c < 0x20 || c > 0x7E))
+            {
+                throw new InvalidDataException($"Settings file {path}: \"{name}\" must be 16 printable ASCII characters.");
+            }
+        }
+    }
+
+    public override string ToString() => $"GameSettings(storePageUrl: {storePageUrl}, save secrets hidden)";
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Gravemarch.Platform;
+
+/// <summary>
+/// Runs the game without a window or audio on a manual clock: every step advances a fixed frame
+/// length, as fast as the CPU allows. Tests, tools and the command line's --headless use it.
+/// See docs/testing.md.
+/// </summary>
+public sealed class HeadlessHost : IHost, IDisposable
+{
+    private readonly List<string> openedUrls = new();
+
+    public HeadlessHost(EngineServicesBuilder services, Action<Engine> boot, float fps = 60f)
+    {
+        frameTime = 1f / fps;
+        Audio = new SilentAudio();
+        engine = new Engine(services.Build(this, Audio));
+        engine.MakeCurrent();
+        boot(engine);
+    }
+
+    public Engine engine { get; }
+    public SilentAudio Audio { get; }
+
+    /// <summary>Seconds per step.</summary>
+    public float frameTime { get; set; }
+
+    public bool quitRequested { get; private set; }
+    public (int width, int height, bool fullScreen)? requestedResolution { get; private set; }
+    public int vSync { get; private set; } = 1;
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Runs whole frames (update, then end of frame), each <see cref="frameTime"/> long.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Frame(frameTime, frameTime);
+            engine.EndFrame();
+            engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / frameTime - 1e-6);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still fails after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        var end = engine.time + maxSeconds;
+        while (!condition())
+        {
+            if (engine.time >= end)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>Taps the centre of a widget, as a player would.</summary>
+    public void Tap(Widget widget) => engine.Ui.Tap(widget);
+
+    public void Tap(Vector2 canvasPoint) => engine.Ui.Tap(canvasPoint);
+
+    /// <summary>The application quits: every component hears it and the preference store is written.</summary>
+    public void Quit() => engine.Quit();
+
+    public void Dispose()
+    {
+        if (Engine.HasCurrent && ReferenceEquals(Engine.Current, engine))
+        {
+            Engine.ClearCurrent();
+        }
+    }
+
+    void IHost.SetResolution(int width, int height, bool fullScreen) => requestedResolution = (width, height, fullScreen);
+
+    void IHost.SetVSync(int count) => vSync = count;
+
+    void IHost.OpenUrl(string url) => openedUrls.Add(url);
+
+    void IHost.RequestQuit() => quitRequested = true;
+}
+
+/// <summary>No audio device: sounds are counted (tests read them) and never played.</summary>
+public sealed class SilentAudio : IAudioOutput
+{
+    private readonly List<(string clip, float volume)> played = new();
+
+    public bool available => false;
+    public bool isMusicPlaying => music != null;
+    public string? music { get; private set; }
+    public IReadOnlyList<(string clip, float volume)> Played => played;
+
+    public void PlayOneShot(string clip, float volume)
+    {
+        if (played.Count < 10_000)
+        {
+            played.Add((clip, volume));
+        }
+    }
+
+    public void PlayMusic(string clip, float volume) => music = clip;
+
+    public void StopMusic() => music = null;
+}
+
+/// <summary>Collects what a host needs to start an engine: data folder, seed, language and settings.</summary>
+public sealed class EngineServicesBuilder
+{
+    /// <summary>The data folder; the preference store file lives in it. Null keeps the store in memory.</summary>
+    public string? dataDir { get; init; }
+
+    public int seed { get; init; } = 1;
+
+    /// <summary>The device language as a culture name; null reads it from the environment.</summary>
+    public string? systemLanguage { get; init; }
+
+    public GameSettings? settings { get; init; }
+
+    public EngineServices Build(IHost host, IAudioOutput audio) => new()
+    {
+        host = host,
+        audio = audio,
+        prefs = dataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName)),
+        dataDir = dataDir ?? Path.GetTempPath(),
+        seed = seed,
+        systemLanguage = systemLanguage ?? DeviceLanguage.FromEnvironment(),
+        settings = settings ?? GameSettings.Defaults,
+    };
+}

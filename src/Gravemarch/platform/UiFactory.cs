@@ -1,0 +1,103 @@
+namespace Gravemarch.Platform;
+
+/// <summary>Sprite keys of the interface skin in the atlas index.</summary>
+public static class UiSkin
+{
+    public const string Panel = "ui/panel";
+    public const string PanelDark = "ui/panel-dark";
+    public const string Frame = "ui/frame";
+    public const string Button = "ui/button";
+    public const string ButtonHover = "ui/button-hover";
+    public const string ButtonPressed = "ui/button-pressed";
+    public const string ButtonDisabled = "ui/button-disabled";
+    public const string BarBack = "ui/bar-bg";
+    public const string BarHealth = "ui/bar-fill-health";
+    public const string BarMana = "ui/bar-fill-mana";
+    public const string BarGold = "ui/bar-fill-gold";
+    public const string TitleRibbon = "ui/title-ribbon";
+    public const string Banner = "ui/banner";
+    public const string Popup = "ui/popup";
+
+    /// <summary>Default text colours of the skin.</summary>
+    public static readonly Color TextLight = new(0.93f, 0.9f, 0.82f);
+    public static readonly Color TextGold = new(1f, 0.82f, 0.3f);
+    public static readonly Color TextMuted = new(0.65f, 0.62f, 0.7f);
+}
+
+/// <summary>
+/// Builds interface objects for the scene builders. Positions are local to the parent's position
+/// (its pivot point); sizes are in canvas units.
+/// </summary>
+public static class UiFactory
+{
+    public static GameObject Node(string name, GameObject? parent, Vector2 localPosition, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = new GameObject(name, parent)
+        {
+            size = size,
+            pivot = pivot ?? new Vector2(0.5f, 0.5f),
+        };
+        obj.localPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>The canvas root: a node covering the whole 1080 × 2400 canvas, its pivot at the centre.</summary>
+    public static GameObject Canvas(string name) =>
+        Node(name, null, new Vector2(UiSystem.CanvasWidth / 2, UiSystem.CanvasHeight / 2), new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+
+    public static Image Image(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string? sprite, Color? color = null, bool sliced = false)
+    {
+        var obj = Node(name, parent, localPosition, size);
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color ?? Color.white;
+        image.sliced = sliced;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string text, float fontSize,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var obj = Node(name, parent, localPosition, size);
+        var label = obj.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color ?? UiSkin.TextLight;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A skinned button with a centred label (the label is the child named "Text").</summary>
+    public static Button Button(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string label, float fontSize, Action? onClick = null)
+    {
+        var obj = Node(name, parent, localPosition, size);
+        var background = obj.AddComponent<Image>();
+        background.sprite = UiSkin.Button;
+        background.sliced = true;
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = background;
+        button.normalSprite = UiSkin.Button;
+        button.hoverSprite = UiSkin.ButtonHover;
+        button.pressedSprite = UiSkin.ButtonPressed;
+        button.disabledSprite = UiSkin.ButtonDisabled;
+        var text = Label("Text", obj, Vector2.Zero, size - new Vector2(24, 12), label, fontSize);
+        text.outline = 2;
+        if (onClick != null)
+        {
+            button.onClick.AddListener(onClick);
+        }
+
+        return button;
+    }
+
+    /// <summary>A progress bar: a back plate and a horizontally filled image (returned).</summary>
+    public static Image Bar(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string fillSprite, float fill = 0)
+    {
+        var back = Image(name, parent, localPosition, size, UiSkin.BarBack, sliced: true);
+        var bar = Image("Fill", back.gameObject, Vector2.Zero, size - new Vector2(12, 12), fillSprite);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = fill;
+        return bar;
+    }
+}

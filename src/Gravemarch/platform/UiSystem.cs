@@ -1,0 +1,345 @@
+using System.Numerics;
+
+namespace Gravemarch.Platform;
+
+/// <summary>Receives a press on the widget or any widget under it.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(Vector2 position);
+}
+
+/// <summary>Receives the release of a press that began on the widget or under it.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(Vector2 position);
+}
+
+/// <summary>What a host draws: one call per visible sprite, image and text, back to front.</summary>
+public interface IDrawSink
+{
+    void DrawSprite(SpriteRenderer sprite, RectF rect);
+
+    void DrawImage(Image image, RectF rect, RectF clip);
+
+    void DrawText(Text text, RectF rect, RectF clip);
+}
+
+/// <summary>
+/// The interface layer: routes the pointer to the top-most widget under it (taps, hover, drags,
+/// the mouse wheel) and walks the scene back to front for drawing. Positions are canvas units.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>The canvas reference resolution: the phone's portrait screen.</summary>
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 2400f;
+    public static readonly RectF CanvasRect = new(0, 0, CanvasWidth, CanvasHeight);
+
+    /// <summary>How far a press may move before it becomes a drag instead of a tap.</summary>
+    public const float DragThreshold = 18f;
+
+    private readonly Engine engine;
+    private readonly List<(SpriteRenderer sprite, long key)> world = new(64);
+    private Button? hovered;
+    private GameObject? pressedOn;
+    private bool pressing;
+    private Button? pressedButton;
+    private Slider? dragSlider;
+    private ScrollRect? dragScroll;
+    private Vector2 pressAt;
+    private Vector2 lastPointer;
+    private bool dragging;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    public Vector2 pointer => lastPointer;
+    public bool pointerDown => pressing;
+
+    internal void AfterUpdate()
+    {
+        // Buttons whose enabled state changed this frame show the right look again.
+        if (hovered != null && (hovered.destroyed || !hovered.isActiveAndEnabled))
+        {
+            hovered = null;
+        }
+    }
+
+    /// <summary>The top-most active widget that takes taps at this canvas point, or null.</summary>
+    public Widget? HitTest(Vector2 p)
+    {
+        Widget? hit = null;
+        foreach (var root in engine.RootList)
+        {
+            HitIn(root, p, UiSystem.CanvasRect, ref hit);
+        }
+
+        return hit;
+    }
+
+    private static void HitIn(GameObject obj, Vector2 p, RectF clip, ref Widget? hit)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is Widget w && w.enabled && w.raycastTarget && !c.destroyed)
+            {
+                var r = w.rect;
+                if (r.Contains(p) && clip.Contains(p))
+                {
+                    hit = w;
+                }
+            }
+
+            if (c is ScrollRect s && s.enabled)
+            {
+                clip = clip.Intersect(s.rect);
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            HitIn(child, p, clip, ref hit);
+        }
+    }
+
+    private static T? Up<T>(GameObject? obj) where T : class
+    {
+        for (var o = obj; o != null; o = o.parentObject)
+        {
+            foreach (var c in o.components)
+            {
+                if (c is T t && !c.destroyed && c.enabled)
+                {
+                    return t;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void PointerMove(Vector2 p)
+    {
+        var delta = p - lastPointer;
+        lastPointer = p;
+        if (pressing)
+        {
+            if (dragSlider != null)
+            {
+                dragSlider.DragTo(p.X);
+                return;
+            }
+
+            if (dragScroll != null && (dragging || Vector2.Distance(p, pressAt) > DragThreshold))
+            {
+                if (!dragging)
+                {
+                    dragging = true;
+                    delta = p - pressAt;
+                    Release(ref pressedButton);
+                }
+
+                dragScroll.ScrollBy(dragScroll.vertical ? delta.Y : -delta.X);
+            }
+
+            return;
+        }
+
+        var over = Up<Button>(HitTest(p)?.gameObject);
+        if (over != hovered)
+        {
+            if (hovered != null)
+            {
+                hovered.hovered = false;
+                hovered.Refresh();
+            }
+
+            hovered = over;
+            if (hovered != null)
+            {
+                hovered.hovered = true;
+                hovered.Refresh();
+            }
+        }
+    }
+
+    public void PointerDown(Vector2 p)
+    {
+        lastPointer = p;
+        pressAt = p;
+        dragging = false;
+        var hit = HitTest(p);
+        pressing = true;
+        pressedOn = hit?.gameObject;
+        if (hit == null)
+        {
+            return;
+        }
+
+        Up<IPointerDownHandler>(hit.gameObject)?.OnPointerDown(p);
+        pressedButton = Up<Button>(hit.gameObject);
+        if (pressedButton != null && pressedButton.interactable)
+        {
+            pressedButton.pressed = true;
+            pressedButton.Refresh();
+        }
+        else
+        {
+            pressedButton = null;
+        }
+
+        var slider = Up<Slider>(hit.gameObject);
+        if (slider != null && slider.interactable)
+        {
+            dragSlider = slider;
+            slider.DragTo(p.X);
+        }
+
+        dragScroll = Up<ScrollRect>(hit.gameObject);
+    }
+
+    public void PointerUp(Vector2 p)
+    {
+        lastPointer = p;
+        var began = pressedOn;
+        pressedOn = null;
+        pressing = false;
+        var button = pressedButton;
+        Release(ref pressedButton);
+        dragSlider = null;
+        dragScroll = null;
+        if (began == null)
+        {
+            return;
+        }
+
+        Up<IPointerUpHandler>(began)?.OnPointerUp(p);
+        if (dragging)
+        {
+            dragging = false;
+            return;
+        }
+
+        var hit = HitTest(p);
+        if (button != null && Up<Button>(hit?.gameObject) == button && button.interactable && button.isActiveAndEnabled)
+        {
+            button.onClick.Invoke();
+            return;
+        }
+
+        var toggle = Up<Toggle>(began);
+        if (toggle != null && toggle.interactable && Up<Toggle>(hit?.gameObject) == toggle)
+        {
+            toggle.isOn = !toggle.isOn;
+        }
+    }
+
+    /// <summary>Scrolls the scroll view under the pointer; positive notches scroll towards the start.</summary>
+    public void Wheel(Vector2 p, float notches)
+    {
+        var scroll = Up<ScrollRect>(HitTest(p)?.gameObject);
+        scroll?.ScrollBy(-notches * scroll.wheelStep);
+    }
+
+    /// <summary>A press and release at one point.</summary>
+    public void Tap(Vector2 p)
+    {
+        PointerMove(p);
+        PointerDown(p);
+        PointerUp(p);
+    }
+
+    /// <summary>Taps the centre of a widget (tests and tools).</summary>
+    public void Tap(Widget widget) => Tap(widget.rect.center);
+
+    private static void Release(ref Button? button)
+    {
+        if (button != null)
+        {
+            button.pressed = false;
+            button.Refresh();
+            button = null;
+        }
+    }
+
+    /// <summary>Walks the scene back to front: world sprites by sorting order, then the interface in tree order.</summary>
+    public void Draw(IDrawSink sink)
+    {
+        world.Clear();
+        long index = 0;
+        foreach (var root in engine.RootList)
+        {
+            CollectSprites(root, ref index);
+        }
+
+        world.Sort(static (a, b) => a.key.CompareTo(b.key));
+        foreach (var (sprite, _) in world)
+        {
+            sink.DrawSprite(sprite, sprite.gameObject.worldRect);
+        }
+
+        foreach (var root in engine.RootList)
+        {
+            DrawWidgets(root, sink, CanvasRect);
+        }
+    }
+
+    private void CollectSprites(GameObject obj, ref long index)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is SpriteRenderer s && s.enabled && !c.destroyed)
+            {
+                world.Add((s, ((long)s.sortingOrder << 32) + index++));
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            CollectSprites(child, ref index);
+        }
+    }
+
+    private static void DrawWidgets(GameObject obj, IDrawSink sink, RectF clip)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (!c.enabled || c.destroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Image image:
+                    sink.DrawImage(image, image.rect, clip);
+                    break;
+                case Text text:
+                    sink.DrawText(text, text.rect, clip);
+                    break;
+                case ScrollRect scroll:
+                    clip = clip.Intersect(scroll.rect);
+                    break;
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            DrawWidgets(child, sink, clip);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Gravemarch.Foundation;
+global using Gravemarch.Platform;

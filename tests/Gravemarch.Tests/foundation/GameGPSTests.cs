@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Gravemarch.Tests.Foundation;
+
+[Collection("Engine")]
+public sealed class GameGPSTests : IDisposable
+{
+    private readonly HeadlessGame game = HeadlessGame.StartNew();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void GettersFollowTheTextFormsOfTheValues()
+    {
+        GameGPS.SetFloat("f", 2.5f);
+        GameGPS.SetString("t", "true");
+        GameGPS.SetString("one", "1");
+        GameGPS.SetInt("neg", -42);
+
+        Assert.Equal(0, GameGPS.GetInt("f", 7));          // "2.5" is no integer: 0, not the default
+        Assert.Equal(2.5f, GameGPS.GetFloat("f"));
+        Assert.False(GameGPS.GetBool("t", true));         // only "1" is true
+        Assert.True(GameGPS.GetBool("one"));
+        Assert.Equal(-42, GameGPS.GetInt("neg"));
+        Assert.Equal(9, GameGPS.GetInt("missing", 9));
+        Assert.Equal("d", GameGPS.GetString("missing", "d"));
+        Assert.Equal(4, GameGPS.GetInt("", 4));
+        Assert.Equal(4, GameGPS.GetInt(null!, 4));
+        Assert.False(GameGPS.HasKey(""));
+    }
+
+    [Theory]
+    [InlineData(1e7f, "1E+07")]
+    [InlineData(0.000001f, "1E-06")]
+    [InlineData(1234567f, "1234567")]
+    [InlineData(0.00001f, "1E-05")]
+    public void FloatsUseTheGeneralSevenDigitForm(float value, string text)
+    {
+        using var _ = new CultureScope("en-US");
+        GameGPS.SetFloat("v", value);
+        Assert.Equal(text, GameGPS.GetString("v"));
+        Assert.Equal(value, GameGPS.GetFloat("v"));
+    }
+
+    [Fact]
+    public void OverwriteKeepsThePositionOfTheFirstWriteAndDeleteRemoves()
+    {
+        GameGPS.SetInt("a", 1);
+        GameGPS.SetInt("b", 5);
+        GameGPS.SetInt("a", 2);
+
+        Assert.Equal(new[] { "a", "b" }, GameGPS.data.items.Select(i => i.Key));
+        Assert.Equal(2, GameGPS.GetInt("a"));
+
+        GameGPS.DeleteKey("a");
+        Assert.False(GameGPS.HasKey("a"));
+        Assert.Equal(3, GameGPS.GetInt("a", 3));
+        Assert.Equal(5, GameGPS.GetInt("b"));     // later items are still found after a removal
+        GameGPS.SetInt("a", 8);
+        Assert.Equal(new[] { "b", "a" }, GameGPS.data.items.Select(i => i.Key));
+    }
+
+    [Fact]
+    public void DoublesComeBackRoundedToFifteenDigits()
+    {
+        GameGPS.SetDouble("d", 0.12345678901234567);
+        Assert.Equal(0.123456789012346, GameGPS.GetDouble("d"));
+        GameGPS.SetDouble("big", 1.5e300);
+        Assert.Equal(1.5e300, GameGPS.GetDouble("big"));
+    }
+
+    [Fact]
+    public void ValuesAreScrambledInMemoryButPlainInTheRecord()
+    {
+        GameGPS.SetString("deathnum", "7");
+        Assert.NotEqual("7", GameGPS.data.items[0].Value);
+
+        var json = Encoding.UTF8.GetString(GameGPS.ToJson());
+        Assert.Contains("\"items\":[{\"Key\":\"deathnum\",\"Value\":\"7\"}]", json);
+        Assert.StartsWith("{\"realtimeSinceStartup\":", json);
+    }
+
+    [Fact]
+    public void SaveAddsTheSecondsSinceStartEachTime()
+    {
+        game.StepSeconds(10);
+        GameGPS.Save();
+        var first = GameGPS.data.realtimeSinceStartup;
+        game.StepSeconds(20);
+        GameGPS.Save();
+
+        Assert.Equal(10, first, 1);
+        Assert.Equal(10 + 30, GameGPS.data.realtimeSinceStartup, 1);
+    }
+
+    [Fact]
+    public void RecordSurvivesTheRoundTripThroughThePreferenceFile()
+    {
+        GameGPS.SetInt("curlvl", 12);
+        GameGPS.SetDouble("coins", 1.25e42);
+        GameGPS.SetString("name", "死灵法师 <b>x</b>");
+        GameGPS.Save();
+        var dataDir = game.dataDir;
+
+        using var again = HeadlessGame.StartNew(dataDir: dataDir);
+        GameGPS.Initialize(true, null, null);
+
+        Assert.Equal(12, GameGPS.GetInt("curlvl"));
+        Assert.Equal(1.25e42, GameGPS.GetDouble("coins"));
+        Assert.Equal("死灵法师 <b>x</b>", GameGPS.GetString("name"));
+        Assert.Equal(new[] { "curlvl", "coins", "name" }, GameGPS.data.items.Select(i => i.Key));
+    }
+
+    [Fact]
+    public void InitializeRunsOnceAndCallsBackBeforeReturning()
+    {
+        var calls = new List<string>();
+        GameGPS.Initialize(false, calls.Add, null);
+        GameGPS.Initialize(true, calls.Add, null);
+
+        Assert.Equal(new[] { "gogogo....." }, calls);
+        Assert.True(GameGPS.isInit);
+        Assert.False(GameGPS.enableSavedGames);
+    }
+
+    [Theory]
+    [InlineData("not base64 at all!")]
+    [InlineData("AAAA")]                                      // not whole blocks
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]                  // decrypts to noise, not JSON
+    public void UnreadableRecordIsKeptAndTheGameStartsEmpty(string stored)
+    {
+        PlayerPrefs.SetString("profile", stored);
+        var log = new List<string>();
+        Debug.sink = log.Add;
+        var completed = 0;
+        try
+        {
+            GameGPS.Initialize(true, _ => completed++, null);
+        }
+        finally
+        {
+            Debug.sink = static _ => { };
+        }
+
+        Assert.Equal(1, completed);
+        Assert.Empty(GameGPS.data.items);
+        var kept = Directory.GetFiles(game.dataDir, "profile.unreadable-*.txt");
+        Assert.Single(kept);
+        Assert.Equal(stored, File.ReadAllText(kept[0]));
+        Assert.Single(log, l => l.Contains("could not be read") && l.Contains(kept[0]));
+    }
+
+    [Fact]
+    public void ObjectBytesRoundTripAndRefuseAnotherType()
+    {
+        var bytes = GameGPS.ToByteArray(new List<int> { 1, 2 });
+        Assert.Equal(new List<int> { 1, 2 }, GameGPS.ToSource<List<int>>(bytes));
+        Assert.Throws<InvalidCastException>(() => GameGPS.ToSource<string>(bytes));
+    }
+
+    [Fact]
+    public void AchievementLookupDefaultsToUnlocked()
+    {
+        GameGPS.LoadAchievements(new List<AchievementEntry> { new("a", false), new("b", true) });
+        Assert.False(GameGPS.IsAchievementsUnlocked("a"));
+        Assert.True(GameGPS.IsAchievementsUnlocked("b"));
+        Assert.True(GameGPS.IsAchievementsUnlocked("zzz"));
+    }
+}
+
+[Collection("Engine")]
+public sealed class AESTests
+{
+    public AESTests() => AES.Configure(GameSettings.Load(GameSettings.DefaultPath));
+
+    private static readonly string Password = GameSettings.Load(GameSettings.DefaultPath).savePassword;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(32)]
+    [InlineData(33)]
+    public void EncryptionIsDeterministicAndPadsOnlyPartialBlocks(int length)
+    {
+        var text = new string('x', length);
+        var a = AES.Encrypt(text, Password);
+        var b = AES.Encrypt(text, Password);
+
+        Assert.Equal(a, b);
+        Assert.Equal((length + 15) / 16 * 16, Convert.FromBase64String(a).Length);
+        Assert.Equal(text, AES.Decrypt(a, Password));
+    }
+
+    [Fact]
+    public void MultiByteTextsRoundTripWithoutTrailingZeros()
+    {
+        const string text = "{\"Key\":\"名\",\"Value\":\"死灵\"}";
+        var plain = AES.Decrypt(AES.Encrypt(text, Password), Password);
+        Assert.Equal(text, plain);
+        Assert.False(plain.EndsWith('\0'));
+    }
+
+    [Fact]
+    public void AnotherPasswordCannotReadTheRecord()
+    {
+        var cipher = AES.Encrypt("{\"realtimeSinceStartup\":1,\"items\":[]}", Password);
+        var other = Password == "0123456789abcdef" ? "fedcba9876543210" : "0123456789abcdef";
+        var garbled = AES.Decrypt(cipher, other);
+        Assert.ThrowsAny<JsonException>(() => JsonDocument.Parse(garbled));
+    }
+}
+
+/// <summary>Runs a test body under another current culture.</summary>
+internal sealed class CultureScope : IDisposable
+{
+    private readonly CultureInfo before = CultureInfo.CurrentCulture;
+
+    public CultureScope(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
+
+    public void Dispose() => CultureInfo.CurrentCulture = before;
+}

@@ -1,0 +1,84 @@
+namespace Gravemarch.Tests.Foundation;
+
+[Collection("Engine")]
+public sealed class StrScriptTests : IDisposable
+{
+    private readonly CultureScope culture = new("en-US");
+    private readonly HeadlessGame game = HeadlessGame.StartNew();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        culture.Dispose();
+    }
+
+    [Theory]
+    [InlineData(999, "999", "999")]
+    [InlineData(1000, "1K", "1K")]
+    [InlineData(1234, "1.2K", "1.2K")]
+    [InlineData(1250, "1.3K", "1.3K")]
+    [InlineData(1_500_000, "1.5M", "1.5M")]
+    [InlineData(2.5e15, "2.5Aa", "2.5Aa")]
+    [InlineData(999_950, "1000K", "1000K")]
+    [InlineData(999.6, "1000", "1000")]
+    [InlineData(0, "0", "")]
+    [InlineData(0.4, "0", "")]
+    [InlineData(12.5, "13", "13")]
+    [InlineData(-1500, "-1500", "-1500")]
+    [InlineData(3000, "3K", "3K")]
+    [InlineData(1e90, "1Az", "1Az")]
+    [InlineData(1e93, "1Ba", "1Ba")]
+    [InlineData(double.MaxValue, "179.8Dt", "179.8Dt")]
+    [InlineData(double.PositiveInfinity, "∞", "∞")]
+    [InlineData(double.NaN, "NaN", "NaN")]
+    public void ValuesAreScaledAndSuffixed(double value, string returned, string widget)
+    {
+        Assert.Equal(returned, StrScript.StringTransformation(value));
+        var text = NewText();
+        StrScript.StringTransformation(text, value);
+        Assert.Equal(widget, text.text);
+    }
+
+    [Fact]
+    public void SuffixTableRunsFromKToEk()
+    {
+        Assert.Equal("K", StrScript.Suffix(1));
+        Assert.Equal("T", StrScript.Suffix(4));
+        Assert.Equal("Aa", StrScript.Suffix(5));
+        Assert.Equal("Az", StrScript.Suffix(30));
+        Assert.Equal("Dt", StrScript.Suffix(102));
+        Assert.Equal("Ek", StrScript.Suffix(119));
+        Assert.Equal("", StrScript.Suffix(120));
+    }
+
+    [Fact]
+    public void FramedFormsPutTheirTextsAroundTheValue()
+    {
+        var t = NewText();
+        StrScript.StringTransformation(t, "a", "b", "c", "d", 1234);
+        Assert.Equal("abcd1.2K", t.text);
+        StrScript.StringTransformation("Relics: ", t, 0);
+        Assert.Equal("Relics: ", t.text);
+        StrScript.StringTransformation("DPS ", t, 1500, " /s");
+        Assert.Equal("DPS 1.5K /s", t.text);
+        StrScript.StringTransformation(t, "DPS ", 2e6, " Lv ", 12);
+        Assert.Equal("DPS 2M Lv 12", t.text);
+        StrScript.StringTransformation(t, "+", 12.5, "!");
+        Assert.Equal("+13!", t.text);                  // unscaled values are whole numbers
+        StrScript.StringTransformation(t, "+", 12250, "!");
+        Assert.Equal("+12.3K!", t.text);
+        StrScript.StringTransformation("Dmg ", t, 5000, " cd ", 1.256, " / ", 0.5);
+        Assert.Equal("Dmg 5K cd 1.26 / .5 秒", t.text);
+        StrScript.StringTransformation(t, "<b>", 999, "</b>", " gold");
+        Assert.Equal("<b></b>999 gold", t.text);
+    }
+
+    [Fact]
+    public void DecimalSeparatorFollowsTheLocale()
+    {
+        using var _ = new CultureScope("de-DE");
+        Assert.Equal("1,2K", StrScript.StringTransformation(1234));
+    }
+
+    private Text NewText() => new GameObject("t").AddComponent<Text>();
+}

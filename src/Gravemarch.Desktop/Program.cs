@@ -1,1 +1,60 @@
-return 0;
+using Gravemarch.Desktop.Cli;
+using Gravemarch.Desktop.Window;
+using Gravemarch.Platform;
+
+namespace Gravemarch.Desktop;
+
+/// <summary>The desktop executable: reads the command line and runs the game in a window or headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.ok)
+        {
+            Console.Error.WriteLine($"gravemarch: {parsed.error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+
+        var options = parsed.options!;
+        if (options.help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        Debug.sink = static line => Console.Error.WriteLine("[gravemarch] " + line);
+
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.Load(GameSettings.DefaultPath);
+        }
+        catch (InvalidDataException ex)
+        {
+            // The message names the file and the problem, never a secret.
+            Console.Error.WriteLine($"gravemarch: {ex.Message}");
+            return 1;
+        }
+
+        var dataDir = options.dataDir ?? DataFolder.Default();
+        Directory.CreateDirectory(dataDir);
+        var services = new EngineServicesBuilder
+        {
+            dataDir = dataDir,
+            seed = options.seed ?? 1,
+            systemLanguage = options.systemLanguage,
+            settings = settings,
+        };
+
+        if (options.headless)
+        {
+            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f);
+        }
+
+        var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
+        using var host = new RaylibHost(services, screenshot);
+        return host.Run();
+    }
+}

@@ -7,6 +7,7 @@ namespace Gravemarch.Desktop;
 /// <summary>The desktop executable: reads the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
+    /// <summary>Returns 0 when done, 1 on a failure while running, 2 for a bad command line.</summary>
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -40,10 +41,13 @@ public static class Program
 
         var dataDir = options.dataDir ?? DataFolder.Default();
         Directory.CreateDirectory(dataDir);
+        // A player's launches differ; a logged seed lets any run be replayed with --seed.
+        var seed = options.seed ?? Random.Shared.Next();
+        Debug.Log($"data folder {dataDir}, seed {seed}.");
         var services = new EngineServicesBuilder
         {
             dataDir = dataDir,
-            seed = options.seed ?? 1,
+            seed = seed,
             systemLanguage = options.systemLanguage,
             settings = settings,
         };

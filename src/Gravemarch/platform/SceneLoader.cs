@@ -69,6 +69,7 @@ public sealed class SceneLoader
             engine.EndBuild();
         }
 
+        Debug.Log($"scene {name} active.");
         sceneActivated?.Invoke(name);
     }
 

@@ -128,23 +128,42 @@ public sealed class Text : Widget
         }
     }
 
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool bold { get; set; }
-    public bool richText { get; set; } = true;
-    public bool wrap { get; set; } = true;
+    private TextAnchor anchor = TextAnchor.MiddleCenter;
+    private bool isBold;
+    private bool isRich = true;
+    private bool wraps = true;
+    private float shrink = 1f;
+    private float lines = 1f;
+    private float letters;
+    private float outlineWidth;
+    private Color outlineTint = new(0, 0, 0, 0.85f);
+
+    public TextAnchor alignment { get => anchor; set => Change(ref anchor, value); }
+    public bool bold { get => isBold; set => Change(ref isBold, value); }
+    public bool richText { get => isRich; set => Change(ref isRich, value); }
+    public bool wrap { get => wraps; set => Change(ref wraps, value); }
 
     /// <summary>Shrinks the font until the text fits the rectangle (down to this fraction of the size).</summary>
-    public float minShrink { get; set; } = 1f;
+    public float minShrink { get => shrink; set => Change(ref shrink, value); }
 
-    public float lineSpacing { get; set; } = 1f;
+    public float lineSpacing { get => lines; set => Change(ref lines, value); }
 
     /// <summary>Extra space between characters, in canvas units.</summary>
-    public float letterSpacing { get; set; }
+    public float letterSpacing { get => letters; set => Change(ref letters, value); }
 
     /// <summary>Dark outline width in canvas units (0 for none): keeps numbers readable over art.</summary>
-    public float outline { get; set; }
+    public float outline { get => outlineWidth; set => Change(ref outlineWidth, value); }
 
-    public Color outlineColor { get; set; } = new(0, 0, 0, 0.85f);
+    public Color outlineColor { get => outlineTint; set => Change(ref outlineTint, value); }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            version++;
+        }
+    }
 }
 
 public enum FillMethod : byte { None, Horizontal, Vertical, Radial360 }

@@ -1,0 +1,203 @@
+using Gravemarch.Platform;
+using Raylib_cs;
+
+namespace Gravemarch.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. One-shot clips load on first use from
+/// sounds/&lt;clip&gt;.wav; each play takes a free alias of the clip so plays can overlap. Without
+/// an audio device every call does nothing (one log line says so at start).
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    /// <summary>Overlapping plays per clip; a further play restarts the oldest.</summary>
+    private const int VoicesPerClip = 6;
+
+    private static readonly string[] MusicExtensions = [".ogg", ".mp3", ".wav", ".flac", ".qoa"];
+
+    private readonly string soundsDir;
+    private readonly Dictionary<string, Clip?> clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missingMusic = new(StringComparer.Ordinal);
+    private Music music;
+    private bool musicLoaded;
+    private string? musicClip;
+
+    private sealed class Clip(Sound source)
+    {
+        public readonly Sound source = source;
+        public readonly List<Sound> voices = new(VoicesPerClip) { source };
+        public int next;
+    }
+
+    public RaylibAudio(string soundsDir)
+    {
+        this.soundsDir = soundsDir;
+        AlsaQuiet.Install();
+        // Only this class's own line reports a missing device; raylib's warning would repeat it.
+        var level = Window.RaylibLog.level;
+        Window.RaylibLog.level = TraceLogLevel.Error;
+        Raylib.InitAudioDevice();
+        Window.RaylibLog.level = level;
+        available = Raylib.IsAudioDeviceReady();
+        if (!available)
+        {
+            Debug.Log("no audio device: the game runs silently.");
+        }
+    }
+
+    public bool available { get; }
+
+    public bool isMusicPlaying => available ? musicLoaded && Raylib.IsMusicStreamPlaying(music) : musicClip != null;
+
+    public void PlayOneShot(string clip, float volume)
+    {
+        if (!available || volume <= 0)
+        {
+            return;
+        }
+
+        if (!clips.TryGetValue(clip, out var loaded))
+        {
+            loaded = Load(clip);
+            clips[clip] = loaded;
+        }
+
+        if (loaded == null)
+        {
+            return;
+        }
+
+        var voice = NextVoice(loaded);
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voice);
+    }
+
+    private static Sound NextVoice(Clip clip)
+    {
+        foreach (var v in clip.voices)
+        {
+            if (!Raylib.IsSoundPlaying(v))
+            {
+                return v;
+            }
+        }
+
+        if (clip.voices.Count < VoicesPerClip)
+        {
+            var alias = Raylib.LoadSoundAlias(clip.source);
+            clip.voices.Add(alias);
+            return alias;
+        }
+
+        var oldest = clip.voices[clip.next];
+        clip.next = (clip.next + 1) % clip.voices.Count;
+        Raylib.StopSound(oldest);
+        return oldest;
+    }
+
+    private Clip? Load(string clip)
+    {
+        var path = ClipPath(clip, ".wav");
+        if (path == null || !File.Exists(path))
+        {
+            Debug.LogWarning($"sound \"{clip}\" has no file {Path.Combine(soundsDir, clip + ".wav")}; it stays silent.");
+            return null;
+        }
+
+        var sound = Raylib.LoadSound(path);
+        if (sound.FrameCount == 0)
+        {
+            Debug.LogWarning($"sound file {path} could not be read; it stays silent.");
+            return null;
+        }
+
+        return new Clip(sound);
+    }
+
+    /// <summary>The clip's file inside the sounds folder; null for names that would leave it.</summary>
+    private string? ClipPath(string clip, string extension)
+    {
+        var root = Path.GetFullPath(soundsDir);
+        var path = Path.GetFullPath(Path.Combine(root, clip + extension));
+        return path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
+    }
+
+    public void PlayMusic(string clip, float volume)
+    {
+        StopMusic();
+        musicClip = clip;
+        if (!available)
+        {
+            return;
+        }
+
+        foreach (var ext in MusicExtensions)
+        {
+            var path = ClipPath(clip, ext);
+            if (path != null && File.Exists(path))
+            {
+                music = Raylib.LoadMusicStream(path);
+                musicLoaded = Raylib.IsMusicValid(music);
+                break;
+            }
+        }
+
+        if (!musicLoaded)
+        {
+            if (missingMusic.Add(clip))
+            {
+                Debug.LogWarning($"music \"{clip}\" has no readable file in {soundsDir}; it stays silent.");
+            }
+
+            return;
+        }
+
+        Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(music);
+    }
+
+    public void StopMusic()
+    {
+        musicClip = null;
+        if (musicLoaded)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            musicLoaded = false;
+        }
+    }
+
+    /// <summary>Feeds the music stream; the host calls it every frame.</summary>
+    public void Update()
+    {
+        if (musicLoaded)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
+    public void Dispose()
+    {
+        StopMusic();
+        foreach (var clip in clips.Values)
+        {
+            if (clip == null)
+            {
+                continue;
+            }
+
+            for (var i = 1; i < clip.voices.Count; i++)
+            {
+                Raylib.UnloadSoundAlias(clip.voices[i]);
+            }
+
+            Raylib.UnloadSound(clip.source);
+        }
+
+        clips.Clear();
+        if (available)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+}

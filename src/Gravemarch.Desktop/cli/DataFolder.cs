@@ -1,0 +1,33 @@
+namespace Gravemarch.Desktop.Cli;
+
+/// <summary>Where the game keeps its files when the command line names no folder.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "gravemarch";
+
+    /// <summary>
+    /// Linux: $XDG_DATA_HOME/gravemarch, else ~/.local/share/gravemarch. Elsewhere: the per-user
+    /// application data folder (AppData\Roaming on Windows, ~/Library/Application Support on macOS).
+    /// </summary>
+    public static string Default() => Resolve(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>The rule behind <see cref="Default"/>, with the environment passed in.</summary>
+    public static string Resolve(bool linux, Func<string, string?> env, string home, string appData)
+    {
+        if (linux)
+        {
+            var xdg = env("XDG_DATA_HOME");
+            // The XDG rules say a relative value is invalid and must be ignored.
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            {
+                return Path.Combine(xdg, AppFolderName);
+            }
+
+            return Path.Combine(home, ".local", "share", AppFolderName);
+        }
+
+        return Path.Combine(appData, AppFolderName);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Gravemarch.Desktop.Cli;
+
+/// <summary>What the command line asked for. Null values mean "not given".</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The folder for the preference store and the game's files; null uses the per-user default.</summary>
+    public string? dataDir { get; init; }
+
+    /// <summary>"cn" or "en": the language this run pretends the device has.</summary>
+    public string? language { get; init; }
+
+    /// <summary>Seed of the game's random source.</summary>
+    public int? seed { get; init; }
+
+    /// <summary>Run without a window for <see cref="seconds"/> of game time.</summary>
+    public bool headless { get; init; }
+
+    /// <summary>Game seconds of a headless run.</summary>
+    public double? seconds { get; init; }
+
+    /// <summary>Frames per game second on the headless host.</summary>
+    public float? fps { get; init; }
+
+    /// <summary>Absolute path of the PNG to save after <see cref="screenshotAfter"/> seconds.</summary>
+    public string? screenshot { get; init; }
+
+    /// <summary>Real seconds before the screenshot.</summary>
+    public double? screenshotAfter { get; init; }
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool help { get; init; }
+
+    /// <summary>The culture name that <see cref="language"/> stands for, or null to ask the environment.</summary>
+    public string? systemLanguage => language switch
+    {
+        "cn" => "zh-CN",
+        "en" => "en-US",
+        _ => null,
+    };
+}

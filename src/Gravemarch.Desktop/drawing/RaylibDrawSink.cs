@@ -1,0 +1,267 @@
+using System.Numerics;
+using Gravemarch.Desktop.Fonts;
+using Gravemarch.Desktop.Window;
+using Gravemarch.Platform;
+using Raylib_cs;
+using PColor = Gravemarch.Platform.Color;
+using PImage = Gravemarch.Platform.Image;
+using RColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Gravemarch.Desktop.Drawing;
+
+/// <summary>
+/// Draws what the interface system hands over: world sprites, images and texts, clipped to the
+/// given rectangle, through the letterbox into the window. Pictures without art (no sprite, an
+/// unknown key or no atlas yet) are flat rectangles in their colour.
+/// </summary>
+public sealed class RaylibDrawSink : IDrawSink
+{
+    private readonly SpriteAtlas atlas;
+    private readonly RenderState state;
+    private readonly TextDrawer? text;
+    private readonly Vector2[] rim = new Vector2[6];
+    private Letterbox box;
+
+    public RaylibDrawSink(SpriteAtlas atlas, SdfFont? font, RenderState state)
+    {
+        this.atlas = atlas;
+        this.state = state;
+        text = font == null ? null : new TextDrawer(font, state);
+    }
+
+    /// <summary>Starts a frame's drawing for the window's current letterbox.</summary>
+    public void Begin(Letterbox letterbox, RColor canvasColor)
+    {
+        box = letterbox;
+        text?.Begin(letterbox);
+        var canvas = box.ToScreen(UiSystem.CanvasRect);
+        state.Clip(canvas);
+        Raylib.DrawRectangleRec(canvas, canvasColor);
+    }
+
+    /// <summary>Ends the frame's drawing and sends the last batch to the graphics card.</summary>
+    public void End()
+    {
+        state.Reset();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void DrawSprite(SpriteRenderer sprite, RectF rect)
+    {
+        var c = sprite.color;
+        if (c.a <= 0 || rect.width <= 0 || rect.height <= 0 || !state.Clip(box.ToScreen(UiSystem.CanvasRect)))
+        {
+            return;
+        }
+
+        state.Use(ShaderKind.Plain);
+        var obj = sprite.gameObject;
+        var pivot = obj.pivot;
+        var anchor = new Vector2(rect.x + pivot.X * rect.width, rect.y + pivot.Y * rect.height) + sprite.motionOffset;
+        var w = rect.width * sprite.motionScale * box.scale;
+        var h = rect.height * sprite.motionScale * box.scale;
+        var at = box.ToScreen(anchor);
+        var dst = new Rectangle(at.X, at.Y, w, h);
+        var origin = new Vector2(pivot.X * w, (1 - pivot.Y) * h);
+        // The game turns counter-clockwise with y up; raylib turns clockwise with y down.
+        var rotation = -(obj.rotation + sprite.motionRotation);
+        var flash = Math.Clamp(sprite.flash, 0f, 1f);
+
+        if (!atlas.TryGet(sprite.sprite, out var entry, out var texture))
+        {
+            var flat = flash > 0 ? PColor.Lerp(c, PColor.white with { a = c.a }, flash) : c;
+            Raylib.DrawRectanglePro(dst, origin, rotation, Tint.Clamped(flat));
+            return;
+        }
+
+        var src = new Rectangle(entry.x, entry.y, sprite.flipX ? -entry.w : entry.w, entry.h);
+        Quad(texture, src, dst, origin, rotation, c);
+        if (flash > 0)
+        {
+            state.Use(ShaderKind.Silhouette);
+            Raylib.DrawTexturePro(texture, src, dst, origin, rotation, new RColor((byte)255, (byte)255, (byte)255, (byte)(flash * c.a * 255)));
+            state.Use(ShaderKind.Plain);
+        }
+    }
+
+    public void DrawImage(PImage image, RectF rect, RectF clip)
+    {
+        var c = image.color;
+        if (c.a <= 0 || rect.width <= 0 || rect.height <= 0 || !state.Clip(box.ToScreen(clip.Intersect(UiSystem.CanvasRect))))
+        {
+            return;
+        }
+
+        var fill = image.fillMethod == FillMethod.None ? 1f : image.fillAmount;
+        if (fill <= 0)
+        {
+            return;
+        }
+
+        state.Use(ShaderKind.Plain);
+        var dst = box.ToScreen(rect);
+        var hasArt = atlas.TryGet(image.sprite, out var entry, out var texture);
+        if (hasArt && image.preserveAspect)
+        {
+            dst = FitAspect(dst, entry.w / (float)entry.h);
+        }
+
+        var src = hasArt ? new Rectangle(entry.x, entry.y, entry.w, entry.h) : default;
+        switch (image.fillMethod)
+        {
+            case FillMethod.Radial360 when fill < 1:
+                Fan(hasArt ? texture : default, src, dst, fill, c);
+                return;
+            case FillMethod.Horizontal when fill < 1:
+                if (!(hasArt && image.sliced && entry.slice != null))
+                {
+                    src.Width *= fill;
+                }
+
+                dst.Width *= fill;
+                break;
+            case FillMethod.Vertical when fill < 1:
+                if (!(hasArt && image.sliced && entry.slice != null))
+                {
+                    src.Y += src.Height * (1 - fill);
+                    src.Height *= fill;
+                }
+
+                dst.Y += dst.Height * (1 - fill);
+                dst.Height *= fill;
+                break;
+        }
+
+        if (!hasArt)
+        {
+            Raylib.DrawRectangleRec(dst, Tint.Clamped(c));
+        }
+        else if (image.sliced && entry.slice is { } borders)
+        {
+            NineSlice(texture, src, borders, dst, c);
+        }
+        else
+        {
+            Quad(texture, src, dst, Vector2.Zero, 0, c);
+        }
+    }
+
+    public void DrawText(Platform.Text widget, RectF rect, RectF clip) =>
+        text?.Draw(widget, rect, clip.Intersect(UiSystem.CanvasRect));
+
+    private void Quad(Texture2D texture, Rectangle src, Rectangle dst, Vector2 origin, float rotation, PColor c)
+    {
+        Raylib.DrawTexturePro(texture, src, dst, origin, rotation, Tint.Clamped(c));
+        if (Tint.HasExcess(c))
+        {
+            state.Blend(BlendMode.Additive);
+            Raylib.DrawTexturePro(texture, src, dst, origin, rotation, Tint.Excess(c));
+            state.Blend(BlendMode.Alpha);
+        }
+    }
+
+    private static Rectangle FitAspect(Rectangle r, float aspect)
+    {
+        if (aspect <= 0 || r.Height <= 0)
+        {
+            return r;
+        }
+
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new Rectangle(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+        }
+
+        var h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+    }
+
+    /// <summary>Borders keep their size (one canvas unit per sprite pixel) and the middle stretches; borders shrink only when the rectangle is smaller than they are.</summary>
+    private void NineSlice(Texture2D texture, Rectangle src, SliceBorders b, Rectangle dst, PColor c)
+    {
+        var l = b.left * box.scale;
+        var r = b.right * box.scale;
+        var t = b.top * box.scale;
+        var btm = b.bottom * box.scale;
+        var kx = l + r > dst.Width && l + r > 0 ? dst.Width / (l + r) : 1f;
+        var ky = t + btm > dst.Height && t + btm > 0 ? dst.Height / (t + btm) : 1f;
+        l *= kx;
+        r *= kx;
+        t *= ky;
+        btm *= ky;
+        Span<float> sx = [src.X, src.X + b.left, src.X + src.Width - b.right, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + b.top, src.Y + src.Height - b.bottom, src.Y + src.Height];
+        Span<float> dx = [dst.X, dst.X + l, dst.X + dst.Width - r, dst.X + dst.Width];
+        Span<float> dy = [dst.Y, dst.Y + t, dst.Y + dst.Height - btm, dst.Y + dst.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (s.Width > 0 && s.Height > 0 && d.Width > 0.01f && d.Height > 0.01f)
+                {
+                    Quad(texture, s, d, Vector2.Zero, 0, c);
+                }
+            }
+        }
+    }
+
+    /// <summary>A radial fill as a triangle fan; without art the fan is flat colour (the default white texture).</summary>
+    private void Fan(Texture2D texture, Rectangle src, Rectangle dst, float amount, PColor c)
+    {
+        var n = RadialFill.Rim(amount, rim);
+        if (n < 2)
+        {
+            return;
+        }
+
+        var textured = texture.Id != 0;
+        var passes = textured && Tint.HasExcess(c) ? 2 : 1;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var tint = pass == 0 ? Tint.Clamped(c) : Tint.Excess(c);
+            if (pass == 1)
+            {
+                state.Blend(BlendMode.Additive);
+            }
+
+            Rlgl.CheckRenderBatchLimit(3 * (n - 1));
+            // After Begin: starting a batch of another primitive kind resets its texture to the default.
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            var centre = new Vector2(0.5f, 0.5f);
+            for (var i = 0; i + 1 < n; i++)
+            {
+                // The rim runs clockwise on screen; raylib keeps only counter-clockwise triangles.
+                FanVertex(centre, texture, src, dst, textured);
+                FanVertex(rim[i + 1], texture, src, dst, textured);
+                FanVertex(rim[i], texture, src, dst, textured);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (pass == 1)
+            {
+                state.Blend(BlendMode.Alpha);
+            }
+        }
+    }
+
+    private static void FanVertex(Vector2 unit, Texture2D texture, Rectangle src, Rectangle dst, bool textured)
+    {
+        if (textured)
+        {
+            Rlgl.TexCoord2f((src.X + unit.X * src.Width) / texture.Width, (src.Y + (1 - unit.Y) * src.Height) / texture.Height);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(0, 0);
+        }
+
+        Rlgl.Vertex2f(dst.X + unit.X * dst.Width, dst.Y + (1 - unit.Y) * dst.Height);
+    }
+}

@@ -1,0 +1,319 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Text;
+using Gravemarch.Desktop.Audio;
+using Gravemarch.Desktop.Drawing;
+using Gravemarch.Desktop.Fonts;
+using Gravemarch.Foundation;
+using Gravemarch.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Gravemarch.Desktop.Window;
+
+/// <summary>
+/// The game in a desktop window: a resizable portrait window with the canvas letterboxed in it,
+/// mouse input, sound when there is a device, and the application events (closing the window
+/// quits the game, losing focus and minimising are reported to it). F11 toggles full screen.
+/// </summary>
+public sealed class RaylibHost : IHost, IDisposable
+{
+    /// <summary>Longest game step of one frame: after a stall the game catches up over several frames.</summary>
+    private const float MaxFrameStep = 0.25f;
+
+    private const int FrameCap = 60;
+
+    // The host remembers the window's size in the preference store, as desktop engines do.
+    private const string WidthKey = "desktop.windowWidth";
+    private const string HeightKey = "desktop.windowHeight";
+
+    private static readonly RColor BarColor = new(10, 8, 14, 255);
+    private static readonly RColor CanvasColor = new(0, 0, 0, 255);
+
+    private readonly EngineServicesBuilder services;
+    private readonly ScreenshotRequest? screenshot;
+    private readonly Action<Engine> boot;
+    private Engine? engine;
+    private RaylibAudio? audio;
+    private SpriteAtlas? atlas;
+    private SdfFont? font;
+    private Shader textShader;
+    private Shader silhouetteShader;
+    private RaylibDrawSink? sink;
+    private bool windowOpen;
+    private bool quitRequested;
+    private bool focused = true;
+    private bool minimised;
+    private int exitCode;
+
+    /// <param name="boot">Puts the first scene on the engine; the game's start-up unless a tool passes its own.</param>
+    public RaylibHost(EngineServicesBuilder services, ScreenshotRequest? screenshot = null, Action<Engine>? boot = null)
+    {
+        this.services = services;
+        this.screenshot = screenshot;
+        this.boot = boot ?? GameBoot.Boot;
+    }
+
+    /// <summary>Opens the window, runs the game until it quits or the window is closed, and returns the exit code.</summary>
+    public int Run()
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 1200, SceneArt.GameName);
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("could not open a window; is a display available? (--headless runs without one)");
+            return 1;
+        }
+
+        windowOpen = true;
+        // Escape is a game key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FrameCap);
+        Raylib.SetWindowMinSize(180, 400);
+        var assets = AssetPaths.Find();
+        SetIcon(assets.icon);
+        LoadDrawing(assets);
+        audio = new RaylibAudio(assets.sounds);
+        engine = new Engine(services.Build(this, audio));
+        engine.MakeCurrent();
+        PlaceWindow(engine.Prefs);
+        boot(engine);
+        try
+        {
+            Loop(engine);
+        }
+        finally
+        {
+            RememberWindow(engine.Prefs);
+            engine.Quit();
+        }
+
+        return exitCode;
+    }
+
+    private void Loop(Engine engine)
+    {
+        var started = Raylib.GetTime();
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            var real = Raylib.GetFrameTime();
+            WatchWindow(engine);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!minimised)
+            {
+                PointerInput.Feed(engine.Ui, box);
+            }
+
+            audio!.Update();
+            engine.Frame(MathF.Min(real, MaxFrameStep), real);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            if (!minimised)
+            {
+                sink!.Begin(box, CanvasColor);
+                engine.Ui.Draw(sink);
+                sink.End();
+            }
+
+            if (screenshot != null && Raylib.GetTime() - started >= screenshot.afterSeconds)
+            {
+                exitCode = SaveScreenshot(screenshot.path) ? 0 : 1;
+                quitRequested = true;
+            }
+
+            Raylib.EndDrawing();
+            engine.EndFrame();
+            engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
+        }
+    }
+
+    private void WatchWindow(Engine engine)
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            engine.SetFocus(nowFocused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            engine.SetPaused(nowMinimised);
+        }
+    }
+
+    /// <summary>Reads what was drawn this frame (before the buffers swap) and writes it to the exact path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                Debug.Log($"screenshot saved to {path}.");
+                return true;
+            }
+
+            Debug.LogError($"screenshot could not be written to {path}.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void LoadDrawing(AssetPaths assets)
+    {
+        textShader = FragmentShader(SdfShaders.Text, "text");
+        silhouetteShader = FragmentShader(SdfShaders.Silhouette, "flash");
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            font = SdfFont.Load(assets.font);
+            Debug.Log($"font ready in {clock.ElapsedMilliseconds} ms.");
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"font {assets.font} could not be loaded ({ex.Message}); texts are not drawn.");
+        }
+
+        atlas = SpriteAtlas.Load(assets.sprites);
+        sink = new RaylibDrawSink(atlas, font, new RenderState(textShader, silhouetteShader));
+    }
+
+    private static unsafe Shader FragmentShader(string source, string what)
+    {
+        var code = Encoding.UTF8.GetBytes(source + "\0");
+        Shader shader;
+        fixed (byte* p = code)
+        {
+            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)p);
+        }
+
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Debug.LogWarning($"the {what} shader did not compile; that drawing falls back to raylib's default shader.");
+        }
+
+        return shader;
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The size the player left the window at, else a portrait window of about 85 % of the monitor's height; centred.</summary>
+    private static void PlaceWindow(PreferenceStore prefs)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.ForMonitor(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
+        var savedW = prefs.GetInt(WidthKey);
+        var savedH = prefs.GetInt(HeightKey);
+        if (savedW >= 180 && savedH >= 400 && (mw <= 0 || (savedW <= mw && savedH <= mh)))
+        {
+            (w, h) = (savedW, savedH);
+        }
+
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    private static void RememberWindow(PreferenceStore prefs)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        prefs.SetInt(WidthKey, Raylib.GetScreenWidth());
+        prefs.SetInt(HeightKey, Raylib.GetScreenHeight());
+    }
+
+    void IHost.SetResolution(int width, int height, bool fullScreen)
+    {
+        // A request for full screen becomes a window of that shape; F11 gives real full screen.
+        if (!windowOpen || width <= 0 || height <= 0 || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowFit.KeepHeight(Raylib.GetScreenHeight(), width / (float)height, Raylib.GetMonitorWidth(monitor));
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+        }
+    }
+
+    void IHost.SetVSync(int count)
+    {
+        if (!windowOpen)
+        {
+            return;
+        }
+
+        // The frame cap stays either way, so switching vsync off does not spin the CPU.
+        if (count > 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    void IHost.OpenUrl(string url) => UrlOpener.Open(url);
+
+    void IHost.RequestQuit() => quitRequested = true;
+
+    public void Dispose()
+    {
+        if (engine != null && Engine.HasCurrent && ReferenceEquals(Engine.Current, engine))
+        {
+            Engine.ClearCurrent();
+        }
+
+        audio?.Dispose();
+        font?.Dispose();
+        atlas?.Dispose();
+        if (windowOpen)
+        {
+            Raylib.UnloadShader(textShader);
+            Raylib.UnloadShader(silhouetteShader);
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Gravemarch.Desktop;
+using Gravemarch.Desktop.Cli;
+
+namespace Gravemarch.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], DesktopOptions> Good => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--help"], new DesktopOptions { help = true } },
+        { ["--lang", "cn"], new DesktopOptions { language = "cn" } },
+        { ["--lang=en", "--seed", "-3"], new DesktopOptions { language = "en", seed = -3 } },
+        { ["--headless", "--seconds", "2.5"], new DesktopOptions { headless = true, seconds = 2.5 } },
+        { ["--seconds=0", "--fps", "30", "--headless"], new DesktopOptions { headless = true, seconds = 0, fps = 30 } },
+        { ["--screenshot", "shot.PNG", "--after", "4"], new DesktopOptions { screenshot = Path.GetFullPath("shot.PNG"), screenshotAfter = 4 } },
+        { ["--data-dir", "some/dir"], new DesktopOptions { dataDir = Path.GetFullPath("some/dir") } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void AcceptsGoodCommandLines(string[] args, DesktopOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Null(result.error);
+        Assert.Equal(expected, result.options);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--lang", "de")]
+    [InlineData("--lang")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "x")]
+    [InlineData("--headless")]
+    [InlineData("--seconds", "3")]
+    [InlineData("--headless", "--seconds", "-1")]
+    [InlineData("--headless", "--seconds", "NaN")]
+    [InlineData("--headless", "--seconds", "2", "--fps", "0")]
+    [InlineData("--fps", "60")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--after", "3")]
+    [InlineData("--screenshot", "a.jpg", "--after", "3")]
+    [InlineData("--headless", "--seconds", "1", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--help=yes")]
+    [InlineData("--data-dir", "")]
+    public void RefusesBadCommandLinesWithUsageAndExitCode2(params string[] args)
+    {
+        Assert.NotNull(CommandLine.Parse(args).error);
+
+        var saved = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int code;
+        try
+        {
+            code = Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains("Usage:", captured.ToString());
+    }
+
+    [Theory]
+    [InlineData("cn", "zh-CN")]
+    [InlineData("en", "en-US")]
+    [InlineData(null, null)]
+    public void LanguageOptionStandsForASystemLanguage(string? lang, string? culture) =>
+        Assert.Equal(culture, new DesktopOptions { language = lang }.systemLanguage);
+}

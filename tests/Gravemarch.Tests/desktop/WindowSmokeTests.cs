@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Gravemarch.Platform;
+
+namespace Gravemarch.Tests.Desktop;
+
+/// <summary>A fact that needs an X display; without one it is skipped (CI runs the tests under xvfb-run).</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            Skip = "no DISPLAY: run the tests under xvfb-run to include the window test";
+        }
+    }
+}
+
+public sealed class WindowSmokeTests
+{
+    [DisplayFact]
+    public void FirstLaunchOpensTheWindowSavesAScreenshotAndQuitsCleanly()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
+        try
+        {
+            var shot = Path.Combine(dataDir, "shots", "window.png");
+            var stderr = RunGame("--data-dir", dataDir, "--screenshot", shot, "--after", "4");
+
+            AssertScreenshot(shot, stderr);
+            Assert.True(File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)), "closing did not write the preference store");
+            Assert.DoesNotContain("ALSA lib", stderr);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void LaterLaunchReachesTheGameSceneInTheWindow()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
+        try
+        {
+            // The first launch (the intro's start button pressed) runs headless; the window comes second.
+            var headless = RunGame("--data-dir", dataDir, "--headless", "--seconds", "10");
+            Assert.Contains("scene SampleScene active", headless);
+
+            var shot = Path.Combine(dataDir, "game.png");
+            var stderr = RunGame("--data-dir", dataDir, "--screenshot", shot, "--after", "6");
+
+            AssertScreenshot(shot, stderr);
+            Assert.Contains("scene SampleScene active", stderr);
+            Assert.Contains("\"isopen\": 1", File.ReadAllText(Path.Combine(dataDir, PreferenceStore.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void AssertScreenshot(string shot, string stderr)
+    {
+        Assert.True(File.Exists(shot), "no screenshot: " + stderr);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+    }
+
+    /// <summary>Runs the real executable to its end and returns its log; fails on a non-zero exit.</summary>
+    private static string RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gravemarch.Desktop.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        // A generous bound only so that a hung window cannot hang the test run.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit: " + string.Join(' ', args));
+        }
+
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stderr.Result}");
+        return stderr.Result;
+    }
+}

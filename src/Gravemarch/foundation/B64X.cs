@@ -19,6 +19,35 @@ public static class B64X
 
     public static string Decrypt(string value, string key) => Decrypt(value, Encoding.UTF8.GetBytes(key));
 
+    /// <summary>Scrambles into a caller's buffer without allocating; false when the buffers are too small.</summary>
+    public static bool TryEncode(ReadOnlySpan<char> value, Span<char> into, out int written)
+    {
+        written = 0;
+        Span<byte> bytes = stackalloc byte[768];
+        if (Encoding.UTF8.GetMaxByteCount(value.Length) > bytes.Length && Encoding.UTF8.GetByteCount(value) > bytes.Length)
+        {
+            return false;
+        }
+
+        var n = Encoding.UTF8.GetBytes(value, bytes);
+        Xor(bytes[..n], Key);
+        return Convert.TryToBase64Chars(bytes[..n], into, out written);
+    }
+
+    /// <summary>Unscrambles into a caller's buffer without allocating; false when the buffers are too small.</summary>
+    public static bool TryDecode(string value, Span<char> into, out int written)
+    {
+        written = 0;
+        Span<byte> bytes = stackalloc byte[768];
+        if (value.Length / 4 * 3 > bytes.Length || !Convert.TryFromBase64String(value, bytes, out var n))
+        {
+            return false;
+        }
+
+        Xor(bytes[..n], Key);
+        return Encoding.UTF8.TryGetChars(bytes[..n], into, out written);
+    }
+
     private static string Encrypt(string value, byte[] key)
     {
         var bytes = Encoding.UTF8.GetBytes(value);

@@ -57,11 +57,29 @@ public static class GameGPS
     public static string GetString(string name) => GetString(name, "");
     public static string GetString(string name, string defaultValue) => iString(name, defaultValue);
 
-    public static void SetInt(string name, int val) => ReplaceItem(name, val.ToString(Culture));
-    public static void SetFloat(string name, float val) => ReplaceItem(name, val.ToString("G7", Culture));
-    public static void SetDouble(string name, double val) => ReplaceItem(name, val.ToString("G15", Culture));
+    public static void SetInt(string name, int val)
+    {
+        Span<char> text = stackalloc char[16];
+        val.TryFormat(text, out var n, default, Culture);
+        ReplaceItem(name, text[..n]);
+    }
+
+    public static void SetFloat(string name, float val)
+    {
+        Span<char> text = stackalloc char[48];
+        val.TryFormat(text, out var n, "G7", Culture);
+        ReplaceItem(name, text[..n]);
+    }
+
+    public static void SetDouble(string name, double val)
+    {
+        Span<char> text = stackalloc char[48];
+        val.TryFormat(text, out var n, "G15", Culture);
+        ReplaceItem(name, text[..n]);
+    }
+
     public static void SetBool(string name, bool val) => ReplaceItem(name, val ? "1" : "0");
-    public static void SetString(string name, string val) => ReplaceItem(name, val ?? "");
+    public static void SetString(string name, string val) => ReplaceItem(name, (val ?? "").AsSpan());
 
     public static bool HasKey(string name) => !string.IsNullOrEmpty(name) && index.ContainsKey(name);
 
@@ -79,46 +97,79 @@ public static class GameGPS
         }
     }
 
-    /// <summary>Inserts or overwrites one item, keeping the position of its first write.</summary>
-    internal static void ReplaceItem(string name, string item)
+    /// <summary>
+    /// Inserts or overwrites one item, keeping the position of its first write. Writing the value an
+    /// item already holds allocates nothing, so components may store their values every frame.
+    /// </summary>
+    internal static void ReplaceItem(string name, ReadOnlySpan<char> item)
     {
         if (string.IsNullOrEmpty(name))
         {
             return;
         }
 
-        var scrambled = B64X.Encode(item);
+        Span<char> buffer = stackalloc char[1024];
+        var fits = B64X.TryEncode(item, buffer, out var n);
+        var scrambled = fits ? buffer[..n] : B64X.Encode(item.ToString()).AsSpan();
         if (index.TryGetValue(name, out var at))
         {
-            data.items[at].Value = scrambled;
+            var entry = data.items[at];
+            if (!scrambled.SequenceEqual(entry.Value))
+            {
+                entry.Value = scrambled.ToString();
+            }
+
             return;
         }
 
         index[name] = data.items.Count;
-        data.items.Add(new SaveData { Key = name, Value = scrambled });
+        data.items.Add(new SaveData { Key = name, Value = scrambled.ToString() });
     }
 
-    private static bool TryGet(string name, out string value)
+    /// <summary>The plain text of an item, decoded into <paramref name="buffer"/> when it fits (no allocation).</summary>
+    private static bool TryGet(string name, Span<char> buffer, out ReadOnlySpan<char> value)
     {
         if (!string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at))
         {
-            value = B64X.Decode(data.items[at].Value);
+            var stored = data.items[at].Value;
+            value = B64X.TryDecode(stored, buffer, out var n) ? buffer[..n] : B64X.Decode(stored).AsSpan();
             return true;
         }
 
-        value = "";
+        value = default;
         return false;
     }
 
-    internal static int iInt(string name, int defaultValue) => TryGet(name, out var v) ? intParse(v) : defaultValue;
-    internal static float iFloat(string name, float defaultValue) => TryGet(name, out var v) ? floatParse(v) : defaultValue;
-    internal static double iDouble(string name, double defaultValue) => TryGet(name, out var v) ? doubleParse(v) : defaultValue;
-    internal static bool iBool(string name, bool defaultValue) => TryGet(name, out var v) ? v == "1" : defaultValue;
-    internal static string iString(string name, string defaultValue) => TryGet(name, out var v) ? v : defaultValue;
+    internal static int iInt(string name, int defaultValue)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return TryGet(name, buffer, out var v) ? intParse(v) : defaultValue;
+    }
 
-    internal static int intParse(string text) => int.TryParse(text, NumberStyles.Integer, Culture, out var v) ? v : 0;
-    internal static float floatParse(string text) => float.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0f;
-    internal static double doubleParse(string text) => double.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0d;
+    internal static float iFloat(string name, float defaultValue)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return TryGet(name, buffer, out var v) ? floatParse(v) : defaultValue;
+    }
+
+    internal static double iDouble(string name, double defaultValue)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return TryGet(name, buffer, out var v) ? doubleParse(v) : defaultValue;
+    }
+
+    internal static bool iBool(string name, bool defaultValue)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return TryGet(name, buffer, out var v) ? v.SequenceEqual("1") : defaultValue;
+    }
+
+    internal static string iString(string name, string defaultValue) =>
+        !string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at) ? B64X.Decode(data.items[at].Value) : defaultValue;
+
+    internal static int intParse(ReadOnlySpan<char> text) => int.TryParse(text, NumberStyles.Integer, Culture, out var v) ? v : 0;
+    internal static float floatParse(ReadOnlySpan<char> text) => float.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0f;
+    internal static double doubleParse(ReadOnlySpan<char> text) => double.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0d;
 
     /// <summary>Writes the whole record, encrypted, under "profile" and writes the preference store to disk.</summary>
     public static void Save()
@@ -138,11 +189,20 @@ public static class GameGPS
             w.WriteStartObject();
             w.WriteNumber("realtimeSinceStartup", data.realtimeSinceStartup);
             w.WriteStartArray("items");
+            Span<char> plain = stackalloc char[1024];
             foreach (var item in data.items)
             {
                 w.WriteStartObject();
                 w.WriteString("Key", item.Key);
-                w.WriteString("Value", B64X.Decode(item.Value));
+                if (B64X.TryDecode(item.Value, plain, out var n))
+                {
+                    w.WriteString("Value", plain[..n]);
+                }
+                else
+                {
+                    w.WriteString("Value", B64X.Decode(item.Value));
+                }
+
                 w.WriteEndObject();
             }
 

@@ -5,7 +5,8 @@ namespace Gravemarch.Platform;
 /// <summary>
 /// Writes a file so that a crash or power loss leaves either the old or the new contents, never a
 /// broken or empty file: write a temporary file beside it, flush it to disk, keep the old file as
-/// a backup, rename the temporary file over the old one, then flush the folder.
+/// a backup, rename the temporary file into place, then flush the folder. A crash between the two
+/// renames leaves only the backup (the old contents), which the readers of these files fall back to.
 /// </summary>
 public static class AtomicFile
 {
@@ -31,21 +32,11 @@ public static class AtomicFile
 
         if (File.Exists(path))
         {
-            // The backup is itself written through a temporary file, so it is never half a file.
-            var backupTemp = TempPath(BackupPath(path));
-            File.Copy(path, backupTemp, overwrite: true);
-            FlushFile(backupTemp);
-            File.Move(backupTemp, BackupPath(path), overwrite: true);
+            File.Move(path, BackupPath(path), overwrite: true);
         }
 
         File.Move(temp, path, overwrite: true);
         FlushFolder(folder);
-    }
-
-    private static void FlushFile(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Makes the renames durable: on POSIX systems a rename reaches the disk with the folder.</summary>

@@ -228,7 +228,13 @@ public sealed class PreferenceStore
 
     internal byte[] Serialise()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        var size = 64;
+        foreach (var (key, e) in entries)
+        {
+            size += key.Length * 3 + (e.s?.Length ?? 0) * 3 + 32;
+        }
+
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(size);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();

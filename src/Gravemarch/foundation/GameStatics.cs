@@ -1,3 +1,7 @@
+using Gravemarch.Combat;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
+
 namespace Gravemarch.Foundation;
 
 /// <summary>Puts every class-wide game value back to its initial state: a fresh game in a fresh scene.</summary>
@@ -7,5 +11,18 @@ public static class GameStatics
     {
         GameGPS.ResetStatics();
         SettingOpen.ResetStatics();
+        spawnboss.ResetStatics();
+        BossController.ResetStatics();
+        HealthEnergyBar.ResetStatics();
+        MobController.ResetStatics();
+        Skeleton.ResetStatics();
+        Hits.ResetStatics();
+        spawnenemy.ResetStatics();
+        PassiveBonus.ResetStatics();
+        Artifacts.ResetStatics();
+        Skills.ResetStatics();
+        RunesScript.ResetStatics();
+        Inventory.Inventory.ResetStatics();
+        CustomToggle.ResetStatics();
     }
 }

@@ -1,0 +1,191 @@
+using Gravemarch.Foundation;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Combat;
+
+/// <summary>The fight's interface on the battlefield. Positions are local to the canvas centre (540, 1200).</summary>
+internal static class BattlefieldHud
+{
+    internal sealed class Parts
+    {
+        public required Text gold;
+        public required Text previous;
+        public required Text stage;
+        public required Text next;
+        public required Text timer;
+        public required Image bossIcon;
+        public required Slider health;
+        public required Text healthText;
+        public required Slider mana;
+        public required Text manaText;
+        public required Text manaRecovery;
+        public required Text acceleration;
+        public required Button[] spells;
+        public required Image[] cooldowns;
+        public required GameObject spellPanel;
+        public required GameObject messages;
+        public required GameObject failed;
+        public required GameObject dropPanel;
+        public required Button dropClose;
+    }
+
+    public static Parts Build(GameObject canvas)
+    {
+        UiFactory.Image("PanelArea", canvas, new Vector2(0, BattlefieldScene.FieldBottom / 2 - UiSystem.CanvasHeight / 2),
+            new Vector2(UiSystem.CanvasWidth, BattlefieldScene.FieldBottom), UiSkin.PanelDark, sliced: true);
+
+        UiFactory.Image("GoldIcon", canvas, new Vector2(-470, 1130), new Vector2(72, 72), "currency/gold");
+        var gold = UiFactory.Label("GoldText", canvas, new Vector2(-300, 1130), new Vector2(260, 72), "", 48, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        gold.outline = 3;
+
+        UiFactory.Image("StageRibbon", canvas, new Vector2(0, 1125), new Vector2(520, 120), UiSkin.TitleRibbon, sliced: true);
+        var previous = UiFactory.Label("PrevLV", canvas, new Vector2(-170, 1125), new Vector2(140, 70), "", 44, UiSkin.TextMuted);
+        var stage = UiFactory.Label("MyText", canvas, new Vector2(0, 1130), new Vector2(200, 90), "", 68, UiSkin.TextGold);
+        stage.bold = true;
+        stage.outline = 4;
+        var next = UiFactory.Label("NextLV", canvas, new Vector2(170, 1125), new Vector2(140, 70), "", 44, UiSkin.TextMuted);
+        var timer = UiFactory.Label("Timertext", canvas, new Vector2(0, 1030), new Vector2(200, 70), "", 52, UiSkin.TextLight);
+        timer.outline = 3;
+
+        var iconFrame = UiFactory.Image("BossIconFrame", canvas, new Vector2(450, 1125), new Vector2(120, 120), UiSkin.Frame, sliced: true);
+        var bossIcon = UiFactory.Image("IconBoss", iconFrame.gameObject, Vector2.Zero, new Vector2(100, 100), null);
+        bossIcon.preserveAspect = true;
+
+        var health = Bar("HealthBar", canvas, new Vector2(0, 950), new Vector2(820, 56), UiSkin.BarHealth);
+        var healthText = UiFactory.Label("TextHP", canvas, new Vector2(0, 950), new Vector2(800, 56), "", 36, UiSkin.TextLight);
+        healthText.outline = 3;
+
+        var mana = Bar("ManaBar", canvas, new Vector2(-280, 0), new Vector2(440, 44), UiSkin.BarMana);
+        var manaText = UiFactory.Label("TextMana", canvas, new Vector2(-280, 0), new Vector2(430, 44), "", 28, UiSkin.TextLight);
+        manaText.outline = 2;
+        var manaRecovery = UiFactory.Label("ManaTimer", canvas, new Vector2(-280, -48), new Vector2(440, 40), "", 26, UiSkin.TextMuted);
+        manaRecovery.outline = 2;
+
+        var spellPanel = UiFactory.Node("PanelSpell", canvas, new Vector2(235, -10), new Vector2(560, 120));
+        var spells = new Button[5];
+        var cooldowns = new Image[5];
+        for (var i = 0; i < spells.Length; i++)
+        {
+            spells[i] = SpellButton(BattlefieldScene.SpellButtons[i], spellPanel, new Vector2(-220 + i * 110, 0), i, out cooldowns[i]);
+        }
+
+        var acceleration = UiFactory.Label("AccelerationText", canvas, new Vector2(455, 80), new Vector2(160, 50), "", 36, new Color(1f, 0.6f, 0.2f));
+        acceleration.outline = 3;
+        acceleration.bold = true;
+
+        // Where the fight's messages and the instant-death text start to rise.
+        UiFactory.Node("WhatAddHit", canvas, new Vector2(0, 650), Vector2.Zero);
+        UiFactory.Node("InstDeathText", canvas, BattlefieldScene.BossSpot - new Vector2(540, 1200) + new Vector2(0, 300), Vector2.Zero);
+
+        var tapArea = UiFactory.Image("BossTapArea", canvas, BattlefieldScene.BossSpot - new Vector2(540, 1200), FighterTemplates.BossSize, null, Color.clear);
+        tapArea.raycastTarget = true;
+        tapArea.gameObject.AddComponent<HitsTrigger>();
+
+        var failed = FailedBanner(canvas);
+        var (dropPanel, dropClose) = DropPanel(canvas);
+        ItemPopUp(canvas);
+
+        return new Parts
+        {
+            gold = gold, previous = previous, stage = stage, next = next, timer = timer, bossIcon = bossIcon,
+            health = health, healthText = healthText, mana = mana, manaText = manaText, manaRecovery = manaRecovery,
+            acceleration = acceleration, spells = spells, cooldowns = cooldowns, spellPanel = spellPanel,
+            messages = canvas.FindChild("WhatAddHit")!, failed = failed, dropPanel = dropPanel, dropClose = dropClose,
+        };
+    }
+
+    /// <summary>The pool of floating texts, drawn above everything else of the canvas.</summary>
+    public static void BuildFloatingTexts(GameObject canvas)
+    {
+        var poolObject = UiFactory.Node("HitsPool", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+        var pool = poolObject.AddComponent<HitsPool>();
+        pool.sample = new Template("HitText", parent =>
+        {
+            var text = UiFactory.Label("HitText", parent, Vector2.Zero, new Vector2(200, 60), "", 50, Color.white);
+            text.outline = 3;
+            text.bold = true;
+            text.wrap = false;
+            var hit = text.gameObject.AddComponent<HitsComponent>();
+            hit._Text = text;
+            hit._RectTransform = text.gameObject;
+            return text.gameObject;
+        });
+    }
+
+    private static Slider Bar(string name, GameObject parent, Vector2 at, Vector2 size, string fillSprite)
+    {
+        var fill = UiFactory.Bar(name, parent, at, size, fillSprite, 1f);
+        var slider = fill.gameObject.parentObject!.AddComponent<Slider>();
+        slider.fillImage = fill;
+        slider.interactable = false;
+        slider.raycastTarget = false;
+        return slider;
+    }
+
+    private static Button SpellButton(string name, GameObject parent, Vector2 at, int spell, out Image cooldown)
+    {
+        var frame = UiFactory.Image(name, parent, at, new Vector2(100, 100), UiSkin.Frame, sliced: true);
+        var button = frame.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        var icon = "spell/" + spell.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiFactory.Image("Icon", frame.gameObject, Vector2.Zero, new Vector2(84, 84), icon, new Color(0.3f, 0.3f, 0.36f));
+        cooldown = UiFactory.Image("Cooldown", frame.gameObject, Vector2.Zero, new Vector2(84, 84), icon);
+        cooldown.fillMethod = FillMethod.Radial360;
+        cooldown.fillAmount = 1f;
+        return button;
+    }
+
+    private static GameObject FailedBanner(GameObject canvas)
+    {
+        var banner = UiFactory.Image("FailedText", canvas, new Vector2(0, 420), new Vector2(680, 170), UiSkin.Banner, sliced: true);
+        var title = UiFactory.Label("Title", banner.gameObject, new Vector2(0, 10), new Vector2(640, 90), "", 64, new Color(1f, 0.35f, 0.3f));
+        title.outline = 4;
+        title.bold = true;
+        LocalizedText.On(title, "关卡失败", "Stage failed", everyFrame: true);
+        var line = UiFactory.Label("FailedText1", banner.gameObject, new Vector2(0, -110), new Vector2(680, 56), "", 36, UiSkin.TextLight);
+        line.outline = 3;
+        LocalizedText.On(line, "时间到了，首领恢复了生命", "Time is up: the boss has healed", everyFrame: true);
+
+        var anim = banner.gameObject.AddComponent<Animator>();
+        var show = banner.gameObject.AddComponent<AnimFailed>();
+        show.FailedText = banner.gameObject;
+        show.FailedText1 = line.gameObject;
+        anim.AddState(AnimFailed.ShowState, 3f).AddEvent(AnimFailed.ShowState, 3f, show.StopAnimFailed);
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
+    }
+
+    private static (GameObject panel, Button close) DropPanel(GameObject canvas)
+    {
+        var panel = UiFactory.Image("PanelWhatAdd", canvas, new Vector2(0, 180), new Vector2(720, 260), UiSkin.Popup, sliced: true);
+        panel.raycastTarget = true;
+        var title = UiFactory.Label("Title", panel.gameObject, new Vector2(0, 40), new Vector2(600, 80), "", 50, UiSkin.TextGold);
+        title.outline = 3;
+        LocalizedText.On(title, "首领掉落了一件物品！", "The boss dropped an item!", everyFrame: true);
+        var hint = UiFactory.Label("Hint", panel.gameObject, new Vector2(0, -45), new Vector2(620, 60), "", 34, UiSkin.TextLight);
+        LocalizedText.On(hint, "它已放入你的背包", "It is waiting in your inventory", everyFrame: true);
+
+        var close = UiFactory.Image("Close", panel.gameObject, new Vector2(320, 90), new Vector2(84, 84), "ui/close");
+        var button = close.gameObject.AddComponent<Button>();
+        button.targetGraphic = close;
+        button.normalSprite = "ui/close";
+        panel.gameObject.SetActive(false);
+        return (panel.gameObject, button);
+    }
+
+    private static void ItemPopUp(GameObject canvas)
+    {
+        var root = UiFactory.Node("PopUpEquip", canvas, new Vector2(0, 40), new Vector2(620, 110));
+        var picture = UiFactory.Image("Picture", root, new Vector2(-240, 0), new Vector2(96, 96), null);
+        picture.preserveAspect = true;
+        var colon = UiFactory.Label("Text1", root, new Vector2(-165, 0), new Vector2(40, 60), "", 40, Color.white);
+        colon.outline = 3;
+        var about = UiFactory.Label("About", root, new Vector2(60, 0), new Vector2(400, 60), "", 40, Color.green, TextAnchor.MiddleLeft);
+        about.outline = 3;
+        var popUp = root.AddComponent<PopUpEquip>();
+        popUp._Image = picture;
+        popUp._RectTransform = root;
+        popUp.About = about;
+        popUp.Text1 = colon;
+    }
+}

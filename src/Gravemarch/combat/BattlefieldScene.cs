@@ -1,0 +1,129 @@
+using Gravemarch.Foundation;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// Builds the battlefield of the game scene: background, spawner, necromancer, the fight's
+/// interface (stage header, timer, gold, boss bar and icon, mana, cast buttons), the stage-failed
+/// banner, the drop pop-ups and the pool of floating texts. The lower part of the canvas is left
+/// to the panels.
+/// </summary>
+public static class BattlefieldScene
+{
+    /// <summary>The battlefield covers the canvas from this height to the top.</summary>
+    public const float FieldBottom = 1100f;
+
+    /// <summary>The boss kinds, in the order of the spawner's templates.</summary>
+    public static readonly string[] BossKinds =
+        ["golem", "harpy", "icegiant", "lich", "ogre", "ooze", "reaper", "scorpion", "werewolf", "wyrm"];
+
+    public static readonly string[] Backgrounds = ["bg/1", "bg/2", "bg/3", "bg/4", "bg/5"];
+
+    public static readonly Vector2 BossSpot = new(740, 1620);
+    public static readonly Vector2 NecromancerSpot = new(270, 1520);
+
+    /// <summary>Cast-button object names by spell index.</summary>
+    public static readonly string[] SpellButtons =
+        ["SpellLightning", "SpellAttackSpeed", "SpellGoldPerHit", "SpellSkeleton", "SpellAcceleration"];
+
+    public static void Build()
+    {
+        var field = new GameObject("Battlefield") { size = new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight - FieldBottom) };
+        field.position = new Vector2(UiSystem.CanvasWidth / 2, (UiSystem.CanvasHeight + FieldBottom) / 2);
+        var back = field.AddComponent<SpriteRenderer>();
+        back.sprite = Backgrounds[0];
+        back.sortingOrder = FighterTemplates.BackgroundOrder;
+        var backChange = field.AddComponent<BackChange>();
+        backChange.sprite1 = Backgrounds;
+        backChange.back = back;
+
+        var canvas = UiFactory.Canvas("GameCanvas");
+        var hud = BattlefieldHud.Build(canvas);
+
+        var bolt = FighterTemplates.Bolt();
+        var spawnerObject = new GameObject("SpawnBoss") { size = FighterTemplates.BossSize };
+        spawnerObject.position = BossSpot;
+        var spawner = spawnerObject.AddComponent<spawnboss>();
+        spawner.boss = Array.ConvertAll(BossKinds, FighterTemplates.Boss);
+        spawner.bosssprite = Array.ConvertAll(BossKinds, k => "bossicon/" + k);
+        spawner.IconBoss = hud.bossIcon;
+        spawner.FailedText = hud.failed;
+        spawner.panelWhatAdd = hud.dropPanel;
+        spawner.WhatAddHit = hud.messages;
+        spawner.Timertext = hud.timer;
+        spawner.MyText = hud.stage;
+        spawner.PrevLV = hud.previous;
+        spawner.NextLV = hud.next;
+        spawner.textgold = hud.gold;
+        spawner.goldp = hud.cooldowns[2];
+        spawner.TargetObj = field;
+
+        // After the spawner, so that the bars show what the spawner worked out in the same frame.
+        var bars = new GameObject("HealthEnergyBar", canvas).AddComponent<HealthEnergyBar>();
+        bars.healthSlider = hud.health;
+        bars.energySlider = hud.mana;
+        bars.TextHP = hud.healthText;
+        bars.TextMana = hud.manaText;
+
+        var necro = BuildNecromancer(bolt, hud);
+        spawner.PersObj = necro.gameObject;
+
+        var skills = hud.spellPanel.AddComponent<Skills>();
+        spawner.SkillsObj = skills.gameObject;
+        for (var i = 0; i < hud.spells.Length; i++)
+        {
+            skills.skills[i] = hud.spells[i];
+        }
+
+        hud.spells[0].onClick.AddListener(() => necro.SpawnLight(false));
+        hud.spells[1].onClick.AddListener(() => necro.DropCoolDown(false));
+        hud.spells[2].onClick.AddListener(() => spawner.GoldPunch(false));
+        hud.spells[3].onClick.AddListener(() => necro.AnimSpawn(false));
+        hud.spells[4].onClick.AddListener(() => necro.PlusDpsMobs(false));
+        hud.dropClose.onClick.AddListener(spawner.InvAct);
+
+        BattlefieldHud.BuildFloatingTexts(canvas);
+    }
+
+    private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)
+    {
+        var obj = new GameObject("Necromancer") { size = new Vector2(260, 300) };
+        obj.position = NecromancerSpot;
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.sprite = "hero/necromancer";
+        sprite.sortingOrder = FighterTemplates.HeroOrder;
+        obj.AddComponent<AudioSource>();
+        var anim = obj.AddComponent<Animator>();
+        var gunPoint = new GameObject("GunPoint", obj);
+        gunPoint.localPosition = new Vector2(150, 10);
+
+        var necro = obj.AddComponent<MobController>();
+        necro.typemob = MobController.Necromancer;
+        necro.manatimer = hud.manaRecovery;
+        necro.x = hud.acceleration;
+        necro.Lightning = hud.cooldowns[0];
+        necro.DropCD = hud.cooldowns[1];
+        necro.SkeletIm = hud.cooldowns[3];
+        necro.plusdpsimg = hud.cooldowns[4];
+        necro.bullet = bolt;
+        necro.light = FighterTemplates.Lightning();
+        necro.skeleton = FighterTemplates.Skeleton();
+        necro.gunPoint = gunPoint;
+        necro.WhatAddHit = hud.messages;
+        necro.color = Color.white;
+        necro.color2 = new Color(0.55f, 0.85f, 1f);
+
+        anim.AddState("idle", 1.6f, loop: true)
+            .AddState("atack", 0.45f, next: "idle")
+            .AddState("spawnskelet", 0.6f, next: "idle")
+            .AddTrigger("noatack", "idle", "idle")
+            .AddTrigger("atack", "idle", "atack")
+            .AddTrigger("spawnskelet", null, "spawnskelet")
+            .AddEvent("atack", 0.2f, necro.AnimAtack)
+            .AddEvent("spawnskelet", 0.1f, necro.SpawnSKelet);
+        obj.AddComponent<SpriteMotion>();
+        return necro;
+    }
+}

@@ -1,0 +1,122 @@
+using Gravemarch.Foundation;
+using Gravemarch.Progression;
+
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// The boss on the field: dies when its health is gone (the end of its death animation calls
+/// <see cref="Death"/>), advances the stage, and owns the stage counters and the instant-death chance.
+/// </summary>
+public sealed class BossController : Component
+{
+    public const string DieTrigger = "die";
+
+    public static int deathnum = 1;
+    public static int stagecount;
+    public static int maxstage;
+    public static bool isactiveboss;
+    public static int instdeath;
+    public static int chanceinstdeath;
+
+    public bool typedeath;
+    public GameObject? instdeathtext;
+    public Animator? anim;
+    public Color _color = Color.yellow;
+    public int fontSize = 55;
+    public float duration = 1f;
+
+    private bool gone;
+
+    public static void ResetStatics()
+    {
+        deathnum = 1;
+        stagecount = 0;
+        maxstage = 0;
+        isactiveboss = false;
+        instdeath = 0;
+        chanceinstdeath = 0;
+    }
+
+    protected internal override void Start()
+    {
+        anim ??= GetComponent<Animator>();
+        isactiveboss = true;
+        deathnum = GameGPS.GetInt("deathnum", 1);
+        stagecount = GameGPS.GetInt("stagecount", stagecount);
+        maxstage = GameGPS.GetInt("maxstage", maxstage);
+        instdeathtext = GameObject.Find("InstDeathText");
+        Artifacts.howmuchrelics = spawnboss.Relics(deathnum, 1.011f);
+    }
+
+    protected internal override void Update()
+    {
+        if (gone)
+        {
+            return;
+        }
+
+        if (chanceinstdeath != 0 && instdeath >= chanceinstdeath)
+        {
+            HealthEnergyBar._currentHealth = 0;
+            typedeath = true;
+        }
+
+        if (spawnenemy.deathprestige)
+        {
+            PreDeath();
+        }
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (HealthEnergyBar._currentHealth <= 0)
+        {
+            anim?.SetTrigger(DieTrigger);
+        }
+    }
+
+    /// <summary>Removes the boss without paying for it: a prestige starts again at stage 1.</summary>
+    public void PreDeath()
+    {
+        spawnenemy.deathprestige = false;
+        gone = true;
+        Destroy(gameObject);
+        deathnum = 1;
+        HealthEnergyBar.maxHealth = spawnboss.healthfactor * 150.0;
+        HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
+        HealthEnergyBar._currentEnergy = HealthEnergyBar.maxEnergy;
+        GameGPS.SetInt("deathnum", deathnum);
+        isactiveboss = false;
+    }
+
+    /// <summary>The kill, at the end of the death animation.</summary>
+    public void Death()
+    {
+        if (spawnenemy.deathprestige || gone)
+        {
+            return;
+        }
+
+        gone = true;
+        Hits.AddGold(gameObject.position, StrScript.StringTransformation(spawnboss.addcoins), _color, fontSize, duration);
+        Destroy(gameObject);
+        deathnum++;
+        stagecount++;
+        chanceinstdeath = Rand.IntInclusive(1, 100);
+        if (typedeath)
+        {
+            var text = CombatText.Pick("即时击杀", "Instant Death");
+            if (text != null)
+            {
+                Hits.AddSmth(instdeathtext != null ? instdeathtext.position : gameObject.position, text, Color.red, 80, 1.5f);
+            }
+
+            typedeath = false;
+        }
+
+        GameGPS.SetInt("deathnum", deathnum);
+        GameGPS.SetInt("stagecount", stagecount);
+        GameGPS.SetInt("maxstage", maxstage);
+        isactiveboss = false;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// Span writers for the battlefield's per-frame texts, so a text whose value did not change costs
+/// nothing: everything is formatted into a stack buffer and handed to <see cref="Text.SetText"/>.
+/// </summary>
+internal static class CombatText
+{
+    private static CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    public static void Append(Span<char> buffer, ref int n, ReadOnlySpan<char> s)
+    {
+        s.CopyTo(buffer[n..]);
+        n += s.Length;
+    }
+
+    /// <summary>A number in a custom format ("#.#", "#", ...).</summary>
+    public static void Append(Span<char> buffer, ref int n, double value, string format)
+    {
+        value.TryFormat(buffer[n..], out var w, format, Culture);
+        n += w;
+    }
+
+    public static void Append(Span<char> buffer, ref int n, int value)
+    {
+        value.TryFormat(buffer[n..], out var w, default, Culture);
+        n += w;
+    }
+
+    /// <summary>The abbreviated form that StrScript returns as text ("0.#" with a suffix, "0" without).</summary>
+    public static void AppendShort(Span<char> buffer, ref int n, double value)
+    {
+        if (double.IsPositiveInfinity(value))
+        {
+            Append(buffer, ref n, Culture.NumberFormat.PositiveInfinitySymbol);
+            return;
+        }
+
+        var v = StrScript.Scale(value, out var d);
+        var suffix = StrScript.Suffix(d);
+        Append(buffer, ref n, v, suffix.Length > 0 ? "0.#" : "0");
+        Append(buffer, ref n, suffix);
+    }
+
+    /// <summary>Writes a number in a custom format as the whole text.</summary>
+    public static void Set(Text? text, double value, string format)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[64];
+        var n = 0;
+        Append(buffer, ref n, value, format);
+        text.SetText(buffer[..n]);
+    }
+
+    /// <summary>Writes a plain integer as the whole text; <paramref name="emptyForZero"/> shows nothing for 0.</summary>
+    public static void Set(Text? text, int value, bool emptyForZero = false)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[16];
+        var n = 0;
+        if (!(emptyForZero && value == 0))
+        {
+            Append(buffer, ref n, value);
+        }
+
+        text.SetText(buffer[..n]);
+    }
+
+    /// <summary>The text of the current language, or null for a code that is neither (the widget then keeps its text).</summary>
+    public static string? Pick(string cn, string en) => SettingOpen.language switch
+    {
+        "cn" => cn,
+        "en" => en,
+        _ => null,
+    };
+}

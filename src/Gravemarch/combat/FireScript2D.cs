@@ -1,0 +1,24 @@
+namespace Gravemarch.Combat;
+
+/// <summary>A gun that fires a projectile every <see cref="fireRate"/> seconds.</summary>
+public sealed class FireScript2D : Component
+{
+    public float speed = 10f;
+    public Template? bullet;
+    public GameObject? gunPoint;
+    public float fireRate = 1f;
+    public float curTimeout;
+
+    /// <summary>What the projectiles stop at, if anything.</summary>
+    public GameObject? target;
+
+    protected internal override void Update()
+    {
+        curTimeout += Time.deltaTime;
+        if (curTimeout > fireRate)
+        {
+            curTimeout = 0;
+            Bullet2D.Fire(bullet, gunPoint, speed, target);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// Lends out the pooled floating texts: damage numbers, gold and short messages that rise from a
+/// battlefield point and fade. When all of them are alive a request is dropped.
+/// </summary>
+public static class Hits
+{
+    public static HitsComponent[] sample = [];
+
+    public static HitsComponent[] Sample => sample;
+
+    public static void SetHitsComponent(HitsComponent[] arr) => sample = arr;
+
+    public static void ResetStatics() => sample = [];
+
+    /// <summary>Shows "-" followed by <paramref name="damage"/>.</summary>
+    public static void AddHit(Vector2 position, string damage, Color color, int fontSize, float lifeTime)
+    {
+        var hit = Free();
+        if (hit == null)
+        {
+            return;
+        }
+
+        hit.getText!.fontSize = fontSize;
+        Span<char> buffer = stackalloc char[damage.Length + 1];
+        buffer[0] = '-';
+        damage.AsSpan().CopyTo(buffer[1..]);
+        hit.getText.SetText(buffer);
+        Show(hit, position, color, lifeTime);
+    }
+
+    /// <summary>Shows "+ " + <paramref name="gold"/> + " gold" (" 金币" in Chinese).</summary>
+    public static void AddGold(Vector2 position, string gold, Color color, int fontSize, float lifeTime)
+    {
+        var hit = Free();
+        if (hit == null)
+        {
+            return;
+        }
+
+        var text = hit.getText!;
+        text.fontSize = fontSize;
+        if (SettingOpen.language == "cn")
+        {
+            text.text = "+ " + gold + " 金币";
+        }
+
+        if (SettingOpen.language == "en")
+        {
+            text.text = "+ " + gold + " gold";
+        }
+
+        Show(hit, position, color, lifeTime);
+    }
+
+    /// <summary>Shows <paramref name="text"/> unchanged.</summary>
+    public static void AddSmth(Vector2 position, string text, Color color, int fontSize, float lifeTime)
+    {
+        var hit = Free();
+        if (hit == null)
+        {
+            return;
+        }
+
+        hit.getText!.fontSize = fontSize;
+        hit.getText.text = text;
+        Show(hit, position, color, lifeTime);
+    }
+
+    private static HitsComponent? Free()
+    {
+        foreach (var hit in sample)
+        {
+            if (!hit.destroyedOrMissing && !hit.gameObject.activeSelf)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Show(HitsComponent hit, Vector2 position, Color color, float lifeTime)
+    {
+        var text = hit.getText!;
+        hit.getTransform!.size = PreferredSize(text.text, text.fontSize);
+        text.color = color;
+        hit.clear = color with { a = 0 };
+        hit.lifeTime = lifeTime;
+        hit.hitPosition = position;
+        hit.gameObject.SetActive(true);
+    }
+
+    /// <summary>A single-line estimate of the room a text needs (wide glyphs count double).</summary>
+    internal static Vector2 PreferredSize(string text, float fontSize)
+    {
+        var units = 0f;
+        foreach (var ch in text)
+        {
+            units += ch > 0x2E80 ? 1f : 0.6f;
+        }
+
+        return new Vector2(MathF.Max(units, 1f) * fontSize + 8, fontSize * 1.3f);
+    }
+}

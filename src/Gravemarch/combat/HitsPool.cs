@@ -1,0 +1,29 @@
+namespace Gravemarch.Combat;
+
+/// <summary>Makes the floating texts once, as hidden children, and hands them to <see cref="Hits"/>.</summary>
+public sealed class HitsPool : Component
+{
+    public Template? sample;
+    public int objectCount = 30;
+
+    protected internal override void Awake()
+    {
+        // A pool left from an earlier load of the scene is dead: make a new one then.
+        if ((Hits.sample.Length > 0 && !Hits.sample[0].destroyed) || sample == null)
+        {
+            return;
+        }
+
+        var pool = new HitsComponent[objectCount];
+        for (var i = 0; i < objectCount; i++)
+        {
+            // Made active so that each text is awake and started before its first use, then hidden.
+            var copy = Instantiate(sample, gameObject);
+            copy.localScale = 1f;
+            pool[i] = copy.GetComponent<HitsComponent>()!;
+            copy.SetActive(false);
+        }
+
+        Hits.sample = pool;
+    }
+}

@@ -1,0 +1,715 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// A fighter on the player's side: the necromancer, an assistant ("Mob1" … "Mob18") or the
+/// skeleton clone. Each waits out its attack interval while a boss is active and hits it. The
+/// necromancer's instance also keeps the damage figures, regenerates mana and runs the timed
+/// spell effects. The class-wide arrays hold damage and level of all nineteen fighters.
+/// </summary>
+public sealed class MobController : Component
+{
+    public const int Fighters = 19;
+    public const float SpellCost = 25f;
+    public const string Necromancer = "Necromancer";
+    public const string SkeletonKind = "Skeleton";
+    public const string SkeletonTag = "skeleton";
+
+    private static readonly double[] BasePower =
+    [
+        100, 48, 752, 14142, 323306, 8981461, 3.03e8, 1.25e10, 6.23e11, 3.79e13,
+        2.8e15, 2.51e17, 2.75e19, 3.64688e21, 5.89108e23, 1.158e26, 2.76402e28, 8.02e30, 2.83546e33,
+    ];
+
+    public static double[] startpower = [.. BasePower];
+    public static double[] powermob = [.. BasePower];
+    public static double[] pluspower = [.. BasePower];
+    public static double[] curpower = new double[Fighters];
+    public static int[] lvlmob = new int[Fighters];
+    public static double[] mobfactor = Ones();
+    public static double[] dpsmobs = new double[Fighters];
+    public static double[] plusdps = new double[Fighters];
+    public static double[] coolDown = [2, 2];
+
+    public static double power;
+    public static double ppower;
+    public static double dpsnew;
+    public static double vsp1 = 1;
+    public static double talentupgrademob = 1;
+    public static double cdupgrade = 1;
+    public static float rateupgrade = 1f;
+    public static float vsp3;
+    public static float manaRate = 10f;
+    public static float manaadd = 1f;
+    public static float manaratefactor = 1f;
+    public static float cdfactor = 1f;
+    public static float coolDownSpell = 11f;
+    public static float lightdps = 10f;
+    public static float cddrop = 1.5f;
+    public static float dpsmobsadd = 1.5f;
+    public static float curcd;
+    public static bool isactivedps;
+    public static bool isactivedpsmobs;
+    public static int useskillcount;
+
+    /// <summary>The necromancer's instance: the attack-speed state that the stored interval depends on lives there.</summary>
+    private static MobController? necromancer;
+
+    public string typemob = Necromancer;
+    public double attackTimer;
+    public float attackTimerSpell = 11f;
+    public float attackTimerNecr = 10f;
+    public float attackTimerMobs = 10f;
+    public bool isactivedrop;
+    public double curpowernecr;
+    public double diffdps;
+    public double nextMana;
+    public GameObject? skeletfind;
+    public float speed = 9f;
+    public Color _color = Color.red;
+    public int fontSize = 60;
+    public float duration = 1.5f;
+    public int fontSizeSpell = 80;
+    public float durationSpell = 1.5f;
+
+    public Text? manatimer;
+    public Text? x;
+    public Image? Lightning;
+    public Image? DropCD;
+    public Image? SkeletIm;
+    public Image? plusdpsimg;
+    public Template? bullet;
+    public Template? light;
+    public Template? skeleton;
+    public GameObject? gunPoint;
+    public GameObject? WhatAddHit;
+    public Color color = Color.white;
+    public Color color2 = Color.cyan;
+    public string punchaudio = "hit";
+    public string handGun = "shot";
+    public string spellAudio = "cast";
+    public GameObject? bossfind;
+
+    private Animator? anim;
+    private AudioSource? audio;
+    private int kindIndex;
+    private float lastManaRate = float.NaN;
+    private string? lastManaLabel;
+
+
+    public static void ResetStatics()
+    {
+        startpower = [.. BasePower];
+        powermob = [.. BasePower];
+        pluspower = [.. BasePower];
+        curpower = new double[Fighters];
+        lvlmob = new int[Fighters];
+        mobfactor = Ones();
+        dpsmobs = new double[Fighters];
+        plusdps = new double[Fighters];
+        coolDown = [2, 2];
+        power = 0;
+        ppower = 0;
+        dpsnew = 0;
+        vsp1 = 1;
+        talentupgrademob = 1;
+        cdupgrade = 1;
+        rateupgrade = 1f;
+        vsp3 = 0;
+        manaRate = 10f;
+        manaadd = 1f;
+        manaratefactor = 1f;
+        cdfactor = 1f;
+        coolDownSpell = 11f;
+        lightdps = 10f;
+        cddrop = 1.5f;
+        dpsmobsadd = 1.5f;
+        curcd = 0;
+        isactivedps = false;
+        isactivedpsmobs = false;
+        useskillcount = 0;
+        necromancer = null;
+    }
+
+    private static double[] Ones()
+    {
+        var a = new double[Fighters];
+        Array.Fill(a, 1.0);
+        return a;
+    }
+
+    private bool isNecromancer => typemob == Necromancer;
+    private bool isSkeleton => typemob == SkeletonKind;
+
+    protected internal override void Awake()
+    {
+        bossfind = GameObject.Find("SpawnBoss");
+        anim = GetComponent<Animator>();
+        audio = GetComponent<AudioSource>();
+        kindIndex = typemob.StartsWith("Mob", StringComparison.Ordinal) &&
+                    int.TryParse(typemob.AsSpan(3), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and < Fighters
+            ? k
+            : 0;
+        if (isNecromancer)
+        {
+            necromancer = this;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        attackTimer = Rand.FloatInclusive(0.1f, 2f);
+        coolDownSpell = 11f;
+        if (!isNecromancer)
+        {
+            return;
+        }
+
+        if (lvlmob[0] <= 0)
+        {
+            lvlmob[0] = 1;
+        }
+
+        isactivedps = GameGPS.GetBool("isactivedps", false);
+        attackTimerNecr = GameGPS.GetFloat("attackTimerNecr", 10f);
+        curpowernecr = GameGPS.GetDouble("curpowernecr", 0);
+        diffdps = GameGPS.GetDouble("diffdps", 0);
+        cdfactor = GameGPS.GetFloat("cdfactor", 1f);
+        coolDown[0] = GameGPS.GetDouble("cooldown0", 2);
+        manaRate = GameGPS.GetFloat("manaRate", 10f);
+        manaratefactor = GameGPS.GetFloat("manaratefactor", 1f);
+        vsp1 = GameGPS.GetDouble("vsp1", 1);
+        if (x != null)
+        {
+            x.text = "";
+        }
+
+        attackTimer = coolDown[0];
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Time.deltaTime;
+        GameGPS.SetInt("lvlmob0", lvlmob[0]);
+        GameGPS.SetDouble("powermob0", powermob[0]);
+        GameGPS.SetDouble("pluspower0", pluspower[0]);
+        GameGPS.SetDouble("curpower0", curpower[0]);
+        var attackSpeedOn = necromancer != null && !necromancer.destroyed && necromancer.isactivedrop;
+        GameGPS.SetDouble("cooldown0", attackSpeedOn ? coolDown[0] * cddrop : coolDown[0]);
+
+        coolDown[0] = Math.Max(coolDown[0], 0);
+        coolDown[1] = Math.Max(coolDown[1], 0);
+        var sum = 0.0;
+        for (var i = 0; i < Fighters; i++)
+        {
+            sum += curpower[i];
+        }
+
+        dpsnew = 0.5 * sum;
+
+        if (isNecromancer)
+        {
+            Bookkeeping(dt);
+            power = powermob[0];
+        }
+        else if (isSkeleton)
+        {
+            power = ppower;
+        }
+        else
+        {
+            power = powermob[kindIndex];
+        }
+
+        if (attackTimer > 0)
+        {
+            anim?.SetTrigger("noatack");
+            if (BossController.isactiveboss)
+            {
+                attackTimer -= dt;
+            }
+        }
+        else
+        {
+            Punch();
+        }
+    }
+
+    private void Bookkeeping(float dt)
+    {
+        if (SkeletIm != null && SkeletIm.fillAmount < 1)
+        {
+            SkeletIm.fillAmount += dt / 30f;
+        }
+
+        GameGPS.SetBool("isactivedps", isactivedps);
+        GameGPS.SetFloat("attackTimerNecr", attackTimerNecr);
+        GameGPS.SetDouble("curpowernecr", curpowernecr);
+        GameGPS.SetDouble("diffdps", diffdps);
+        GameGPS.SetFloat("cdfactor", cdfactor);
+        GameGPS.SetFloat("manaratefactor", manaratefactor);
+
+        if (isactivedpsmobs)
+        {
+            if (attackTimerMobs > 0)
+            {
+                attackTimerMobs -= dt;
+                if (plusdpsimg != null)
+                {
+                    plusdpsimg.fillAmount += dt / 10f;
+                }
+            }
+            else
+            {
+                isactivedpsmobs = false;
+                attackTimerMobs = 10f;
+                if (x != null)
+                {
+                    x.text = "";
+                }
+
+                coolDown[1] = curcd;
+            }
+        }
+
+        for (var i = 0; i < Fighters; i++)
+        {
+            dpsmobs[i] = powermob[i] / coolDown[1];
+            plusdps[i] = pluspower[i] / coolDown[1];
+        }
+
+        powermob[0] = Math.Max(powermob[0], 0);
+
+        if (isactivedrop)
+        {
+            if (attackTimerSpell > 0)
+            {
+                if (DropCD != null)
+                {
+                    DropCD.fillAmount += dt / coolDownSpell;
+                }
+
+                attackTimerSpell -= dt;
+            }
+            else
+            {
+                isactivedrop = false;
+                attackTimerSpell = coolDownSpell;
+                coolDown[0] *= cddrop;
+            }
+        }
+
+        if (isactivedps)
+        {
+            if (attackTimerNecr > 0)
+            {
+                attackTimerNecr -= dt;
+            }
+            else
+            {
+                isactivedps = false;
+                attackTimerNecr = 10f;
+                diffdps = powermob[0] * 0.5 - curpowernecr;
+                powermob[0] = diffdps + powermob[0] * 0.5;
+                GameGPS.SetInt("lvlmob0", lvlmob[0]);
+                GameGPS.SetDouble("powermob0", powermob[0]);
+                GameGPS.SetDouble("pluspower0", pluspower[0]);
+                GameGPS.SetDouble("curpower0", curpower[0]);
+            }
+        }
+
+        GameGPS.SetFloat("manaRate", manaRate);
+        power = powermob[0];
+
+        var now = Time.timeAsDouble;
+        if (nextMana < now)
+        {
+            nextMana = now + manaRate;
+            if (HealthEnergyBar._currentEnergy != HealthEnergyBar.maxEnergy)
+            {
+                HealthEnergyBar._currentEnergy += manaadd;
+            }
+        }
+
+        WriteManaTimer();
+
+        if (Lightning != null && Lightning.fillAmount < 1)
+        {
+            Lightning.fillAmount += dt / 10f;
+        }
+    }
+
+    private void WriteManaTimer()
+    {
+        if (manatimer == null)
+        {
+            return;
+        }
+
+        var language = SettingOpen.language;
+        var (head, tail) = language switch
+        {
+            "cn" => ("恢复: + 1 每 ", " 秒"),
+            "en" => ("Recovery rate: + 1 per ", " sec"),
+            _ => ((string?)null, (string?)null),
+        };
+        if (head == null || (manaRate.Equals(lastManaRate) && ReferenceEquals(head, lastManaLabel)))
+        {
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[96];
+        var n = 0;
+        CombatText.Append(buffer, ref n, head);
+        CombatText.Append(buffer, ref n, manaRate, "#.#");
+        CombatText.Append(buffer, ref n, tail);
+        manatimer.SetText(buffer[..n]);
+        lastManaRate = manaRate;
+        lastManaLabel = head;
+    }
+
+    /// <summary>One hit on the boss.</summary>
+    public void Punch()
+    {
+        if (BossController.isactiveboss)
+        {
+            anim?.SetTrigger("atack");
+            var assistant = !isNecromancer && !isSkeleton;
+            if (CustomToggle.TogleSound)
+            {
+                if (assistant)
+                {
+                    audio?.PlayOneShot(handGun, 0.25f);
+                }
+                else
+                {
+                    audio?.PlayOneShot(punchaudio, 0.6f);
+                }
+            }
+
+            fontSize = Rand.IntInclusive(40, 79);
+            duration = Rand.FloatInclusive(0.5f, 2.5f);
+            var at = BossPoint();
+            Hits.AddHit(at, StrScript.StringTransformation(power), color, fontSize, duration);
+            if (spawnboss.isgoldpunch)
+            {
+                spawnboss.coins += spawnboss.goldpunch;
+                Hits.AddGold(at, StrScript.StringTransformation(spawnboss.goldpunch), Color.yellow, 35, duration);
+            }
+
+            // A boss that is not there takes no damage: the next one arrives with its full health.
+            HealthEnergyBar._currentHealth -= power;
+        }
+
+        attackTimer = isNecromancer || isSkeleton ? coolDown[0] : coolDown[1];
+    }
+
+    private Vector2 BossPoint() => bossfind != null ? bossfind.position : gameObject.position;
+
+    private Vector2 MessagePoint() => WhatAddHit != null ? WhatAddHit.position : BossPoint();
+
+    /// <summary>Fires a decorative projectile; called by the attack animation.</summary>
+    public void AnimAtack() => Bullet2D.Fire(bullet, gunPoint, speed, bossfind);
+
+    private bool TryPay(bool isskill)
+    {
+        if (isskill)
+        {
+            return true;
+        }
+
+        if (HealthEnergyBar._currentEnergy < SpellCost)
+        {
+            var text = CombatText.Pick("法力不足", "Not enough mana");
+            if (text != null)
+            {
+                Hits.AddSmth(MessagePoint(), text, _color, fontSize, duration);
+            }
+
+            return false;
+        }
+
+        if (CustomToggle.TogleSound)
+        {
+            audio?.PlayOneShot(spellAudio, 1f);
+        }
+
+        if (HealthEnergyBar.use != null)
+        {
+            HealthEnergyBar.use.AdjustCurrentEnergy(-SpellCost);
+        }
+        else
+        {
+            HealthEnergyBar._currentEnergy -= SpellCost;
+        }
+
+        useskillcount++;
+        return true;
+    }
+
+    /// <summary>Lightning: instant damage of <see cref="lightdps"/> times the necromancer's hit.</summary>
+    public void SpawnLight(bool isskill)
+    {
+        fontSizeSpell = Rand.IntInclusive(80, 89);
+        durationSpell = Rand.FloatInclusive(1f, 2.5f);
+        var damage = (float)(lightdps * powermob[0]);
+        if (Lightning != null && Lightning.fillAmount < 1)
+        {
+            return;
+        }
+
+        if (!TryPay(isskill))
+        {
+            return;
+        }
+
+        if (Lightning != null)
+        {
+            Lightning.fillAmount = 0;
+        }
+
+        var at = BossPoint();
+        if (light != null)
+        {
+            Instantiate(light, null, at);
+        }
+
+        HealthEnergyBar._currentHealth -= damage;
+        Hits.AddHit(at, damage.ToString("G7", CultureInfo.CurrentCulture), color2, fontSizeSpell, durationSpell);
+    }
+
+    /// <summary>The skeleton clone: summoned by the necromancer's animation when none is on the field.</summary>
+    public void AnimSpawn(bool isskill)
+    {
+        if (GameObject.FindWithTag(SkeletonTag) != null || !TryPay(isskill))
+        {
+            return;
+        }
+
+        if (SkeletIm != null)
+        {
+            SkeletIm.fillAmount = 0;
+        }
+
+        anim?.SetTrigger("spawnskelet");
+    }
+
+    /// <summary>Places the skeleton; called by the necromancer's summoning animation.</summary>
+    public void SpawnSKelet()
+    {
+        if (skeleton == null)
+        {
+            return;
+        }
+
+        skeletfind = Instantiate(skeleton, null, gunPoint != null ? gunPoint.position : gameObject.position);
+        spawnenemy.activeskelet = true;
+    }
+
+    /// <summary>Attack speed: the necromancer's interval is divided by <see cref="cddrop"/> for <see cref="coolDownSpell"/> seconds.</summary>
+    public void DropCoolDown(bool isskill)
+    {
+        if (isactivedrop || !TryPay(isskill))
+        {
+            return;
+        }
+
+        isactivedrop = true;
+        if (DropCD != null)
+        {
+            DropCD.fillAmount = 0;
+        }
+
+        coolDown[0] /= cddrop;
+    }
+
+    /// <summary>Assistant acceleration: the assistants' interval is divided by <see cref="dpsmobsadd"/> for 10 seconds.</summary>
+    public void PlusDpsMobs(bool isskill)
+    {
+        if (!isNecromancer || isactivedpsmobs || !TryPay(isskill))
+        {
+            return;
+        }
+
+        isactivedpsmobs = true;
+        if (x != null)
+        {
+            x.text = "X" + dpsmobsadd.ToString(CultureInfo.CurrentCulture) + "!!";
+        }
+
+        if (plusdpsimg != null)
+        {
+            plusdpsimg.fillAmount = 0;
+        }
+
+        curcd = (float)coolDown[1];
+        coolDown[1] /= dpsmobsadd;
+    }
+
+    /// <summary>Double necromancer damage for <see cref="attackTimerNecr"/> seconds.</summary>
+    public void PlusDpsNecr()
+    {
+        if (isactivedps)
+        {
+            return;
+        }
+
+        curpowernecr = powermob[0];
+        isactivedps = true;
+        powermob[0] *= 2;
+    }
+
+    /// <summary>The necromancer's damage: a level-up when <paramref name="m"/> is 0, otherwise a bonus multiplier (permanent when <paramref name="q"/>).</summary>
+    public static void AddPowerNecr(double m, bool q)
+    {
+        if (m == 0)
+        {
+            powermob[0] += pluspower[0];
+        }
+        else
+        {
+            vsp1 += m;
+            if (q)
+            {
+                mobfactor[0] += m;
+            }
+
+            powermob[0] *= vsp1;
+        }
+
+        if (lvlmob[0] > 0)
+        {
+            pluspower[0] = startpower[0] * Math.Pow(1.09, lvlmob[0] - 1) * vsp1;
+        }
+
+        GameGPS.SetDouble("vsp1", vsp1);
+    }
+
+    /// <summary>A bonus for the assistants: type 0 all, 1 the odd-numbered, 2 the even-numbered.</summary>
+    public static void AddPowerMob(double m, int type, bool q)
+    {
+        if (m == 0)
+        {
+            return;
+        }
+
+        talentupgrademob = 1 + m;
+        for (var i = 1; i < Fighters; i++)
+        {
+            var selected = type switch
+            {
+                0 => true,
+                1 => i % 2 == 1,
+                2 => i % 2 == 0,
+                _ => false,
+            };
+            if (!selected)
+            {
+                continue;
+            }
+
+            powermob[i] *= 1 + m;
+            pluspower[i] *= 1 + m;
+            if (q)
+            {
+                mobfactor[i] += m;
+            }
+        }
+
+        for (var i = 1; i < Fighters; i++)
+        {
+            if (spawnenemy.activemob[i])
+            {
+                curpower[i] = powermob[i];
+            }
+        }
+    }
+
+    /// <summary>Shortens the necromancer's interval by the fraction <paramref name="m"/>; nothing at 1 second or below.</summary>
+    public static void TalentCoolDown(double m, bool q)
+    {
+        if (coolDown[0] <= 1)
+        {
+            return;
+        }
+
+        if (q)
+        {
+            cdfactor -= (float)m;
+        }
+
+        cdupgrade = 1 - m;
+        coolDown[0] *= 1 - m;
+    }
+
+    /// <summary>Shortens the time between two mana points.</summary>
+    public static void TalentManaRate(float m, bool q)
+    {
+        var level = RunesScript.lvl[4];
+        if (q)
+        {
+            manaratefactor -= m;
+            rateupgrade = 1 - m;
+        }
+        else
+        {
+            if (manaRate <= 5)
+            {
+                return;
+            }
+
+            rateupgrade = 1 - m;
+            if (level == 0)
+            {
+                manaRate *= rateupgrade;
+            }
+        }
+
+        if (level == 1)
+        {
+            manaRate *= rateupgrade;
+        }
+
+        if (level >= 2)
+        {
+            vsp3 += m;
+            manaRate = manaRate * rateupgrade - vsp3;
+        }
+    }
+
+    /// <summary>The prestige reset of every fighter; runs on the necromancer's instance.</summary>
+    public void ResetMobs()
+    {
+        isactivedps = false;
+        attackTimerNecr = 10f;
+        for (var i = 0; i < Fighters; i++)
+        {
+            powermob[i] = pluspower[i] = startpower[i] * mobfactor[i];
+            lvlmob[i] = 0;
+            curpower[i] = 0;
+            spawnenemy.activemob[i] = false;
+            spawnenemy.needcoins[i] = spawnenemy.startneedcoins[i];
+            spawnenemy.spawncoins[i] = spawnenemy.startspawncoins[i] * spawnenemy.dropspawnfactor;
+        }
+
+        coolDown[0] = 2 * cdfactor;
+        coolDown[1] = 2;
+        attackTimer = coolDown[0];
+        isactivedrop = false;
+        spawnboss.isgoldpunch = false;
+        attackTimerMobs = 0;
+        Skeleton.TimerSkeleton = 0;
+        if (plusdpsimg != null)
+        {
+            plusdpsimg.fillAmount = 1;
+        }
+
+        vsp1 = mobfactor[0];
+        spawnenemy.activemob[0] = true;
+        lvlmob[0] = 1;
+    }
+}

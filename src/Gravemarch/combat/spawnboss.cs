@@ -1,0 +1,379 @@
+using Gravemarch.Foundation;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Combat;
+
+using Inventory = Gravemarch.Inventory.Inventory;
+
+/// <summary>
+/// The stage spawner: brings the next boss after a kill, runs the stage timer, pays the gold of a
+/// killed boss, rolls the X2 damage and the item drop, and owns gold, crystals and the stage factors.
+/// </summary>
+public sealed class spawnboss : Component
+{
+    public static spawnboss? Instance;
+    public static double coins;
+    public static double addcoins = 10;
+    public static int gems;
+    public static float coinfactor = 1f;
+    public static float healthfactor = 1f;
+    public static float timerfactor;
+    public static float coolDownBoss = 15f;
+    public static float TimerBoss = 15f;
+    public static int onchance = 3;
+    public static float addgoldpunch = 0.1f;
+    public static double goldpunch;
+    public static bool isgoldpunch;
+    public static int countdeath;
+    public static int equipCount;
+    public static int adRewardRemainNum;
+    public static double howmuchgold;
+    public static double howmuchgold2;
+    public static double howmuchgold3;
+    public static double vsppercenthp;
+
+    /// <summary>Item kinds by slot, in the order of the drop table.</summary>
+    private static readonly string[] Slots = ["helm", "chest", "gloves", "pants", "weapon", "offhand"];
+
+    public float coolDown = 0.6f;
+    public float Timer;
+    public float TimerGold = 10f;
+    public int chancedps;
+    public int addinv;
+    public int numboss;
+    public Color _color = Color.yellow;
+    public int fontSize = 70;
+    public float duration = 2f;
+
+    public Template[] boss = [];
+    public string[] bosssprite = [];
+    public Image? IconBoss;
+    public GameObject? FailedText;
+    public GameObject? panelWhatAdd;
+    public GameObject? WhatAddHit;
+    public Text? Timertext;
+    public Text? MyText;
+    public Text? PrevLV;
+    public Text? NextLV;
+    public Text? textgold;
+    public Image? goldp;
+    public GameObject? TargetObj;
+    public GameObject? PersObj;
+    public GameObject? SkillsObj;
+    public GameObject? ReviewObj;
+
+    private BackChange? backChange;
+    private MobController? necromancer;
+    private Skills? skillsPanel;
+
+    public static void ResetStatics()
+    {
+        Instance = null;
+        coins = 0;
+        addcoins = 10;
+        gems = 0;
+        coinfactor = 1f;
+        healthfactor = 1f;
+        timerfactor = 0;
+        coolDownBoss = 15f;
+        TimerBoss = 15f;
+        onchance = 3;
+        addgoldpunch = 0.1f;
+        goldpunch = 0;
+        isgoldpunch = false;
+        countdeath = 0;
+        equipCount = 0;
+        adRewardRemainNum = 0;
+        howmuchgold = 0;
+        howmuchgold2 = 0;
+        howmuchgold3 = 0;
+        vsppercenthp = 0;
+    }
+
+    /// <summary>Boss health at a stage, with the current health factor.</summary>
+    public static double HealthAt(int stage) => Math.Pow(1.10745, stage - 1) * 150 * healthfactor;
+
+    /// <summary>Gold paid by the boss of a stage, with the current gold factors.</summary>
+    public static double GoldAt(int stage) => Math.Pow(1.104, stage - 1) * 10 * coinfactor * PassiveBonus.addgolddrop;
+
+    /// <summary>Relics at a stage for a power, in single precision, cut towards zero.</summary>
+    internal static int Relics(int stage, float power) => (int)MathF.Pow(stage, power);
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void Start()
+    {
+        backChange = TargetObj?.GetComponent<BackChange>();
+        necromancer = PersObj?.GetComponent<MobController>();
+        skillsPanel = SkillsObj?.GetComponent<Skills>();
+        coins = GameGPS.GetDouble("coins", coins);
+        addcoins = GameGPS.GetDouble("addcoins", addcoins);
+        coinfactor = GameGPS.GetFloat("coinfactor", coinfactor);
+        healthfactor = GameGPS.GetFloat("healthfactor", healthfactor);
+        timerfactor = GameGPS.GetFloat("timerfactor", timerfactor);
+        coolDownBoss = GameGPS.GetFloat("coolDownBoss", coolDownBoss);
+        countdeath = 0;
+        Timer = 0;
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Time.deltaTime;
+        vsppercenthp = HealthEnergyBar._currentHealth / HealthEnergyBar.maxHealth;
+        HealthEnergyBar.curhppercent = (float)(vsppercenthp * 100);
+        CombatText.Set(Timertext, TimerBoss, "#.#");
+        goldpunch = addcoins * addgoldpunch;
+
+        if (BossController.deathnum == 0)
+        {
+            BossController.deathnum = 1;
+        }
+
+        if (BossController.deathnum >= BossController.maxstage)
+        {
+            BossController.maxstage = BossController.deathnum;
+        }
+
+        CombatText.Set(PrevLV, BossController.deathnum - 1, emptyForZero: true);
+        CombatText.Set(MyText, BossController.deathnum);
+        CombatText.Set(NextLV, BossController.deathnum + 1);
+
+        if (!BossController.isactiveboss)
+        {
+            if (Timer > 0)
+            {
+                Timer -= dt;
+                if (Timer <= 0)
+                {
+                    Timer = 0;
+                    SpawnBoss();
+                }
+            }
+            else if (Timer == 0)
+            {
+                SpawnBoss();
+            }
+        }
+
+        if (isgoldpunch)
+        {
+            if (TimerGold > 0)
+            {
+                TimerGold -= dt;
+                if (goldp != null)
+                {
+                    goldp.fillAmount += dt / 10f;
+                }
+            }
+            else
+            {
+                isgoldpunch = false;
+                TimerGold = 10f;
+            }
+        }
+
+        if (HealthEnergyBar._currentHealth > 0)
+        {
+            if (TimerBoss > 0)
+            {
+                TimerBoss -= dt;
+            }
+            else
+            {
+                FailedText?.SetActive(true);
+                HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
+                TimerBoss = coolDownBoss;
+                CombatText.Set(Timertext, TimerBoss, "#.#");
+            }
+        }
+
+        if (textgold != null)
+        {
+            StrScript.StringTransformation(textgold, coins);
+        }
+    }
+
+    /// <summary>Brings the next boss.</summary>
+    public void SpawnBoss()
+    {
+        var n = BossController.deathnum;
+        Artifacts.howmuchrelics = Relics(n, 1.025f);
+        if (n != 1)
+        {
+            chancedps = Rand.IntInclusive(1, 100);
+            if (onchance >= chancedps && !spawnenemy.deathprestige && !MobController.isactivedps)
+            {
+                Message("X2 伤害 死灵法师", "X2 DPS Necromancer");
+                necromancer?.PlusDpsNecr();
+            }
+
+            HealthEnergyBar.maxHealth = HealthAt(n);
+            HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
+            Timer = coolDown;
+            coins += addcoins;
+            addcoins = GoldAt(n);
+            GameGPS.SetDouble("addcoins", addcoins);
+            countdeath++;
+        }
+
+        if (countdeath > 0)
+        {
+            AddItemFromInv();
+            skillsPanel?.RandSkill();
+            TimerBoss = coolDownBoss;
+        }
+
+        if (boss.Length > 0)
+        {
+            numboss = Rand.IntInclusive(0, boss.Length - 1);
+            var placed = Instantiate(boss[numboss], null, gameObject.position);
+            placed.rotation = gameObject.rotation;
+        }
+
+        backChange?.ChangeTheDamnSprite();
+        if (IconBoss != null && numboss < bosssprite.Length)
+        {
+            IconBoss.sprite = bosssprite[numboss];
+        }
+
+        AchChecker.AchCheck();
+    }
+
+    /// <summary>The item-drop roll for the boss being spawned.</summary>
+    public void AddItemFromInv()
+    {
+        addinv = Rand.IntInclusive(1, 100);
+        var item = DropFor(addinv, BossController.deathnum, out var isEquipment);
+        if (item == null)
+        {
+            return;
+        }
+
+        if (isEquipment)
+        {
+            if (Inventory.CheckItem(item))
+            {
+                return;
+            }
+
+            Inventory.AddItem(item, 1);
+            equipCount++;
+        }
+        else
+        {
+            Inventory.AddItem(item, 1);
+        }
+
+        panelWhatAdd?.SetActive(true);
+    }
+
+    /// <summary>What a drop roll of 1 to 100 gives at a stage; null for nothing.</summary>
+    public static string? DropFor(int roll, int stage, out bool isEquipment)
+    {
+        isEquipment = false;
+        switch (roll)
+        {
+            case 15: return "goodbookmobs";
+            case 16: return "goodbooknecr";
+            case 17: return "booknecr";
+            case 20: return "bookmobs";
+        }
+
+        if (roll < 1 || roll > 12 || stage > 1000)
+        {
+            return null;
+        }
+
+        isEquipment = true;
+        var slot = Slots[(roll - 1) / 2];
+        var tier = stage <= 50 ? 1 : stage > 450 ? 10 : (stage - 1) / 50 + 1;
+        return tier switch
+        {
+            1 => slot,
+            2 when slot == "helm" => "helmtwo",
+            _ => slot + tier.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>Adds <paramref name="m"/> seconds to the stage timer's length, kept across launches.</summary>
+    public static void TimerFactorMin(float m)
+    {
+        timerfactor += m;
+        coolDownBoss += m;
+        GameGPS.SetFloat("timerfactor", timerfactor);
+        GameGPS.SetFloat("coolDownBoss", coolDownBoss);
+    }
+
+    public static void CoinFactorAdd(float m)
+    {
+        coinfactor += m;
+        GameGPS.SetFloat("coinfactor", coinfactor);
+    }
+
+    public static void HealthFactorMin(float m)
+    {
+        healthfactor -= m;
+        GameGPS.SetFloat("healthfactor", healthfactor);
+    }
+
+    /// <summary>The gold-per-hit spell: for 10 seconds every hit pays a share of the boss's gold.</summary>
+    public void GoldPunch(bool isskill)
+    {
+        if (isgoldpunch)
+        {
+            return;
+        }
+
+        if (!isskill)
+        {
+            if (HealthEnergyBar._currentEnergy < MobController.SpellCost)
+            {
+                Message("法力不足", "Not enough mana");
+                return;
+            }
+
+            SpendMana();
+            MobController.useskillcount++;
+        }
+
+        isgoldpunch = true;
+        if (goldp != null)
+        {
+            goldp.fillAmount = 0;
+        }
+    }
+
+    private static void SpendMana()
+    {
+        if (HealthEnergyBar.use != null)
+        {
+            HealthEnergyBar.use.AdjustCurrentEnergy(-MobController.SpellCost);
+        }
+        else
+        {
+            HealthEnergyBar._currentEnergy -= MobController.SpellCost;
+        }
+    }
+
+    /// <summary>Opens the game's page in the app store.</summary>
+    public void GiveReview() => Application.OpenURL(engine.Services.settings.storePageUrl);
+
+    /// <summary>The close button of the drop pop-up.</summary>
+    public void InvAct() => panelWhatAdd?.SetActive(false);
+
+    public void ShowTipADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), "广告正在加载", _color, fontSize, duration);
+
+    public void ShowTipShowADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), "广告马上进行开放", _color, fontSize, duration);
+
+    private void Message(string cn, string en)
+    {
+        var text = CombatText.Pick(cn, en);
+        if (text != null)
+        {
+            Hits.AddSmth(Anchor(WhatAddHit), text, _color, fontSize, duration);
+        }
+    }
+
+    internal Vector2 Anchor(GameObject? at) => at != null ? at.position : gameObject.position;
+}

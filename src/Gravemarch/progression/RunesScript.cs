@@ -1,0 +1,20 @@
+namespace Gravemarch.Progression;
+
+/// <summary>The talent tree. Only the talent levels and points exist so far.</summary>
+public sealed class RunesScript : Component
+{
+    public static int[] lvl = new int[26];
+    public static int point;
+    public static int achivpoint;
+    public static int needstage = 100;
+    public static int howmuchpoint;
+
+    public static void ResetStatics()
+    {
+        lvl = new int[26];
+        point = 0;
+        achivpoint = 0;
+        needstage = 100;
+        howmuchpoint = 0;
+    }
+}

@@ -1,0 +1,121 @@
+using Gravemarch.Combat;
+
+namespace Gravemarch.Tests.Combat;
+
+[Collection("Engine")]
+public sealed class HitsTests
+{
+    private static readonly Vector2 Point = new(300, 1500);
+
+    /// <summary>A game whose fight makes no texts of its own: no boss comes after the first.</summary>
+    private static HeadlessGame Quiet()
+    {
+        var game = Fight.Start();
+        Fight.KillLast(game);
+        game.StepSeconds(3);
+        Assert.Empty(Fight.Floating());
+        return game;
+    }
+
+    [Fact]
+    public void ThePoolHoldsThirtyAndDropsTheThirtyFirst()
+    {
+        using var game = Quiet();
+        Assert.Equal(30, Hits.Sample.Length);
+        for (var i = 0; i < 31; i++)
+        {
+            Hits.AddSmth(Point, "text " + i, Color.white, 40, 1f);
+        }
+
+        var shown = Fight.Floating();
+        Assert.Equal(30, shown.Count);
+        Assert.DoesNotContain("text 30", shown);
+
+        game.StepSeconds(1.1);
+        Assert.Empty(Fight.Floating());
+        Hits.AddSmth(Point, "again", Color.white, 40, 1f);
+        Assert.Equal(["again"], Fight.Floating());
+    }
+
+    [Fact]
+    public void TextRisesFadesAndReturnsAfterItsLifetime()
+    {
+        using var game = Quiet();
+        Hits.AddHit(Point, "1.2K", Color.red, 50, 2f);
+        var hit = Hits.Sample[0];
+        Assert.Equal("-1.2K", hit.getText!.text);
+        Assert.Equal(50, hit.getText.fontSize);
+
+        var risen = 0f;
+        var alpha = 1f;
+        var start = game.engine.time;
+        game.Step();
+        while (hit.gameObject.activeSelf)
+        {
+            risen = hit.gameObject.position.Y - Point.Y;
+            alpha = hit.getText.color.a;
+            Assert.Equal(Point.X, hit.gameObject.position.X, 3);
+            game.Step();
+        }
+
+        Assert.InRange(game.engine.time - start, 2, 2 + 1.5 / 60);
+
+        Assert.InRange(risen, 195, 205);
+        Assert.InRange(alpha, 0, 0.02f);
+        Assert.Equal(Vector2.Zero, hit.upPosition);
+        Assert.Equal(0, hit.curTime);
+    }
+
+    [Theory]
+    [InlineData("en-US", "+ 1.2K gold")]
+    [InlineData("zh-CN", "+ 1.2K 金币")]
+    public void GoldTextInBothLanguages(string language, string expected)
+    {
+        using var game = Fight.Start(language: language);
+        Hits.AddGold(Point, StrScript.StringTransformation(1234), Color.yellow, 35, 1f);
+        Assert.Contains(expected, Fight.Floating());
+    }
+
+    [Fact]
+    public void SecondItemReplacesTheFirstWithoutRestartingThePopUp()
+    {
+        using var game = Quiet();
+        var popUp = game.engine.FindComponent<PopUpEquip>()!;
+        Assert.False(popUp.gameObject.activeSelf);
+        popUp.AddHitEquip(Color.red, 9f, "equip/helm", Vector2.Zero, "Helm");
+        game.StepSeconds(1);
+        popUp.AddHitEquip(Color.red, 9f, "equip/chest", Vector2.Zero, "Chest");
+        Assert.Equal("Chest", popUp.About!.text);
+        Assert.Equal(": ", popUp.Text1!.text);
+        Assert.Equal("equip/chest", popUp.getImage!.sprite);
+        game.StepSeconds(1.3);
+        Assert.True(popUp.gameObject.activeSelf);
+        game.StepSeconds(0.15);
+        Assert.False(popUp.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Mana: /100", "Recovery rate: + 1 per 10 sec", "Recovery rate: + 1 per 8.5 sec")]
+    [InlineData("zh-CN", "法力: /100", "恢复: + 1 每 10 秒", "恢复: + 1 每 8.5 秒")]
+    public void BarsAndManaLinesInBothLanguages(string language, string mana, string recovery, string faster)
+    {
+        using var game = Fight.Start(language: language);
+        var bars = HealthEnergyBar.use!;
+        HealthEnergyBar.maxHealth = 1500;
+        HealthEnergyBar._currentHealth = 1234;
+        HealthEnergyBar._currentEnergy = 0.4f;
+        game.Step(2);
+        Assert.Equal("1.2K/1.5K", bars.TextHP!.text);
+        Assert.Equal(mana, bars.TextMana!.text);
+        Assert.Equal(1234.0 / 1500 * 100, bars.healthSlider!.value, 3);
+        Assert.Equal(recovery, Fight.Necromancer.manatimer!.text);
+
+        MobController.manaRate = 8.54f;
+        HealthEnergyBar._currentEnergy = 140;
+        game.Step();
+        Assert.Equal(faster, Fight.Necromancer.manatimer.text);
+        Assert.Equal(100, HealthEnergyBar._currentEnergy);
+        bars.AdjustCurrentEnergy(-130);
+        Assert.Equal(0, HealthEnergyBar._currentEnergy);
+    }
+}

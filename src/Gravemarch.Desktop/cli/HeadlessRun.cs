@@ -1,3 +1,4 @@
+using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 
@@ -26,7 +27,7 @@ public static class HeadlessRun
         }
 
         game.Quit();
-        Debug.Log($"headless run finished: {game.engine.time:0.###} s of game time in {game.engine.frameCount} frames, scene {game.activeScene}.");
+        Debug.Log($"headless run finished: {game.engine.time:0.###} s of game time in {game.engine.frameCount} frames, scene {game.activeScene}, stage {BossController.deathnum}, gold {StrScript.StringTransformation(spawnboss.coins)}.");
         return 0;
     }
 }

@@ -178,25 +178,15 @@ public sealed class Engine
         pendingDestroy.Add((obj, time + Math.Max(0f, delay)));
     }
 
-    public GameObject? Find(string name)
+    public GameObject? Find(string name) => FindFirst(name, byTag: false);
+
+    public GameObject? FindWithTag(string tag) => FindFirst(tag, byTag: true);
+
+    private GameObject? FindFirst(string key, bool byTag)
     {
         foreach (var root in roots)
         {
-            var hit = FindIn(root, name, byTag: false);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var root in roots)
-        {
-            var hit = FindIn(root, tag, byTag: true);
+            var hit = FindIn(root, key, byTag);
             if (hit != null)
             {
                 return hit;

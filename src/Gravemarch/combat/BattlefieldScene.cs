@@ -7,8 +7,8 @@ namespace Gravemarch.Combat;
 /// <summary>
 /// Builds the battlefield of the game scene: background, spawner, necromancer, the fight's
 /// interface (stage header, timer, gold, boss bar and icon, mana, cast buttons), the stage-failed
-/// banner, the drop pop-ups and the pool of floating texts. The lower part of the canvas is left
-/// to the panels.
+/// banner, the drop pop-ups, the support-team panel in the lower part of the canvas and the pool
+/// of floating texts.
 /// </summary>
 public static class BattlefieldScene
 {
@@ -84,12 +84,13 @@ public static class BattlefieldScene
         hud.spells[4].onClick.AddListener(() => necro.PlusDpsMobs(false));
         hud.dropClose.onClick.AddListener(spawner.InvAct);
 
+        SupportTeamPanel.Build(canvas, bars);
         BattlefieldHud.BuildFloatingTexts(canvas);
     }
 
     private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)
     {
-        var obj = new GameObject("Necromancer") { size = new Vector2(260, 300) };
+        var obj = new GameObject("Necromancer") { size = new Vector2(260, 300), tag = spawnenemy.NecromancerTag };
         obj.position = NecromancerSpot;
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.sprite = "hero/necromancer";

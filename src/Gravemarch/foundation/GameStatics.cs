@@ -18,11 +18,14 @@ public static class GameStatics
         Skeleton.ResetStatics();
         Hits.ResetStatics();
         spawnenemy.ResetStatics();
+        MultiDPS.ResetStatics();
         PassiveBonus.ResetStatics();
         Artifacts.ResetStatics();
         Skills.ResetStatics();
         RunesScript.ResetStatics();
         Inventory.Inventory.ResetStatics();
+        Inventory.InventoryShop.ResetStatics();
+        Quests.ResetStatics();
         CustomToggle.ResetStatics();
     }
 }

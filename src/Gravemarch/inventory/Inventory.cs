@@ -23,4 +23,9 @@ public sealed class Inventory : Component
 
     /// <summary>Whether a stack of that identifier is held.</summary>
     public static bool CheckItem(string item) => false;
+
+    /// <summary>Writes the inventory's own record into the save store (before every flush).</summary>
+    public static void SaveSettings()
+    {
+    }
 }

@@ -17,7 +17,8 @@ public sealed class Scheduler
 
     private readonly Engine engine;
     private readonly List<Routine> routines = new();
-    private readonly List<Routine> endOfFrame = new();
+    private List<Routine> endOfFrame = new();
+    private List<Routine> endOfFrameRunning = new();
     private readonly List<Repeating> repeats = new();
     private long frame;
 
@@ -134,9 +135,10 @@ public sealed class Scheduler
             return;
         }
 
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
-        foreach (var routine in batch)
+        // Swap the lists instead of copying: a routine that waits for the end of the frame again
+        // lands in the fresh list and resumes at the end of the next frame.
+        (endOfFrame, endOfFrameRunning) = (endOfFrameRunning, endOfFrame);
+        foreach (var routine in endOfFrameRunning)
         {
             if (Alive(routine))
             {
@@ -144,6 +146,8 @@ public sealed class Scheduler
                 Keep(routine);
             }
         }
+
+        endOfFrameRunning.Clear();
     }
 
     private bool Alive(Routine routine)

@@ -1,0 +1,73 @@
+namespace Gravemarch.Combat;
+
+/// <summary>
+/// Builds the info panel of a support-team row (<see cref="MultiDPS"/>): a modal pop-up over a
+/// dimmed canvas with the portrait, title, kind, levels, the level bar towards the next
+/// milestone, damage, price, the next level's gain and a close button.
+/// </summary>
+internal static class SupportInfoPanel
+{
+    /// <summary>Builds the pop-up of <paramref name="info"/>; call it after the panel so that it draws on top.</summary>
+    public static void Build(MultiDPS info, GameObject canvas, HealthEnergyBar bars)
+    {
+        for (var i = 0; i < spawnenemy.Rows; i++)
+        {
+            info.avatarmob[i] = SupportTeamPanel.Avatar(i);
+        }
+
+        // The shade takes every tap outside the pop-up, so the panel below cannot be used meanwhile.
+        var shade = UiFactory.Image("InfoShade", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
+        shade.raycastTarget = true;
+        info.Panel = shade.gameObject;
+
+        var popup = UiFactory.Image("InfoPanel", shade.gameObject, new Vector2(0, -640), new Vector2(960, 880), UiSkin.Popup, sliced: true);
+        popup.raycastTarget = true;
+        var p = popup.gameObject;
+
+        var frame = UiFactory.Image("AvatarFrame", p, new Vector2(-300, 250), new Vector2(200, 200), UiSkin.Frame, sliced: true);
+        info.Avatar = UiFactory.Image("Avatar", frame.gameObject, Vector2.Zero, new Vector2(176, 176), SupportTeamPanel.Avatar(0));
+
+        info.title = UiFactory.Label("Title", p, new Vector2(110, 310), new Vector2(560, 70), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        info.title.bold = true;
+        info.title.outline = 3;
+        info.type = Line(p, "Type", new Vector2(110, 240), 560);
+        info.lvl = Line(p, "Lvl", new Vector2(110, 180), 560);
+
+        var bar = UiFactory.Bar("LvlBar", p, new Vector2(0, 80), new Vector2(820, 56), UiSkin.BarGold);
+        var slider = bar.gameObject.parentObject!.AddComponent<Slider>();
+        slider.fillImage = bar;
+        slider.interactable = false;
+        slider.raycastTarget = false;
+        bars.lvlSlider = slider;
+        info.lvltext = UiFactory.Label("LvlText", p, new Vector2(0, 80), new Vector2(800, 56), "", 30, UiSkin.TextLight);
+        info.lvltext.outline = 3;
+
+        info.curlvl = Line(p, "CurLvl", new Vector2(0, 0), 820);
+        info.dps = Line(p, "Dps", new Vector2(0, -60), 820);
+        info.upgradecost = Line(p, "UpgradeCost", new Vector2(0, -120), 820);
+        info.nextupgrade = Line(p, "NextUpgrade", new Vector2(0, -180), 820);
+        info.whennext = Line(p, "WhenNext", new Vector2(0, -240), 820);
+
+        var close = UiFactory.Button("CloseButton", p, new Vector2(0, -340), new Vector2(300, 100), "", 36, info.Close);
+        info.textbutton = close.gameObject.FindChild("Text")!.GetComponent<Text>();
+
+        var cross = UiFactory.Image("Cross", p, new Vector2(420, 380), new Vector2(84, 84), "ui/close");
+        cross.raycastTarget = true;
+        var crossButton = cross.gameObject.AddComponent<Button>();
+        crossButton.targetGraphic = cross;
+        crossButton.normalSprite = "ui/close";
+        crossButton.onClick.AddListener(info.Close);
+
+        shade.gameObject.SetActive(false);
+    }
+
+    /// <summary>A line of the panel: white labels inside the text, the values in gold.</summary>
+    private static Text Line(GameObject parent, string name, Vector2 at, float width)
+    {
+        var text = UiFactory.Label(name, parent, at, new Vector2(width, 50), "", 32, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        text.outline = 2;
+        text.wrap = false;
+        text.minShrink = 0.7f;
+        return text;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Gravemarch.Progression;
+
+/// <summary>The eleven quests that pay gold on their own timers. Only the values the saving carries exist so far.</summary>
+public sealed class Quests : Component
+{
+    public static double oversum;
+    public static float upgfct = 1f;
+    public static float incfct = 1f;
+
+    public static void ResetStatics()
+    {
+        oversum = 0;
+        upgfct = 1f;
+        incfct = 1f;
+    }
+}

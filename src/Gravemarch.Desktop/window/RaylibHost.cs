@@ -43,6 +43,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool quitRequested;
     private bool focused = true;
     private bool minimised;
+    private bool keepPlayerSize;
     private int exitCode;
 
     /// <param name="boot">Puts the first scene on the engine; the game's start-up unless a tool passes its own.</param>
@@ -231,7 +232,7 @@ public sealed class RaylibHost : IHost, IDisposable
     }
 
     /// <summary>The size the player left the window at, else a portrait window of about 85 % of the monitor's height; centred.</summary>
-    private static void PlaceWindow(PreferenceStore prefs)
+    private void PlaceWindow(PreferenceStore prefs)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
@@ -242,6 +243,7 @@ public sealed class RaylibHost : IHost, IDisposable
         if (savedW >= 180 && savedH >= 400 && (mw <= 0 || (savedW <= mw && savedH <= mh)))
         {
             (w, h) = (savedW, savedH);
+            keepPlayerSize = true;
         }
 
         Raylib.SetWindowSize(w, h);
@@ -265,6 +267,13 @@ public sealed class RaylibHost : IHost, IDisposable
         // A request for full screen becomes a window of that shape; F11 gives real full screen.
         if (!windowOpen || width <= 0 || height <= 0 || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
+            return;
+        }
+
+        // The start-up asks for the phone shape at every launch; a size the player chose wins once.
+        if (keepPlayerSize)
+        {
+            keepPlayerSize = false;
             return;
         }
 

@@ -86,6 +86,7 @@ public static class BattlefieldScene
 
         SupportTeamPanel.Build(canvas, bars);
         BattlefieldHud.BuildFloatingTexts(canvas);
+        AboutPanelBuilder.Build(canvas, new Vector2(450, 1010));
     }
 
     private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)

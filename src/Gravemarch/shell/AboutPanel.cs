@@ -1,0 +1,55 @@
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Shell;
+
+/// <summary>The about pop-up: the game's name and the credits of every third-party asset with its licence.</summary>
+public sealed class AboutPanel : Component
+{
+    public const string TitleCn = "关于";
+    public const string TitleEn = "About";
+
+    public const string CreditsCn =
+        "<b>" + SceneArt.GameName + "</b>\n\n" +
+        "<color=#f2c14e>图标</color>\nGame Icons（game-icons.net），作者 Lorc、Delapouite 及其他贡献者，" +
+        "CC BY 3.0 许可（creativecommons.org/licenses/by/3.0）。图标经重新着色、描边和加框。\n\n" +
+        "<color=#f2c14e>字体</color>\nNoto Sans SC，SIL 开放字体许可证 1.1。\n\n" +
+        "<color=#f2c14e>其他</color>\n背景、界面、特效、音效与音乐均由游戏自带工具生成。";
+
+    public const string CreditsEn =
+        "<b>" + SceneArt.GameName + "</b>\n\n" +
+        "<color=#f2c14e>Icons</color>\nGame Icons (game-icons.net) by Lorc, Delapouite and the other contributors, " +
+        "licensed under CC BY 3.0 (creativecommons.org/licenses/by/3.0); recoloured, outlined and framed for this game.\n\n" +
+        "<color=#f2c14e>Font</color>\nNoto Sans SC, SIL Open Font License 1.1.\n\n" +
+        "<color=#f2c14e>Everything else</color>\nBackgrounds, interface, effects, sounds and music are made by the game's own tools.";
+
+    public GameObject? panel;
+    public Text? title;
+    public Text? body;
+    public Text? closeLabel;
+
+    protected internal override void Start() => panel?.SetActive(false);
+
+    /// <summary>Shows the pop-up with its texts in the current language.</summary>
+    public void Open()
+    {
+        if (title != null)
+        {
+            SettingOpen.Pick(title, TitleCn, TitleEn);
+        }
+
+        if (body != null)
+        {
+            SettingOpen.Pick(body, CreditsCn, CreditsEn);
+        }
+
+        if (closeLabel != null)
+        {
+            SettingOpen.Pick(closeLabel, "关闭", "Close");
+        }
+
+        panel?.SetActive(true);
+        panel?.SetAsLastSibling();
+    }
+
+    public void Close() => panel?.SetActive(false);
+}

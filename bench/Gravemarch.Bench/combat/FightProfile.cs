@@ -28,9 +28,9 @@ public static class FightProfile
                 KeepTextsBusy();
             }
 
-            // Half a second of real time lets the runtime finish compiling the hot paths.
+            // A few seconds of real time let the runtime finish compiling and optimising the hot paths.
             var warm = Stopwatch.StartNew();
-            while (warm.ElapsedMilliseconds < 500)
+            while (warm.ElapsedMilliseconds < 4000)
             {
                 game.Step(60);
             }

@@ -22,7 +22,12 @@ public static class HeadlessRun
         var end = game.engine.time + seconds - 1e-6;
         while (game.engine.time < end && !game.host.quitRequested)
         {
-            game.PressStartIfShown();
+            // The intro only shows in the start scene; after it the search would be wasted every frame.
+            if (game.activeScene == GameBoot.StartScene)
+            {
+                game.PressStartIfShown();
+            }
+
             game.Step();
         }
 

@@ -105,7 +105,7 @@ public sealed class BossController : Component
         chanceinstdeath = Rand.IntInclusive(1, 100);
         if (typedeath)
         {
-            var text = CombatText.Pick("即时击杀", "Instant Death");
+            var text = SettingOpen.Choose("即时击杀", "Instant Death");
             if (text != null)
             {
                 Hits.AddSmth(instdeathtext != null ? instdeathtext.position : gameObject.position, text, Color.red, 80, 1.5f);

@@ -31,19 +31,7 @@ internal static class CombatText
     }
 
     /// <summary>The abbreviated form that StrScript returns as text ("0.#" with a suffix, "0" without).</summary>
-    public static void AppendShort(Span<char> buffer, ref int n, double value)
-    {
-        if (double.IsPositiveInfinity(value))
-        {
-            Append(buffer, ref n, Culture.NumberFormat.PositiveInfinitySymbol);
-            return;
-        }
-
-        var v = StrScript.Scale(value, out var d);
-        var suffix = StrScript.Suffix(d);
-        Append(buffer, ref n, v, suffix.Length > 0 ? "0.#" : "0");
-        Append(buffer, ref n, suffix);
-    }
+    public static void AppendShort(Span<char> buffer, ref int n, double value) => n += StrScript.Format(buffer[n..], value);
 
     /// <summary>Writes a number in a custom format as the whole text.</summary>
     public static void Set(Text? text, double value, string format)
@@ -76,12 +64,4 @@ internal static class CombatText
 
         text.SetText(buffer[..n]);
     }
-
-    /// <summary>The text of the current language, or null for a code that is neither (the widget then keeps its text).</summary>
-    public static string? Pick(string cn, string en) => SettingOpen.language switch
-    {
-        "cn" => cn,
-        "en" => en,
-        _ => null,
-    };
 }

@@ -202,7 +202,7 @@ public sealed class HealthEnergyBar : Component
 
     private void WriteMana()
     {
-        var label = CombatText.Pick("法力: ", "Mana: ");
+        var label = SettingOpen.Choose("法力: ", "Mana: ");
         if (TextMana == null || label == null)
         {
             return;

@@ -424,7 +424,7 @@ public sealed class MobController : Component
 
         if (HealthEnergyBar._currentEnergy < SpellCost)
         {
-            var text = CombatText.Pick("法力不足", "Not enough mana");
+            var text = SettingOpen.Choose("法力不足", "Not enough mana");
             if (text != null)
             {
                 Hits.AddSmth(MessagePoint(), text, _color, fontSize, duration);

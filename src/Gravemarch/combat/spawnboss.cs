@@ -368,7 +368,7 @@ public sealed class spawnboss : Component
 
     private void Message(string cn, string en)
     {
-        var text = CombatText.Pick(cn, en);
+        var text = SettingOpen.Choose(cn, en);
         if (text != null)
         {
             Hits.AddSmth(Anchor(WhatAddHit), text, _color, fontSize, duration);

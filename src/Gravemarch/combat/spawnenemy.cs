@@ -388,7 +388,7 @@ public sealed class spawnenemy : Component
         Label(textdpsnecr, "死灵法师伤害", "DPS Necromancer");
         Label(textdpsheroes, "恶魔伤害", "DPS assistants");
         Label(title, "恶魔小队", "Support Team");
-        var gainSuffix = CombatText.Pick(" 伤害", " DPS");
+        var gainSuffix = SettingOpen.Choose(" 伤害", " DPS");
         var coins = spawnboss.coins;
         for (var i = 0; i < Rows; i++)
         {

@@ -42,17 +42,20 @@ public sealed class SettingOpen : Component
         return rest is "hans" or "cn" or "sg" ? "cn" : "en";
     }
 
+    /// <summary>The version of a text in the current language, or null for a code that is neither.</summary>
+    public static string? Choose(string cn, string en) => language switch
+    {
+        "cn" => cn,
+        "en" => en,
+        _ => null,
+    };
+
     /// <summary>Writes the version of the text in the current language; another code leaves the widget as it is.</summary>
     public static void Pick(Text widget, string cn, string en)
     {
-        if (language == "cn")
+        if (Choose(cn, en) is { } text)
         {
-            widget.text = cn;
-        }
-
-        if (language == "en")
-        {
-            widget.text = en;
+            widget.text = text;
         }
     }
 }

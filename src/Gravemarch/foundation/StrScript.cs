@@ -52,37 +52,39 @@ public static class StrScript
     public static string StringTransformation(double var)
     {
         Span<char> buffer = stackalloc char[64];
-        var n = Number(buffer, var, "0.#", "0");
+        var n = Format(buffer, var);
         return new string(buffer[..n]);
     }
 
+    /// <summary>
+    /// Writes the form that <see cref="StringTransformation(double)"/> returns into a buffer
+    /// (at least 64 characters free) without allocating; returns the characters written.
+    /// </summary>
+    public static int Format(Span<char> into, double var) => Number(into, var, "0.#", "0");
+
     public static void StringTransformation(Text text, double var) =>
-        Write(text, "", "", "", "", var, "", null, null);
+        Write(text, "", "", "", "", var, "");
 
     public static void StringTransformation(Text text, string str, string str1, string str2, string str3, double var) =>
-        Write(text, str, str1, str2, str3, var, "", null, null);
+        Write(text, str, str1, str2, str3, var, "");
 
     public static void StringTransformation(string str, Text text, double var) =>
-        Write(text, str, "", "", "", var, "", null, null);
+        Write(text, str, "", "", "", var, "");
 
     public static void StringTransformation(string str, Text text, double var, string str2) =>
-        Write(text, str, "", "", "", var, str2, null, null);
+        Write(text, str, "", "", "", var, str2);
 
-    public static void StringTransformation(Text text, string str, double var, string str2, int integer)
-    {
-        Span<char> tail = stackalloc char[16];
-        integer.TryFormat(tail, out var n, default, Culture);
-        Write(text, str, "", "", "", var, str2, null, null, tail[..n]);
-    }
+    public static void StringTransformation(Text text, string str, double var, string str2, int integer) =>
+        Write(text, str, "", "", "", var, str2, integer: integer);
 
     public static void StringTransformation(Text text, string str, double var, string str2) =>
-        Write(text, str, "", "", "", var, str2, null, null);
+        Write(text, str, "", "", "", var, str2);
 
     public static void StringTransformation(string str, Text text, double var, string str2, double var2, string str3, double var3) =>
-        Write(text, str, "", "", "", var, str2, var2, (str3, var3));
+        Write(text, str, "", "", "", var, str2, var2, str3, var3);
 
     public static void StringTransformation(Text text, string str, double var, string str2, string str3) =>
-        Write(text, str, str2, "", "", var, str3, null, null);
+        Write(text, str, str2, "", "", var, str3);
 
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
@@ -105,9 +107,17 @@ public static class StrScript
     }
 
     private static void Write(Text text, string a, string b, string c, string e, double var, string after,
-        double? var2, (string label, double value)? var3, ReadOnlySpan<char> tail = default)
+        double? var2 = null, string? label3 = null, double var3 = 0, int? integer = null)
     {
-        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + tail.Length + (var3?.label.Length ?? 0) + 96;
+        // Panels rewrite their numbers every frame; when the inputs are those of the text already
+        // shown, there is nothing to format.
+        var memo = new TextSource(a, b, c, e, after, label3, var, var2, var3, integer, Culture);
+        if (text.numberMemo == memo)
+        {
+            return;
+        }
+
+        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + 128;
         Span<char> buffer = fixedLength <= 512 ? stackalloc char[512] : new char[fixedLength];
         var n = 0;
         Append(buffer, ref n, a);
@@ -122,17 +132,22 @@ public static class StrScript
             n += w;
         }
 
-        if (var3 is { } v3)
+        if (label3 != null)
         {
-            Append(buffer, ref n, v3.label);
-            v3.value.TryFormat(buffer[n..], out var w, "#.##", Culture);
+            Append(buffer, ref n, label3);
+            var3.TryFormat(buffer[n..], out var w, "#.##", Culture);
             n += w;
             Append(buffer, ref n, " 秒");
         }
 
-        tail.CopyTo(buffer[n..]);
-        n += tail.Length;
+        if (integer is { } i)
+        {
+            i.TryFormat(buffer[n..], out var w, default, Culture);
+            n += w;
+        }
+
         text.SetText(buffer[..n]);
+        text.numberMemo = memo;
     }
 
     private static void Append(Span<char> buffer, ref int n, string s)

@@ -13,6 +13,12 @@ public sealed class Engine
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
+
+    // Only the components whose class has a per-frame callback are walked every frame: most
+    // interface widgets have none, and there are hundreds of them.
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool lateUpdate)> frameCallbacks = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<(GameObject obj, double at)> pendingDestroy = new();
@@ -70,6 +76,17 @@ public sealed class Engine
     internal void Register(Component component)
     {
         components.Add(component);
+        var (update, lateUpdate) = FrameCallbacks(component.GetType());
+        if (update)
+        {
+            updaters.Add(component);
+        }
+
+        if (lateUpdate)
+        {
+            lateUpdaters.Add(component);
+        }
+
         if (buildDepth > 0)
         {
             pendingAwake.Add(component);
@@ -280,10 +297,10 @@ public sealed class Engine
 
         RunStarts();
 
-        var count = components.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
             {
                 try
@@ -299,10 +316,10 @@ public sealed class Engine
 
         Scheduler.AfterUpdate();
 
-        count = components.Count;
+        count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy)
             {
                 try
@@ -362,8 +379,25 @@ public sealed class Engine
             }
         }
 
-        components.RemoveAll(static c => c.destroyed);
+        RemoveDestroyed();
     }
+
+    private void RemoveDestroyed()
+    {
+        components.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>Whether a component class overrides Update and LateUpdate (looked up once per class).</summary>
+    private static (bool update, bool lateUpdate) FrameCallbacks(Type type) =>
+        frameCallbacks.GetOrAdd(type, static t =>
+        {
+            const System.Reflection.BindingFlags Instance =
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            return (t.GetMethod(nameof(Component.Update), Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component),
+                t.GetMethod(nameof(Component.LateUpdate), Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+        });
 
     internal void DestroyNow(GameObject obj)
     {
@@ -409,7 +443,7 @@ public sealed class Engine
         }
 
         pendingDestroy.RemoveAll(static d => d.obj.destroyed);
-        components.RemoveAll(static c => c.destroyed);
+        RemoveDestroyed();
     }
 
     /// <summary>The application lost or regained focus.</summary>

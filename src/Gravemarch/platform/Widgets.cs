@@ -77,6 +77,10 @@ public enum TextAnchor : byte
     LowerLeft, LowerCenter, LowerRight,
 }
 
+/// <summary>The inputs a text was formatted from: framing texts, numbers and the culture.</summary>
+internal readonly record struct TextSource(
+    string a, string b, string c, string d, string after, string? label, double value, double? second, double third, int? integer, object culture);
+
 /// <summary>A text widget. Rich-text tags are part of the text; lines wrap at the widget's width.</summary>
 public sealed class Text : Widget
 {
@@ -96,9 +100,13 @@ public sealed class Text : Widget
             {
                 content = value;
                 version++;
+                numberMemo = null;
             }
         }
     }
+
+    /// <summary>What the number forms last wrote here, so an unchanged number is not formatted again.</summary>
+    internal TextSource? numberMemo;
 
     /// <summary>
     /// Writes a text given as characters; when they equal the current text nothing is allocated,
@@ -113,6 +121,7 @@ public sealed class Text : Widget
 
         content = new string(value);
         version++;
+        numberMemo = null;
     }
 
     public float fontSize

@@ -54,7 +54,8 @@ public sealed class SheetPixels
         return DecodeWithRaylib(bytes, Path.GetExtension(file));
     }
 
-    private static unsafe SheetPixels? DecodeWithRaylib(byte[] bytes, string extension)
+    /// <summary>Decodes with raylib (any format it reads) and makes the mip chain; null when it cannot be read.</summary>
+    public static unsafe SheetPixels? DecodeWithRaylib(byte[] bytes, string extension)
     {
         var type = System.Text.Encoding.ASCII.GetBytes(extension.ToLowerInvariant() + "\0");
         Raylib_cs.Image image;

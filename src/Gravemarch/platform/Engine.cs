@@ -25,9 +25,11 @@ public sealed class Engine
     private List<Component> startBatch = new();
     private readonly List<(GameObject obj, double at)> pendingDestroy = new();
 
-    // Set when an object was removed: the component lists are swept only then, although a
-    // delayed removal (a projectile's) is nearly always pending.
-    private bool removedSinceSweep;
+    // Components removed since the lists were last swept. The lists are swept only once enough
+    // have gone to be worth a walk over all of them (every walk skips removed ones meanwhile),
+    // never merely because a delayed removal (a projectile's, nearly always) is pending.
+    private int removedSinceSweep;
+    private const int MinSweep = 16;
     private int buildDepth;
     private bool quitting;
 
@@ -400,7 +402,7 @@ public sealed class Engine
             }
         }
 
-        if (removedSinceSweep)
+        if (removedSinceSweep > 0 && removedSinceSweep >= Math.Max(MinSweep, components.Count / 16))
         {
             RemoveDestroyed();
         }
@@ -408,7 +410,7 @@ public sealed class Engine
 
     private void RemoveDestroyed()
     {
-        removedSinceSweep = false;
+        removedSinceSweep = 0;
         components.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
@@ -457,10 +459,10 @@ public sealed class Engine
             }
 
             c.destroyed = true;
+            removedSinceSweep++;
         }
 
         obj.destroyed = true;
-        removedSinceSweep = true;
         obj.DetachFromParent();
     }
 

@@ -21,7 +21,7 @@ internal sealed class PreferenceFile
     /// be read (a number out of range, a value of another type, a section that is not an object)
     /// loads every other entry; each left-out entry is named in <paramref name="issues"/>.
     /// </summary>
-    public static bool TryRead(string file, Dictionary<string, PreferenceEntry> into, List<string> issues, out string error)
+    public static bool TryRead(string file, Dictionary<string, PreferenceEntry> into, List<PreferenceIssue> issues, out string error)
     {
         into.Clear();
         issues.Clear();
@@ -38,7 +38,7 @@ internal sealed class PreferenceFile
     }
 
     /// <summary>As <see cref="TryRead"/>, from the file's bytes.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceEntry> into, List<string> issues, out string error)
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceEntry> into, List<PreferenceIssue> issues, out string error)
     {
         into.Clear();
         issues.Clear();
@@ -58,7 +58,7 @@ internal sealed class PreferenceFile
             error = "";
             return true;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             into.Clear();
             error = ex.Message;
@@ -66,7 +66,7 @@ internal sealed class PreferenceFile
         }
     }
 
-    private static void ReadSection(JsonElement root, string name, PreferenceEntry.Kind kind, Dictionary<string, PreferenceEntry> into, List<string> issues)
+    private static void ReadSection(JsonElement root, string name, PreferenceEntry.Kind kind, Dictionary<string, PreferenceEntry> into, List<PreferenceIssue> issues)
     {
         if (!root.TryGetProperty(name, out var section))
         {
@@ -75,28 +75,41 @@ internal sealed class PreferenceFile
 
         if (section.ValueKind != JsonValueKind.Object)
         {
-            issues.Add($"section \"{name}\" is a {section.ValueKind}, not an object");
+            issues.Add(new PreferenceIssue(name, null, $"section \"{name}\" is a {section.ValueKind}, not an object"));
             return;
         }
 
         foreach (var p in section.EnumerateObject())
         {
-            var value = p.Value;
-            switch (kind)
+            try
             {
-                case PreferenceEntry.Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                    into[p.Name] = PreferenceEntry.OfInt(i);
-                    break;
-                case PreferenceEntry.Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
-                    into[p.Name] = PreferenceEntry.OfFloat(f);
-                    break;
-                case PreferenceEntry.Kind.Text when value.ValueKind == JsonValueKind.String:
-                    into[p.Name] = PreferenceEntry.OfText(value.GetString()!);
-                    break;
-                default:
-                    issues.Add($"\"{name}\".\"{p.Name}\" = {Shorten(value.GetRawText())} is not a {KindName(kind)}");
-                    break;
+                ReadEntry(p, name, kind, into, issues);
             }
+            catch (InvalidOperationException ex)
+            {
+                // A name or text that is not valid UTF-8 (or escapes a lone surrogate).
+                issues.Add(new PreferenceIssue(name, null, $"an entry of \"{name}\" could not be decoded ({ex.Message})"));
+            }
+        }
+    }
+
+    private static void ReadEntry(JsonProperty p, string name, PreferenceEntry.Kind kind, Dictionary<string, PreferenceEntry> into, List<PreferenceIssue> issues)
+    {
+        var value = p.Value;
+        switch (kind)
+        {
+            case PreferenceEntry.Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                into[p.Name] = PreferenceEntry.OfInt(i);
+                break;
+            case PreferenceEntry.Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
+                into[p.Name] = PreferenceEntry.OfFloat(f);
+                break;
+            case PreferenceEntry.Kind.Text when value.ValueKind == JsonValueKind.String:
+                into[p.Name] = PreferenceEntry.OfText(value.GetString()!);
+                break;
+            default:
+                issues.Add(new PreferenceIssue(name, p.Name, $"\"{name}\".\"{p.Name}\" = {Shorten(value.GetRawText())} is not a {KindName(kind)}"));
+                break;
         }
     }
 
@@ -173,4 +186,11 @@ internal sealed class PreferenceFile
 
         w.WriteEndObject();
     }
+}
+
+/// <summary>An entry (or a whole section, with no key) of a preference file that could not be read.</summary>
+internal readonly record struct PreferenceIssue(string section, string? key, string message)
+{
+    /// <summary>True when a text under <paramref name="textKey"/> may have been left out.</summary>
+    public bool MayHaveLost(string textKey) => section == "strings" && (key == null || key == textKey);
 }

@@ -22,6 +22,9 @@ public sealed partial class PreferenceStore
 
     private string? recordKey;
 
+    // Entries of the file read that could not be read; one of them may have been the save record.
+    private readonly List<PreferenceIssue> lostOnRead = new();
+
     /// <summary>
     /// Opens the store file. A file that cannot be read is moved aside (kept, never deleted) and
     /// the backups are tried; when none reads, the store starts empty. Either way one log line says
@@ -46,7 +49,7 @@ public sealed partial class PreferenceStore
     private void OpenFirstReadable()
     {
         var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-        var issues = new List<string>();
+        var issues = new List<PreferenceIssue>();
         var problems = new List<string>();
         while (untried.TryDequeue(out var candidate))
         {
@@ -70,8 +73,10 @@ public sealed partial class PreferenceStore
                 var copy = CopyAside(candidate);
                 foreach (var issue in issues)
                 {
-                    Debug.LogWarning($"Preference store {candidate}: {issue}; left it out and kept the rest ({copy}).");
+                    Debug.LogWarning($"Preference store {candidate}: {issue.message}; left it out and kept the rest ({copy}).");
                 }
+
+                lostOnRead.AddRange(issues);
             }
 
             if (!isMain)
@@ -102,13 +107,19 @@ public sealed partial class PreferenceStore
     {
         recordKey = key;
         var text = GetString(key);
-        if (text.Length == 0 || readable(text))
+        var lost = lostOnRead.Any(i => i.MayHaveLost(key));
+        if ((text.Length == 0 && !lost) || (text.Length > 0 && readable(text)))
         {
             return;
         }
 
         var damaged = source ?? path ?? "memory";
-        var problems = new List<string> { $"the save record in {damaged} could not be read (kept in {keepAside(text)})" };
+        var problems = new List<string>
+        {
+            text.Length > 0
+                ? $"the save record in {damaged} could not be read (kept in {keepAside(text)})"
+                : $"the save record in {damaged} could not be read (the file is kept as it was)",
+        };
         if (source != null && source == path)
         {
             mainTrusted = false;
@@ -116,7 +127,7 @@ public sealed partial class PreferenceStore
         }
 
         var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-        var issues = new List<string>();
+        var issues = new List<PreferenceIssue>();
         while (untried.TryDequeue(out var candidate))
         {
             if (!File.Exists(candidate))
@@ -152,6 +163,62 @@ public sealed partial class PreferenceStore
         DeleteKey(key);
         dirty = true;
         Debug.LogWarning($"Preference store: {string.Join("; ", problems)}; no backup holds a readable record, so the game starts a new save.");
+    }
+
+    /// <summary>Reads a preference file's bytes into this store (a store in memory that inspects a file).</summary>
+    internal bool TryLoadFile(ReadOnlyMemory<byte> contents, out string error)
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        if (!PreferenceFile.TryParse(contents, loaded, new List<PreferenceIssue>(), out error))
+        {
+            return false;
+        }
+
+        ReplaceAll(loaded);
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the whole store with the preference file <paramref name="contents"/> (a restored
+    /// backup, an imported save) and writes it. The current file is kept first, as a rolling backup
+    /// when it was read cleanly, else it has been moved aside already. The play clock goes on from
+    /// the current one, so the backups stay in order. False with <paramref name="error"/> when the
+    /// contents do not read or the store cannot be written; the current file is then unchanged.
+    /// </summary>
+    public bool ReplaceWithFile(ReadOnlyMemory<byte> contents, out string error)
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        if (!PreferenceFile.TryParse(contents, loaded, new List<PreferenceIssue>(), out error))
+        {
+            return false;
+        }
+
+        if (path != null && backups != null && mainTrusted && File.Exists(path))
+        {
+            var seconds = Math.Max((long)playSeconds, backups.newestPlaySeconds + 1);
+            try
+            {
+                backups.Take(path, seconds);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                error = $"the current save could not be kept as a backup in {backups.folder}: {ex.Message}";
+                return false;
+            }
+
+            playSeconds = seconds;
+        }
+
+        ReplaceAll(loaded);
+        dirty = true;
+        if (!Flush())
+        {
+            error = lastWriteError ?? "the store could not be written";
+            return false;
+        }
+
+        error = "";
+        return true;
     }
 
     private void FromBackup(string candidate)

@@ -145,18 +145,21 @@ public static class SaveArchive
     /// <summary>The preference file inside an export text; throws with the reason when the text is not one.</summary>
     internal static byte[] Parse(string text, string what)
     {
-        var tokens = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (tokens.Length == 0)
+        // White space carries nothing, wherever a mail program or a paste put it.
+        var packed = string.Concat(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        if (packed.Length == 0)
         {
             throw new SaveArchiveException($"{what} is empty, not a saved game.");
         }
 
-        if (!tokens[0].Equals(Header, StringComparison.OrdinalIgnoreCase))
+        if (!packed.StartsWith(Header, StringComparison.OrdinalIgnoreCase))
         {
             throw new SaveArchiveException($"{what} is not a saved game of this game: it does not start with \"{Header}\".");
         }
 
-        if (tokens.Length < 3 || !tokens[^1].StartsWith(ChecksumPrefix, StringComparison.OrdinalIgnoreCase))
+        // The Base64 alphabet has no ':', so the checksum's prefix cannot occur in the body.
+        var sum = packed.LastIndexOf(ChecksumPrefix, StringComparison.OrdinalIgnoreCase);
+        if (sum < Header.Length)
         {
             throw new SaveArchiveException($"{what} is cut short: its last line \"{ChecksumPrefix}…\" is missing.");
         }
@@ -164,14 +167,14 @@ public static class SaveArchive
         byte[] file;
         try
         {
-            file = Convert.FromBase64String(string.Concat(tokens[1..^1]));
+            file = Convert.FromBase64String(packed[Header.Length..sum]);
         }
         catch (FormatException)
         {
             throw new SaveArchiveException($"{what} is damaged: its lines between the first and the last are not Base64 text.");
         }
 
-        var expected = tokens[^1][ChecksumPrefix.Length..];
+        var expected = packed[(sum + ChecksumPrefix.Length)..];
         if (!expected.Equals(Convert.ToHexStringLower(SHA256.HashData(file)), StringComparison.OrdinalIgnoreCase))
         {
             throw new SaveArchiveException($"{what} is damaged: its checksum does not match its contents (a character changed or a line is missing).");

@@ -229,7 +229,7 @@ public sealed partial class PreferenceStore
     private void TakeRollingBackupIfDue()
     {
         // Only a store whose save record has been checked is worth keeping, and only once it holds one.
-        if (backups == null || recordKey == null || GetString(recordKey).Length == 0)
+        if (backups == null || recordKey == null || !entries.TryGetValue(recordKey, out var record) || !record.HasText)
         {
             return;
         }

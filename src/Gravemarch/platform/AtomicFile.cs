@@ -67,6 +67,12 @@ public static class AtomicFile
             return;
         }
 
+        CopyDurably(source, target);
+    }
+
+    /// <summary>Copies <paramref name="source"/> to <paramref name="target"/> (replacing it) and flushes the copy to disk.</summary>
+    public static void CopyDurably(string source, string target)
+    {
         File.Copy(source, target, overwrite: true);
         using var handle = File.OpenHandle(target, FileMode.Open, FileAccess.ReadWrite);
         RandomAccess.FlushToDisk(handle);

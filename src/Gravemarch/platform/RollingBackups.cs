@@ -87,16 +87,18 @@ public sealed class RollingBackups
         Path.Combine(folder, Prefix + playSeconds.ToString("D10", CultureInfo.InvariantCulture) + Suffix);
 
     /// <summary>
-    /// Keeps <paramref name="file"/> (a whole preference file that is only ever replaced by a rename)
-    /// as the backup at <paramref name="playSeconds"/>, then deletes the backups the policy no longer
-    /// keeps. Throws on an IO error; the caller logs it.
+    /// Keeps a copy of <paramref name="file"/> as the backup at <paramref name="playSeconds"/>, then
+    /// deletes the backups the policy no longer keeps. Throws on an IO error; the caller logs it.
     /// </summary>
     public string Take(string file, long playSeconds)
     {
         Directory.CreateDirectory(folder);
         var target = PathFor(playSeconds);
         var temp = AtomicFile.TempPath(target);
-        AtomicFile.LinkOrCopy(file, temp);
+
+        // A copy, not a link: the last line of defence shares no disk blocks with the file it guards
+        // (a link would, until the next flush replaces the file).
+        AtomicFile.CopyDurably(file, temp);
         File.Move(temp, target, overwrite: true);
         AtomicFile.FlushFolder(folder);
         newest = Math.Max(newest, playSeconds);

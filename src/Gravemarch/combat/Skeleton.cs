@@ -7,10 +7,13 @@ public sealed class Skeleton : Component
 {
     public const string DieTrigger = "dieskeleton";
 
-    public static float TimerSkeleton = 30f;
-    public static float addpowerskelet = 1f;
+    public static float TimerSkeleton;
+    public static float addpowerskelet;
 
     private Animator? anim;
+    private LastWritten savedPower;
+
+    static Skeleton() => ResetStatics();
 
     public static void ResetStatics()
     {
@@ -27,7 +30,11 @@ public sealed class Skeleton : Component
 
     protected internal override void Update()
     {
-        GameGPS.SetFloat("addpowerskelet", addpowerskelet);
+        if (savedPower.Changed(addpowerskelet))
+        {
+            SaveKeys.addpowerskelet.Write(addpowerskelet);
+        }
+
         MobController.ppower = MobController.powermob[0] * addpowerskelet;
         if (TimerSkeleton > 0)
         {

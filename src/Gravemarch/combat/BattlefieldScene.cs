@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
@@ -16,16 +17,16 @@ public static class BattlefieldScene
     public const float FieldBottom = 1100f;
 
     /// <summary>The boss kinds, in the order of the spawner's templates.</summary>
-    public static readonly string[] BossKinds =
+    public static readonly ImmutableArray<string> BossKinds =
         ["golem", "harpy", "icegiant", "lich", "ogre", "ooze", "reaper", "scorpion", "werewolf", "wyrm"];
 
-    public static readonly string[] Backgrounds = ["bg/1", "bg/2", "bg/3", "bg/4", "bg/5"];
+    public static readonly ImmutableArray<string> Backgrounds = ["bg/1", "bg/2", "bg/3", "bg/4", "bg/5"];
 
     public static readonly Vector2 BossSpot = new(740, 1620);
     public static readonly Vector2 NecromancerSpot = new(270, 1520);
 
     /// <summary>Cast-button object names by spell index.</summary>
-    public static readonly string[] SpellButtons =
+    public static readonly ImmutableArray<string> SpellButtons =
         ["SpellLightning", "SpellAttackSpeed", "SpellGoldPerHit", "SpellSkeleton", "SpellAcceleration"];
 
     public static void Build()
@@ -36,7 +37,7 @@ public static class BattlefieldScene
         back.sprite = Backgrounds[0];
         back.sortingOrder = FighterTemplates.BackgroundOrder;
         var backChange = field.AddComponent<BackChange>();
-        backChange.sprite1 = Backgrounds;
+        backChange.sprite1 = [.. Backgrounds];
         backChange.back = back;
 
         var canvas = UiFactory.Canvas("GameCanvas");
@@ -46,8 +47,8 @@ public static class BattlefieldScene
         var spawnerObject = new GameObject("SpawnBoss") { size = FighterTemplates.BossSize };
         spawnerObject.position = BossSpot;
         var spawner = spawnerObject.AddComponent<spawnboss>();
-        spawner.boss = Array.ConvertAll(BossKinds, FighterTemplates.Boss);
-        spawner.bosssprite = Array.ConvertAll(BossKinds, k => "bossicon/" + k);
+        spawner.boss = [.. BossKinds.Select(FighterTemplates.Boss)];
+        spawner.bosssprite = [.. BossKinds.Select(k => "bossicon/" + k)];
         spawner.IconBoss = hud.bossIcon;
         spawner.FailedText = hud.failed;
         spawner.panelWhatAdd = hud.dropPanel;

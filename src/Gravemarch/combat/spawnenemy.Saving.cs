@@ -19,7 +19,7 @@ public sealed partial class spawnenemy
     /// <summary>The save-key suffix of a row: the text form of its template, unique per row and stable between runs.</summary>
     public string RowSuffix(int row) => mob[row]?.ToString() ?? TeamRows.All[row].suffix;
 
-    private void RestoreRows()
+    internal void RestoreRows()
     {
         rowKeys = BuildRowKeys();
         var keys = SaveKeys.Rows;
@@ -49,7 +49,7 @@ public sealed partial class spawnenemy
         return texts;
     }
 
-    private static void RestoreShared(TeamRead read)
+    internal static void RestoreShared(TeamRead read)
     {
         foreach (var key in SaveKeys.ReadAt(read))
         {

@@ -8,8 +8,8 @@ namespace Gravemarch.Combat;
 /// <summary>
 /// Builds the battlefield of the game scene: background, spawner, necromancer, the fight's
 /// interface (stage header, timer, gold, boss bar and icon, mana, cast buttons), the stage-failed
-/// banner, the drop pop-ups, the support-team panel in the lower part of the canvas and the pool
-/// of floating texts.
+/// banner, the drop pop-ups, the support-team panel in the lower part of the canvas, the pool
+/// of floating texts and the notice of a save put back from a backup.
 /// </summary>
 public static class BattlefieldScene
 {
@@ -87,6 +87,8 @@ public static class BattlefieldScene
 
         SupportTeamPanel.Build(canvas, bars);
         BattlefieldHud.BuildFloatingTexts(canvas);
+        var prefs = Engine.Current.Prefs;
+        RecoveryNoticeBuilder.Build(canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
         AboutPanelBuilder.Build(canvas, new Vector2(450, 1010));
     }
 

@@ -148,59 +148,21 @@ internal static class ClassWideState
     {
         var calls = new List<MethodBase>();
         var stores = new List<FieldInfo>();
-        var body = type.TypeInitializer?.GetMethodBody()?.GetILAsByteArray();
-        if (body == null)
+        if (type.TypeInitializer is { } initializer)
         {
-            return (calls, stores);
-        }
-
-        var module = type.Module;
-        for (var at = 0; at < body.Length;)
-        {
-            var op = body[at] == 0xFE ? TwoByte[body[at + 1]] : OneByte[body[at]];
-            at += op.Size;
-            var token = op.OperandType is OperandType.InlineMethod or OperandType.InlineField ? BitConverter.ToInt32(body, at) : 0;
-            if (op.OperandType == OperandType.InlineMethod && (op == OpCodes.Call || op == OpCodes.Callvirt))
+            foreach (var (op, member) in Il.Operands(initializer))
             {
-                calls.Add(module.ResolveMethod(token)!);
+                if ((op == OpCodes.Call || op == OpCodes.Callvirt) && member is MethodBase method)
+                {
+                    calls.Add(method);
+                }
+                else if (op == OpCodes.Stsfld && member is FieldInfo field)
+                {
+                    stores.Add(field);
+                }
             }
-            else if (op == OpCodes.Stsfld)
-            {
-                stores.Add(module.ResolveField(token)!);
-            }
-
-            at += OperandSize(op.OperandType, body, at);
         }
 
         return (calls, stores);
     }
-
-    private static readonly Dictionary<byte, OpCode> OneByte = new();
-    private static readonly Dictionary<byte, OpCode> TwoByte = new();
-
-    static ClassWideState()
-    {
-        foreach (var f in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            var op = (OpCode)f.GetValue(null)!;
-            if (op.Size == 1)
-            {
-                OneByte[(byte)op.Value] = op;
-            }
-            else
-            {
-                TwoByte[(byte)(op.Value & 0xFF)] = op;
-            }
-        }
-    }
-
-    private static int OperandSize(OperandType type, byte[] body, int at) => type switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(body, at),
-        _ => 4,
-    };
 }

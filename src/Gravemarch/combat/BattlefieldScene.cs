@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 

@@ -1,5 +1,3 @@
-using Gravemarch.Foundation;
-
 namespace Gravemarch.Combat;
 
 /// <summary>The skeleton clone's life: it hits like the necromancer for 30 seconds, then crumbles.</summary>

@@ -13,11 +13,11 @@ public static class RecoveryNoticeBuilder
         var banner = UiFactory.Image("RecoveryNotice", canvas, At, Size, UiSkin.Banner, sliced: true);
         banner.raycastTarget = true;
         var frame = UiFactory.Image("Frame", banner.gameObject, Vector2.Zero, Size, UiSkin.Frame, sliced: true);
-        var message = UiFactory.Label("Message", banner.gameObject, new Vector2(0, 22), new Vector2(880, 120), "", 38, UiSkin.TextLight);
+        var message = UiFactory.Label("Message", banner.gameObject, new Vector2(0, 20), new Vector2(860, 110), "", 38, UiSkin.TextLight);
         message.outline = 3;
         message.minShrink = 0.7f;
         message.lineSpacing = 1.1f;
-        var hint = UiFactory.Label("Hint", banner.gameObject, new Vector2(0, -68), new Vector2(880, 44), "", 28, UiSkin.TextGold);
+        var hint = UiFactory.Label("Hint", banner.gameObject, new Vector2(0, -50), new Vector2(860, 40), "", 28, UiSkin.TextGold);
         hint.outline = 2;
 
         var notice = new GameObject("RecoveryNoticeState").AddComponent<RecoveryNotice>();

@@ -4,10 +4,8 @@ namespace Gravemarch.Shell;
 internal static class SaveRecovery
 {
     /// <summary>When the copy that was put back had been written (UTC), or null.</summary>
-    public static DateTime? WrittenUtc(PreferenceStore store) => null;
+    public static DateTime? WrittenUtc(PreferenceStore store) => store.recovery?.writtenUtc;
 
     /// <summary>The player has been told.</summary>
-    public static void Acknowledge(PreferenceStore store)
-    {
-    }
+    public static void Acknowledge(PreferenceStore store) => store.AcknowledgeRecovery();
 }

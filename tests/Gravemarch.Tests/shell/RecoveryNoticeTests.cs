@@ -1,10 +1,12 @@
 using System.Globalization;
+using Gravemarch.Combat;
 using Gravemarch.Shell;
+using Gravemarch.Tests.Foundation;
 
 namespace Gravemarch.Tests.Shell;
 
 [Collection("Engine")]
-public sealed class RecoveryNoticeTests
+public sealed class RecoveryNoticeTests(SavedProgress progress) : IClassFixture<SavedProgress>
 {
     private static readonly TimeZoneInfo TwoHoursEast = TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2");
 
@@ -76,6 +78,28 @@ public sealed class RecoveryNoticeTests
             game.StepSeconds(notice.fadeFor);
             Assert.False(notice.isShowing);
         }
+    }
+
+    /// <summary>A damaged save record: the game plays the backup's stage and says from when, once.</summary>
+    [Fact]
+    public void ADamagedSaveIsAnnouncedWithTheBackupsTimeOnceOnTheBattlefield()
+    {
+        var dir = progress.Copy();
+        SavedProgress.SetProfile(SavedProgress.MainFile(dir), "AAAA");
+        var backupWritten = File.GetLastWriteTimeUtc(SavedProgress.BackupFile(dir));
+        using (var game = SavedProgress.Resume(dir))
+        {
+            var notice = game.engine.FindComponent<RecoveryNotice>()!;
+            Assert.True(notice.isShowing);
+            Assert.Equal(RecoveryNotice.Message("en", backupWritten, TimeZoneInfo.Local, CultureInfo.CurrentCulture), notice.message!.text);
+            Assert.Equal(SavedProgress.BackupStage, BossController.deathnum);
+            Assert.Null(game.engine.Prefs.recovery);
+            game.Quit();
+        }
+
+        using var again = SavedProgress.Resume(dir);
+        again.Step();
+        Assert.False(again.engine.FindComponent<RecoveryNotice>()!.isShowing);
     }
 
     [Fact]

@@ -146,15 +146,8 @@ public sealed class HealthEnergyBar : Component
 
     protected internal override void Update()
     {
-        if (savedHealth.Changed(_currentHealth))
-        {
-            SaveKeys.curhealth.Write(_currentHealth);
-        }
-
-        if (savedMaxHealth.Changed(maxHealth))
-        {
-            SaveKeys.maxhealth.Write(maxHealth);
-        }
+        savedHealth.Save(SaveKeys.curhealth, _currentHealth);
+        savedMaxHealth.Save(SaveKeys.maxhealth, maxHealth);
 
         if (_currentHealth < 0)
         {
@@ -172,9 +165,9 @@ public sealed class HealthEnergyBar : Component
             if (bar != null)
             {
                 Show(bar, _currentQuest[i], maxQuest[i]);
-                if (questKeys[i] is { } key && savedQuests[i].Changed(_currentQuest[i]))
+                if (questKeys[i] is { } key)
                 {
-                    SaveKeys.questbar.WriteAt(key, _currentQuest[i]);
+                    savedQuests[i].SaveAt(SaveKeys.questbar, key, _currentQuest[i]);
                 }
             }
         }

@@ -31,4 +31,55 @@ internal struct LastWritten
     public bool Changed(int value) => Changed((double)value);
 
     public bool Changed(bool value) => Changed(value ? 1.0 : 0.0);
+
+    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/> unless it is the value last written.</summary>
+    public void Save(SaveKey key, bool value)
+    {
+        if (Changed(value))
+        {
+            key.Write(value);
+        }
+    }
+
+    public void Save(SaveKey key, float value)
+    {
+        if (Changed(value))
+        {
+            key.Write(value);
+        }
+    }
+
+    public void Save(SaveKey key, double value)
+    {
+        if (Changed(value))
+        {
+            key.Write(value);
+        }
+    }
+
+    /// <summary>Writes under <paramref name="fullKey"/>, one of the keys under <paramref name="key"/>'s prefix, unless it is the value last written.</summary>
+    public void SaveAt(SaveKey key, string fullKey, float value)
+    {
+        if (Changed(value))
+        {
+            key.WriteAt(fullKey, value);
+        }
+    }
+
+    /// <summary>Writes one row's value under its per-row key unless it is the value last written.</summary>
+    public void Save(RowSaveKey key, int row, int value)
+    {
+        if (Changed(value))
+        {
+            key.Write(row, value);
+        }
+    }
+
+    public void Save(RowSaveKey key, int row, double value)
+    {
+        if (Changed(value))
+        {
+            key.Write(row, value);
+        }
+    }
 }

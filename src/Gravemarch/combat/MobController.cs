@@ -194,10 +194,7 @@ public sealed class MobController : Component
 
             // Stored without the attack-speed spell, so that a restart never keeps the short interval.
             var interval = isactivedrop ? coolDown[0] * cddrop : coolDown[0];
-            if (savedCoolDown.Changed(interval))
-            {
-                SaveKeys.cooldown0.Write(interval);
-            }
+            savedCoolDown.Save(SaveKeys.cooldown0, interval);
         }
 
         coolDown[0] = Math.Max(coolDown[0], 0);
@@ -245,35 +242,12 @@ public sealed class MobController : Component
             SkeletIm.fillAmount += dt / 30f;
         }
 
-        if (savedDoubleDamage.Changed(isactivedps))
-        {
-            SaveKeys.isactivedps.Write(isactivedps);
-        }
-
-        if (savedDoubleDamageTimer.Changed(attackTimerNecr))
-        {
-            SaveKeys.attackTimerNecr.Write(attackTimerNecr);
-        }
-
-        if (savedPowerBeforeDouble.Changed(curpowernecr))
-        {
-            SaveKeys.curpowernecr.Write(curpowernecr);
-        }
-
-        if (savedDiffDps.Changed(diffdps))
-        {
-            SaveKeys.diffdps.Write(diffdps);
-        }
-
-        if (savedCdFactor.Changed(cdfactor))
-        {
-            SaveKeys.cdfactor.Write(cdfactor);
-        }
-
-        if (savedManaRateFactor.Changed(manaratefactor))
-        {
-            SaveKeys.manaratefactor.Write(manaratefactor);
-        }
+        savedDoubleDamage.Save(SaveKeys.isactivedps, isactivedps);
+        savedDoubleDamageTimer.Save(SaveKeys.attackTimerNecr, attackTimerNecr);
+        savedPowerBeforeDouble.Save(SaveKeys.curpowernecr, curpowernecr);
+        savedDiffDps.Save(SaveKeys.diffdps, diffdps);
+        savedCdFactor.Save(SaveKeys.cdfactor, cdfactor);
+        savedManaRateFactor.Save(SaveKeys.manaratefactor, manaratefactor);
 
         if (isactivedpsmobs)
         {
@@ -341,10 +315,7 @@ public sealed class MobController : Component
             }
         }
 
-        if (savedManaRate.Changed(manaRate))
-        {
-            SaveKeys.manaRate.Write(manaRate);
-        }
+        savedManaRate.Save(SaveKeys.manaRate, manaRate);
 
         power = powermob[0];
 
@@ -369,25 +340,10 @@ public sealed class MobController : Component
     /// <summary>Stores the necromancer's level and damage (his row of the team).</summary>
     private void SaveNecromancerRow()
     {
-        if (savedLevel.Changed(lvlmob[0]))
-        {
-            SaveKeys.lvlmob.Write(0, lvlmob[0]);
-        }
-
-        if (savedPower.Changed(powermob[0]))
-        {
-            SaveKeys.powermob.Write(0, powermob[0]);
-        }
-
-        if (savedPlusPower.Changed(pluspower[0]))
-        {
-            SaveKeys.pluspower.Write(0, pluspower[0]);
-        }
-
-        if (savedCurPower.Changed(curpower[0]))
-        {
-            SaveKeys.curpower.Write(0, curpower[0]);
-        }
+        savedLevel.Save(SaveKeys.lvlmob, 0, lvlmob[0]);
+        savedPower.Save(SaveKeys.powermob, 0, powermob[0]);
+        savedPlusPower.Save(SaveKeys.pluspower, 0, pluspower[0]);
+        savedCurPower.Save(SaveKeys.curpower, 0, curpower[0]);
     }
 
     private void WriteManaTimer()

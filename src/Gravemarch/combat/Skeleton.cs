@@ -28,10 +28,7 @@ public sealed class Skeleton : Component
 
     protected internal override void Update()
     {
-        if (savedPower.Changed(addpowerskelet))
-        {
-            SaveKeys.addpowerskelet.Write(addpowerskelet);
-        }
+        savedPower.Save(SaveKeys.addpowerskelet, addpowerskelet);
 
         MobController.ppower = MobController.powermob[0] * addpowerskelet;
         if (TimerSkeleton > 0)

@@ -290,4 +290,21 @@ public sealed class SaveKeysTests
         game.Step();
         Assert.Equal(1.8, GameGPS.GetDouble("cooldown0"), 1e-6);
     }
+
+    [Fact]
+    public void AQuestBarsFillIsStoredUnderTheBarsNameAndReadBackAtStart()
+    {
+        using var game = Fight.Start();
+        GameGPS.SetFloat("questbarQuest3", 2.5f);
+        var slider = new GameObject("Quest3").AddComponent<Slider>();
+        var bars = new GameObject("QuestBars").AddComponent<HealthEnergyBar>();
+        bars.questSlider[3] = slider;
+        game.Step();
+        Assert.Equal(2.5f, HealthEnergyBar._currentQuest[3]);
+
+        HealthEnergyBar._currentQuest[3] = 4.75f;
+        game.Step();
+        Assert.Equal(4.75f, GameGPS.GetFloat("questbarQuest3"));
+        Assert.Equal(4.75f, slider.value);
+    }
 }

@@ -35,7 +35,10 @@ public enum PassStep : byte
 /// </summary>
 public sealed class SavePass : IEnumerator<Wait>
 {
-    /// <summary>Ends of frame the pass waits for; its writes take <see cref="Frames"/> + 1 frames, the first when it starts.</summary>
+    /// <summary>
+    /// Ends of frame the pass waits for: two per row, then the ten of the shared steps (their waits
+    /// in <see cref="BuildSharedFrames"/>). Its writes fall in <see cref="Frames"/> + 1 frames, the first when it starts.
+    /// </summary>
     public const int Frames = RowsEnd + 10;
 
     /// <summary>The frame of the last row's third step: every row takes two frames.</summary>

@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text;
+using Gravemarch.Boot;
 using Gravemarch.Desktop.Audio;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;

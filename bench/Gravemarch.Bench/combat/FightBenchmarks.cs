@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Gravemarch.Foundation;
+using Gravemarch.Boot;
 
 namespace Gravemarch.Bench.Combat;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Gravemarch.Combat;
-using Gravemarch.Foundation;
+using Gravemarch.Boot;
 using Gravemarch.Platform;
 
 namespace Gravemarch.Bench.Combat;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gravemarch.Boot;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 

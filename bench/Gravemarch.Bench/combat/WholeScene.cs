@@ -1,5 +1,5 @@
+using Gravemarch.Boot;
 using Gravemarch.Combat;
-using Gravemarch.Foundation;
 using Gravemarch.Platform;
 
 namespace Gravemarch.Bench.Combat;

@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 

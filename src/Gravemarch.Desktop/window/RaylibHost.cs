@@ -1,3 +1,4 @@
+using Gravemarch.Boot;
 using Gravemarch.Desktop.Audio;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;

@@ -30,4 +30,20 @@ public static class DataFolder
 
         return Path.Combine(appData, AppFolderName);
     }
+
+    /// <summary>Creates the folder when missing; false with the reason when it cannot be.</summary>
+    public static bool TryCreate(string folder, out string reason)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            reason = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = ex.Message;
+            return false;
+        }
+    }
 }

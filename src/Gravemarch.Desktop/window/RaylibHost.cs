@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text;
 using Gravemarch.Desktop.Audio;
+using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;
 using Gravemarch.Foundation;
@@ -54,7 +55,13 @@ public sealed class RaylibHost : IHost, IDisposable
         this.boot = boot ?? GameBoot.Boot;
     }
 
-    /// <summary>Opens the window, runs the game until it quits or the window is closed, and returns the exit code.</summary>
+    /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
+    public QuitSignals? signals { get; init; }
+
+    /// <summary>
+    /// Opens the window, runs the game until it quits, the window is closed or a quit signal
+    /// arrives, and returns the exit code (1 also when the store could not be written at quit).
+    /// </summary>
     public int Run()
     {
         RaylibLog.Install();
@@ -89,13 +96,19 @@ public sealed class RaylibHost : IHost, IDisposable
             engine.Quit();
         }
 
+        if (engine.Prefs.dirty)
+        {
+            Debug.LogError($"the game could not be saved at quit ({engine.Prefs.filePath}).");
+            return 1;
+        }
+
         return exitCode;
     }
 
     private void Loop(Engine engine)
     {
         var started = Raylib.GetTime();
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && !Raylib.WindowShouldClose() && !(signals?.Poll() ?? false))
         {
             var real = Raylib.GetFrameTime();
             WatchWindow(engine);

@@ -99,9 +99,13 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends a POSIX signal to the game.</summary>
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
+    /// <summary>True once <see cref="Kill"/> was called.</summary>
+    public bool killed { get; private set; }
+
     /// <summary>SIGKILL: the game ends at once, with no chance to save.</summary>
     public void Kill()
     {
+        killed = true;
         try
         {
             process.Kill();

@@ -9,7 +9,7 @@ namespace Gravemarch.Tests.Reliability;
 /// the levels bought over all rows. The record's numbers are read in the invariant culture, as
 /// <see cref="GameProcess"/> runs the game under the C locale.
 /// </summary>
-internal readonly record struct SavedProgress(double playTime, int stage, double gold, int levels)
+internal readonly record struct SavedProgress(float playTime, int stage, double gold, int levels)
 {
     public static readonly SavedProgress None = new(0, 0, 0, 0);
 
@@ -77,7 +77,7 @@ internal readonly record struct SavedProgress(double playTime, int stage, double
             }
         }
 
-        return new SavedProgress(root.GetProperty("realtimeSinceStartup").GetDouble(), stage, gold, levels);
+        return new SavedProgress(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels);
     }
 
     /// <summary>What went back from <paramref name="before"/> to this, or null when nothing did.</summary>

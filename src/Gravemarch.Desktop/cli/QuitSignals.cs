@@ -6,8 +6,9 @@ namespace Gravemarch.Desktop.Cli;
 /// <summary>
 /// SIGTERM (log-out, shutdown, kill), SIGHUP (a closed terminal) and SIGINT (Ctrl+C) ask the game
 /// to quit as a player closing it would: the host's loop sees <see cref="Poll"/> at the next frame
-/// boundary and quits, so the quit callbacks run and the store is written. A second signal while
-/// that happens gets the default action, which ends the process at once.
+/// boundary and quits, so the quit callbacks run and the store is written. A second Ctrl+C while
+/// that happens ends the process at once; a repeated SIGTERM or SIGHUP does not, as those often
+/// come twice (to the process and to its group) and the quit is already under way.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -83,8 +84,9 @@ public sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        // Cancelling stops the default action (ending the process) for the first signal only.
-        context.Cancel = Interlocked.CompareExchange(ref received, (int)context.Signal, 0) == 0;
+        var first = Interlocked.CompareExchange(ref received, (int)context.Signal, 0) == 0;
+        // Cancelling stops the default action, which ends the process.
+        context.Cancel = first || context.Signal != PosixSignal.SIGINT;
     }
 
     public void Dispose()

@@ -13,10 +13,13 @@ public sealed partial class SignalQuitTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [Theory]
-    [InlineData(GameProcess.SIGTERM, "SIGTERM")]
-    [InlineData(GameProcess.SIGHUP, "SIGHUP")]
-    [InlineData(GameProcess.SIGINT, "SIGINT")]
-    public void ASignalSavesTheProgressOfThatMomentAndExitsZero(int signal, string name)
+    [InlineData(GameProcess.SIGTERM, "SIGTERM", 1)]
+    [InlineData(GameProcess.SIGHUP, "SIGHUP", 1)]
+    [InlineData(GameProcess.SIGINT, "SIGINT", 1)]
+    // A closed terminal signals the process and its group: the second must not cut the save short.
+    [InlineData(GameProcess.SIGHUP, "SIGHUP", 2)]
+    [InlineData(GameProcess.SIGTERM, "SIGTERM", 2)]
+    public void ASignalSavesTheProgressOfThatMomentAndExitsZero(int signal, string name, int times)
     {
         if (signal == GameProcess.SIGINT && InterruptIgnored())
         {
@@ -40,7 +43,11 @@ public sealed partial class SignalQuitTests
 
             // Play on between flushes, so what is saved at quit is newer than anything flushed.
             Thread.Sleep(150);
-            game.Signal(signal);
+            for (var i = 0; i < times; i++)
+            {
+                game.Signal(signal);
+            }
+
             var code = game.WaitForExit(Patience);
 
             Assert.True(code == 0, $"exit code {code}: {game.errors}");

@@ -5,17 +5,20 @@ using Gravemarch.Platform;
 namespace Gravemarch.Bench.Foundation;
 
 /// <summary>
-/// Writing a save record of <see cref="KeyCount"/> keys on a booted headless game, in three
-/// layers: the record as JSON, the JSON encrypted, and the whole <see cref="GameGPS.Save"/> with
-/// the preference store's atomic file write. A fourth case times the file write alone.
+/// Writing a save record of <see cref="KeyCount"/> keys on a booted headless game, in layers: the
+/// record as JSON, the JSON encrypted to the Base64 text, and the whole <see cref="GameGPS.Save"/>
+/// with the preference store's atomic file write; each beside <see cref="SaveBaseline"/>, the same
+/// work as it was done before the buffers were reused. A last case times the store's flush alone.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
     private HeadlessGame? game;
+    private SaveBaseline? baseline;
     private string password = "";
-    private string cipherA = "";
-    private string cipherB = "";
+    private string baselineDir = "";
+    private byte[] cipherA = [];
+    private byte[] cipherB = [];
     private bool flip;
 
     [Params(600)]
@@ -31,7 +34,10 @@ public class SaveBenchmarks
             throw new InvalidOperationException($"The game did not reach its game scene (stuck in {game.activeScene}).");
         }
 
-        password = game.engine.Services.settings.savePassword;
+        var settings = game.engine.Services.settings;
+        password = settings.savePassword;
+        baselineDir = Directory.CreateTempSubdirectory("gravemarch-bench-baseline-").FullName;
+        baseline = new SaveBaseline(Path.Combine(baselineDir, PreferenceStore.FileName), password, settings.saveSalt, settings.saveVector);
 
         // Whatever the boot wrote stays; the record is topped up to the wanted size with values
         // of the kinds the game keeps (levels, counters, large amounts).
@@ -52,9 +58,9 @@ public class SaveBenchmarks
             }
         }
 
-        cipherA = AES.Encrypt(GameGPS.ToJson(), password);
+        cipherA = AES.For(password).EncryptToBase64Utf8(GameGPS.WriteJson()).ToArray();
         GameGPS.SetInt("bench_value_0", -1);
-        cipherB = AES.Encrypt(GameGPS.ToJson(), password);
+        cipherB = AES.For(password).EncryptToBase64Utf8(GameGPS.WriteJson()).ToArray();
         GameGPS.SetInt("bench_value_0", 0);
     }
 
@@ -63,24 +69,35 @@ public class SaveBenchmarks
     {
         game?.Dispose();
         GameGPS.ResetStatics();
+        Directory.Delete(baselineDir, recursive: true);
     }
 
     [Benchmark]
-    public byte[] Serialise() => GameGPS.ToJson();
+    public int Serialise() => GameGPS.WriteJson().Length;
 
     [Benchmark]
-    public string SerialiseAndEncrypt() => AES.Encrypt(GameGPS.ToJson(), password);
+    public int SerialiseBaseline() => SaveBaseline.ToJson(GameGPS.data).Length;
+
+    /// <summary>The record's JSON and its encryption to the Base64 bytes that go under "profile".</summary>
+    [Benchmark]
+    public int SerialiseAndEncrypt() => AES.For(password).EncryptToBase64Utf8(GameGPS.WriteJson()).Length;
+
+    [Benchmark]
+    public int SerialiseAndEncryptBaseline() => baseline!.Encrypt(SaveBaseline.ToJson(GameGPS.data)).Length;
 
     /// <summary>The full save: the accumulated time changes on every call, so every call writes the file.</summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public void Save() => GameGPS.Save();
+
+    [Benchmark(Baseline = true)]
+    public void SaveBaselineFull() => baseline!.Save(GameGPS.data, Time.realtimeSinceStartup);
 
     /// <summary>The preference store's flush alone: a changed record, then the atomic write.</summary>
     [Benchmark]
     public void StoreFlushOnly()
     {
         flip = !flip;
-        PlayerPrefs.SetString(GameGPS.ProfileKey, flip ? cipherA : cipherB);
+        game!.engine.Prefs.SetUtf8String(GameGPS.ProfileKey, flip ? cipherA : cipherB);
         PlayerPrefs.Save();
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Gravemarch.Foundation;
@@ -12,7 +11,7 @@ namespace Gravemarch.Foundation;
 public static class AES
 {
     public const int KeyLength = 128;
-    private const int Iterations = 1000;
+    internal const int Iterations = 1000;
 
     /// <summary>The key-derivation salt (16 printable ASCII characters), a build setting.</summary>
     public static string SaltKey { get; private set; } = "";
@@ -20,58 +19,35 @@ public static class AES
     /// <summary>The initialisation vector (16 printable ASCII characters), a build setting.</summary>
     public static string VIKey { get; private set; } = "";
 
-    private static string? cachedPassword;
-    private static string? cachedSalt;
-    private static byte[]? cachedKey;
+    // The derivation costs a thousand hashes, so it is done once per password.
+    private static RecordCipher? cached;
 
     /// <summary>Takes the salt and vector from the build settings.</summary>
     public static void Configure(GameSettings settings)
     {
         SaltKey = settings.saveSalt;
         VIKey = settings.saveVector;
-        cachedKey = null;
     }
 
     public static string Encrypt(string value, string password) => Encrypt(Encoding.UTF8.GetBytes(value), password);
 
-    public static string Encrypt(byte[] value, string password)
+    public static string Encrypt(byte[] value, string password) => Encoding.ASCII.GetString(For(password).EncryptToBase64Utf8(value));
+
+    /// <summary>Decrypts a record; throws <see cref="FormatException"/> or <see cref="System.Security.Cryptography.CryptographicException"/> on a broken one.</summary>
+    public static string Decrypt(string value, string password) => For(password).Decrypt(value);
+
+    /// <summary>The cipher for <paramref name="password"/> with the configured salt and vector, kept for the next call.</summary>
+    internal static RecordCipher For(string password)
     {
-        var padded = value.Length % 16 == 0 ? value : new byte[(value.Length / 16 + 1) * 16];
-        if (!ReferenceEquals(padded, value))
+        if (cached == null || !cached.Matches(password, SaltKey, VIKey))
         {
-            value.CopyTo(padded, 0);
+            cached?.Dispose();
+            cached = new RecordCipher(password, SaltKey, VIKey);
         }
 
-        using var aes = Create(password);
-        return Convert.ToBase64String(aes.EncryptCbc(padded, Encoding.UTF8.GetBytes(VIKey), PaddingMode.None));
+        return cached;
     }
 
-    /// <summary>Decrypts a record; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> on a broken one.</summary>
-    public static string Decrypt(string value, string password)
-    {
-        var cipher = Convert.FromBase64String(value);
-        using var aes = Create(password);
-        var plain = aes.DecryptCbc(cipher, Encoding.UTF8.GetBytes(VIKey), PaddingMode.None);
-        return Encoding.UTF8.GetString(plain).TrimEnd('\0');
-    }
-
-    private static Aes Create(string password)
-    {
-        var aes = Aes.Create();
-        aes.Key = DerivedKey(password);
-        return aes;
-    }
-
-    private static byte[] DerivedKey(string password)
-    {
-        // The derivation is deterministic and costs a thousand hashes, so it is done once per password.
-        if (cachedKey == null || cachedPassword != password || cachedSalt != SaltKey)
-        {
-            cachedKey = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.UTF8.GetBytes(SaltKey), Iterations, HashAlgorithmName.SHA1, KeyLength / 8);
-            cachedPassword = password;
-            cachedSalt = SaltKey;
-        }
-
-        return cachedKey;
-    }
+    /// <summary>A cipher of its own for the given build settings (tools that read a save beside a running game).</summary>
+    internal static RecordCipher For(GameSettings settings) => new(settings.savePassword, settings.saveSalt, settings.saveVector);
 }

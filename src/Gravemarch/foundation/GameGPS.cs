@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -26,17 +26,26 @@ public static class GameGPS
     private static readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
     private static string password = "";
 
-    /// <summary>Takes the record's password, salt and vector from the build settings.</summary>
+    /// <summary>
+    /// Takes the record's password, salt and vector from the build settings and checks the record
+    /// the running engine's preference store holds. This runs at boot, before any scene, so that a
+    /// damaged record is replaced by a backup's before a flush could write over the backup.
+    /// </summary>
     public static void Configure(GameSettings settings)
     {
         password = settings.savePassword;
         AES.Configure(settings);
+        if (Engine.HasCurrent)
+        {
+            Engine.Current.Prefs.CheckRecord(ProfileKey, IsReadableRecord, KeepUnreadable);
+        }
     }
 
     public static void ResetStatics()
     {
         data = new DataState();
         index.Clear();
+        reportedNotFinite.Clear();
         isInit = false;
         enableSavedGames = false;
         complete = null;
@@ -44,7 +53,8 @@ public static class GameGPS
         achievements = new List<AchievementEntry>();
     }
 
-    private static CultureInfo Culture => CultureInfo.CurrentCulture;
+    // Keys whose non-finite value has been reported: a component may read one every frame.
+    private static readonly HashSet<string> reportedNotFinite = new(StringComparer.Ordinal);
 
     public static int GetInt(string name) => GetInt(name, 0);
     public static int GetInt(string name, int defaultValue) => iInt(name, defaultValue);
@@ -59,27 +69,55 @@ public static class GameGPS
 
     public static void SetInt(string name, int val)
     {
+        if (Unchanged(name, SaveData.Shadow.Int, val))
+        {
+            return;
+        }
+
         Span<char> text = stackalloc char[16];
-        val.TryFormat(text, out var n, default, Culture);
-        ReplaceItem(name, text[..n]);
+        val.TryFormat(text, out var n, default, SaveNumbers.Culture);
+        ReplaceItem(name, text[..n])?.Remember(SaveData.Shadow.Int, val);
     }
 
     public static void SetFloat(string name, float val)
     {
+        var bits = BitConverter.SingleToInt32Bits(val);
+        if (Unchanged(name, SaveData.Shadow.Float, bits))
+        {
+            return;
+        }
+
         Span<char> text = stackalloc char[48];
-        val.TryFormat(text, out var n, "G7", Culture);
-        ReplaceItem(name, text[..n]);
+        val.TryFormat(text, out var n, "G7", SaveNumbers.Culture);
+        ReplaceItem(name, text[..n])?.Remember(SaveData.Shadow.Float, bits);
     }
 
     public static void SetDouble(string name, double val)
     {
+        var bits = BitConverter.DoubleToInt64Bits(val);
+        if (Unchanged(name, SaveData.Shadow.Double, bits))
+        {
+            return;
+        }
+
         Span<char> text = stackalloc char[48];
-        val.TryFormat(text, out var n, "G15", Culture);
-        ReplaceItem(name, text[..n]);
+        val.TryFormat(text, out var n, "G15", SaveNumbers.Culture);
+        ReplaceItem(name, text[..n])?.Remember(SaveData.Shadow.Double, bits);
     }
 
-    public static void SetBool(string name, bool val) => ReplaceItem(name, val ? "1" : "0");
+    public static void SetBool(string name, bool val)
+    {
+        if (!Unchanged(name, SaveData.Shadow.Bool, val ? 1 : 0))
+        {
+            ReplaceItem(name, val ? "1" : "0")?.Remember(SaveData.Shadow.Bool, val ? 1 : 0);
+        }
+    }
+
     public static void SetString(string name, string val) => ReplaceItem(name, (val ?? "").AsSpan());
+
+    /// <summary>True when the item already holds exactly this typed value (then nothing is formatted).</summary>
+    private static bool Unchanged(string name, SaveData.Shadow kind, long bits) =>
+        !string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at) && data.items[at].Holds(kind, bits);
 
     public static bool HasKey(string name) => !string.IsNullOrEmpty(name) && index.ContainsKey(name);
 
@@ -101,11 +139,11 @@ public static class GameGPS
     /// Inserts or overwrites one item, keeping the position of its first write. Writing the value an
     /// item already holds allocates nothing, so components may store their values every frame.
     /// </summary>
-    internal static void ReplaceItem(string name, ReadOnlySpan<char> item)
+    internal static SaveData? ReplaceItem(string name, ReadOnlySpan<char> item)
     {
         if (string.IsNullOrEmpty(name))
         {
-            return;
+            return null;
         }
 
         Span<char> buffer = stackalloc char[1024];
@@ -119,11 +157,13 @@ public static class GameGPS
                 entry.Value = scrambled.ToString();
             }
 
-            return;
+            return entry;
         }
 
         index[name] = data.items.Count;
-        data.items.Add(new SaveData { Key = name, Value = scrambled.ToString() });
+        var added = new SaveData { Key = name, Value = scrambled.ToString() };
+        data.items.Add(added);
+        return added;
     }
 
     /// <summary>The plain text of an item, decoded into <paramref name="buffer"/> when it fits (no allocation).</summary>
@@ -149,13 +189,39 @@ public static class GameGPS
     internal static float iFloat(string name, float defaultValue)
     {
         Span<char> buffer = stackalloc char[64];
-        return TryGet(name, buffer, out var v) ? floatParse(v) : defaultValue;
+        if (!TryGet(name, buffer, out var v))
+        {
+            return defaultValue;
+        }
+
+        var f = floatParse(v);
+        return float.IsFinite(f) ? f : NotFinite(name, v, defaultValue);
     }
 
     internal static double iDouble(string name, double defaultValue)
     {
         Span<char> buffer = stackalloc char[64];
-        return TryGet(name, buffer, out var v) ? doubleParse(v) : defaultValue;
+        if (!TryGet(name, buffer, out var v))
+        {
+            return defaultValue;
+        }
+
+        var d = doubleParse(v);
+        return double.IsFinite(d) ? d : NotFinite(name, v, defaultValue);
+    }
+
+    /// <summary>
+    /// Nothing the game keeps (gold, crystals, health, prices, factors) is meant to be NaN or
+    /// infinite, and one such value makes every later sum the same: such a value reads as the default.
+    /// </summary>
+    private static T NotFinite<T>(string name, ReadOnlySpan<char> text, T defaultValue)
+    {
+        if (reportedNotFinite.Add(name))
+        {
+            Debug.LogWarning($"Saved value \"{name}\" is \"{text}\", not a finite number; it reads as {defaultValue}.");
+        }
+
+        return defaultValue;
     }
 
     internal static bool iBool(string name, bool defaultValue)
@@ -167,50 +233,71 @@ public static class GameGPS
     internal static string iString(string name, string defaultValue) =>
         !string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at) ? B64X.Decode(data.items[at].Value) : defaultValue;
 
-    internal static int intParse(ReadOnlySpan<char> text) => int.TryParse(text, NumberStyles.Integer, Culture, out var v) ? v : 0;
-    internal static float floatParse(ReadOnlySpan<char> text) => float.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0f;
-    internal static double doubleParse(ReadOnlySpan<char> text) => double.TryParse(text, NumberStyles.Float, Culture, out var v) ? v : 0d;
+    internal static int intParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseInt(text, out var v) ? v : 0;
+    internal static float floatParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseFloat(text, out var v) ? v : 0f;
+    internal static double doubleParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseDouble(text, out var v) ? v : 0d;
 
-    /// <summary>Writes the whole record, encrypted, under "profile" and writes the preference store to disk.</summary>
+    // The record's JSON is written into the same buffer at every save.
+    private static readonly ArrayBufferWriter<byte> json = new(16 * 1024);
+    private static Utf8JsonWriter? jsonWriter;
+
+    /// <summary>
+    /// Writes the whole record, encrypted, under "profile" and writes the preference store to disk.
+    /// The JSON, the cipher text and its Base64 form are made in buffers kept for the next save,
+    /// and the preference store copies the Base64 bytes into a buffer of its own: a save makes no
+    /// array or string the size of the record.
+    /// </summary>
     public static void Save()
     {
         data.realtimeSinceStartup += Time.realtimeSinceStartup;
-        var json = ToJson();
-        PlayerPrefs.SetString(ProfileKey, AES.Encrypt(json, password));
+        Engine.Current.Prefs.SetUtf8String(ProfileKey, AES.For(password).EncryptToBase64Utf8(WriteJson()));
         PlayerPrefs.Save();
     }
 
-    /// <summary>The record as compact JSON with plain values, in list order.</summary>
-    internal static byte[] ToJson()
+    /// <summary>The record as compact JSON with plain values, in list order (a copy, for tests and tools).</summary>
+    internal static byte[] ToJson() => WriteJson().ToArray();
+
+    /// <summary>The record as compact JSON with plain values, in list order, in a buffer the next call reuses.</summary>
+    internal static ReadOnlySpan<byte> WriteJson()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 + data.items.Count * 48);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.ResetWrittenCount();
+        if (jsonWriter == null)
+        {
+            jsonWriter = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        }
+        else
+        {
+            jsonWriter.Reset(json);
+        }
+
+        var w = jsonWriter;
+        w.WriteStartObject();
+
+        // A play time that has run past what a float holds is no reason to stop saving.
+        var time = data.realtimeSinceStartup;
+        w.WriteNumber("realtimeSinceStartup", float.IsFinite(time) ? time : 0f);
+        w.WriteStartArray("items");
+        Span<char> plain = stackalloc char[1024];
+        foreach (var item in data.items)
         {
             w.WriteStartObject();
-            w.WriteNumber("realtimeSinceStartup", data.realtimeSinceStartup);
-            w.WriteStartArray("items");
-            Span<char> plain = stackalloc char[1024];
-            foreach (var item in data.items)
+            w.WriteString("Key", item.Key);
+            if (B64X.TryDecode(item.Value, plain, out var n))
             {
-                w.WriteStartObject();
-                w.WriteString("Key", item.Key);
-                if (B64X.TryDecode(item.Value, plain, out var n))
-                {
-                    w.WriteString("Value", plain[..n]);
-                }
-                else
-                {
-                    w.WriteString("Value", B64X.Decode(item.Value));
-                }
-
-                w.WriteEndObject();
+                w.WriteString("Value", plain[..n]);
+            }
+            else
+            {
+                w.WriteString("Value", B64X.Decode(item.Value));
             }
 
-            w.WriteEndArray();
             w.WriteEndObject();
         }
 
-        return buffer.WrittenSpan.ToArray();
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
+        return json.WrittenSpan;
     }
 
     /// <summary>Loads the stored record once per process, then calls the completion callback.</summary>
@@ -225,14 +312,16 @@ public static class GameGPS
         complete = callbackComplete;
         iAchievement = callbackAchievement;
         Authenticated();
-        Debug.Log("GameGPS.GetIn)======" + GetInt("curlvl", 0).ToString(Culture));
+        Debug.Log("GameGPS.GetIn)======" + GetInt("curlvl", 0).ToString(SaveNumbers.Culture));
         complete?.Invoke("gogogo.....");
         isInit = true;
     }
 
     /// <summary>
-    /// Reads the stored record. A record that cannot be decrypted or parsed does not stop the
-    /// start: its text is kept in a file beside the preference store and the game starts empty.
+    /// Reads the stored record. The preference store has already replaced a record that cannot be
+    /// read by a backup's (see <see cref="Configure"/>); one that still cannot be read (written
+    /// since) does not stop the start: its text is kept in a file beside the preference store and
+    /// the game starts empty. Entries that cannot be read are left out, one log line each.
     /// </summary>
     internal static void Authenticated()
     {
@@ -242,43 +331,55 @@ public static class GameGPS
             return;
         }
 
-        try
-        {
-            Load(AES.Decrypt(stored, password));
-        }
-        catch (Exception ex) when (ex is FormatException or CryptographicException or JsonException or InvalidOperationException)
+        var issues = new List<string>();
+        if (!TryReadRecord(stored, out var record, issues, out var error))
         {
             var kept = KeepUnreadable(stored);
             ResetRecord();
-            Debug.LogError($"The saved game could not be read ({ex.GetType().Name}); it was kept in {kept} and the game starts from a new save.");
-        }
-    }
-
-    private static void Load(string json)
-    {
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
-        var loaded = new DataState();
-        if (root.TryGetProperty("realtimeSinceStartup", out var time))
-        {
-            loaded.realtimeSinceStartup = time.GetSingle();
+            Debug.LogError($"The saved game could not be read ({error}); it was kept in {kept} and the game starts from a new save.");
+            return;
         }
 
-        if (root.TryGetProperty("items", out var items))
+        if (issues.Count > 0)
         {
-            foreach (var item in items.EnumerateArray())
+            var kept = KeepUnreadable(stored);
+            foreach (var issue in issues)
             {
-                loaded.items.Add(new SaveData
-                {
-                    Key = item.GetProperty("Key").GetString() ?? "",
-                    Value = B64X.Encode(item.GetProperty("Value").GetString() ?? ""),
-                });
+                Debug.LogWarning($"The saved game: {issue}; left out (the whole record is kept in {kept}).");
             }
         }
 
-        data = loaded;
+        foreach (var item in record.items)
+        {
+            item.Value = B64X.Encode(item.Value);
+        }
+
+        data = record;
         RebuildIndex();
     }
+
+    /// <summary>Decrypts and parses a stored record; false with the reason when it cannot be read at all.</summary>
+    internal static bool TryReadRecord(string stored, out DataState record, List<string> issues, out string error) =>
+        TryReadRecord(AES.For(password), stored, out record, issues, out error);
+
+    internal static bool TryReadRecord(RecordCipher cipher, string stored, out DataState record, List<string> issues, out string error)
+    {
+        string plain;
+        try
+        {
+            plain = cipher.Decrypt(stored);
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException)
+        {
+            record = new DataState();
+            error = ex.GetType().Name + ": " + ex.Message;
+            return false;
+        }
+
+        return SaveRecord.TryParse(plain, out record, issues, out error);
+    }
+
+    private static bool IsReadableRecord(string stored) => TryReadRecord(stored, out _, new List<string>(), out _);
 
     private static void ResetRecord()
     {

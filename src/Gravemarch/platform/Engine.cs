@@ -470,18 +470,23 @@ public sealed class Engine
         Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
     }
 
-    /// <summary>The application is quitting: every component hears it once, then the preference store is written.</summary>
-    public void Quit()
+    /// <summary>
+    /// The application is quitting: every component hears it once, then the preference store is
+    /// written, with a few retries. True when the store reached the disk (then and on any later
+    /// call); when false, <see cref="PreferenceStore.lastWriteError"/> says why.
+    /// </summary>
+    public bool Quit()
     {
         if (quitting)
         {
-            return;
+            // Nothing is written after the quit, so what is still pending is what did not reach the disk.
+            return !Prefs.dirty;
         }
 
         quitting = true;
         MakeCurrent();
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
-        Prefs.Flush();
+        return Prefs.FlushForQuit();
     }
 
     private void Broadcast(Action<Component> call, string what)

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 
 namespace Gravemarch.Platform;
 
@@ -7,177 +6,132 @@ namespace Gravemarch.Platform;
 /// The platform's small persistent store of texts, integers and floats under text keys, kept in
 /// one human-readable JSON file in the data folder. Changes are written atomically: at once by
 /// <see cref="Flush"/>, otherwise coalesced at most once a second by the host, and on quit.
+/// Nothing the store reads is ever deleted: a file that cannot be read is moved aside, a file with
+/// entries that cannot be read is copied aside, and the backups (".bak", then the rolling backups
+/// of <see cref="RollingBackups"/>) stand in for it.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
-    private enum Kind : byte { Int, Float, Text }
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FileName = "prefs.json";
 
-    private readonly record struct Entry(Kind kind, int i, float f, string? s);
+    /// <summary>The store's own key: seconds of play over all runs, which spaces the rolling backups.</summary>
+    public const string PlayClockKey = "backupPlaySeconds";
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+    private readonly List<string> sortedKeys = new();
+    private readonly PreferenceFile file = new();
     private readonly string? path;
+    private readonly RollingBackups? backups;
     private bool failing;
+    private bool backupFailing;
     private double lastFlush = double.NegativeInfinity;
+    private double lastRealTime = double.NaN;
+    private double playSeconds;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path)
+    {
+        this.path = path;
+        if (path != null)
+        {
+            backups = new RollingBackups(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+    }
 
     /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
     public static PreferenceStore InMemory() => new(null);
-
-    /// <summary>The store's file name inside the data folder.</summary>
-    public const string FileName = "prefs.json";
 
     public string? filePath => path;
 
     /// <summary>True while changes wait to be written.</summary>
     public bool dirty { get; private set; }
 
-    /// <summary>
-    /// Opens the store file. A file that cannot be read is moved aside (kept, never deleted) and
-    /// the backup is tried; when neither reads, the store starts empty. Either way one log line says so.
-    /// </summary>
-    public static PreferenceStore Open(string path)
-    {
-        var store = new PreferenceStore(path);
-        var backup = AtomicFile.BackupPath(path);
-        if (File.Exists(path))
-        {
-            if (store.TryLoad(path, out var error))
-            {
-                return store;
-            }
+    /// <summary>Why the last write failed (the file and the reason); null after a write that reached the disk.</summary>
+    public string? lastWriteError { get; private set; }
 
-            var aside = MoveAside(path);
-            if (File.Exists(backup) && store.TryLoad(backup, out _))
-            {
-                Debug.LogWarning($"Preference store {path} could not be read ({error}); kept it as {aside} and restored the backup.");
-                store.dirty = true;
-                return store;
-            }
+    /// <summary>Set when this run's store, or its save record, came from a backup; the player is told once.</summary>
+    public StoreRecovery? recovery { get; private set; }
 
-            Debug.LogWarning($"Preference store {path} could not be read ({error}); kept it as {aside} and started with an empty store.");
-            return store;
-        }
+    /// <summary>The player has been told about <see cref="recovery"/>.</summary>
+    public void AcknowledgeRecovery() => recovery = null;
 
-        if (File.Exists(backup))
-        {
-            // A crash between keeping the backup and the rename can leave only the backup.
-            if (store.TryLoad(backup, out var backupError))
-            {
-                Debug.LogWarning($"Preference store {path} was missing; restored it from its backup.");
-                store.dirty = true;
-            }
-            else
-            {
-                var aside = MoveAside(backup);
-                Debug.LogWarning($"Preference store backup {backup} could not be read ({backupError}); kept it as {aside} and started with an empty store.");
-            }
-        }
+    /// <summary>Seconds of play on this data folder over all runs.</summary>
+    public double playTime => playSeconds;
 
-        return store;
-    }
-
-    private static string MoveAside(string file)
-    {
-        var n = 1;
-        string aside;
-        do
-        {
-            aside = $"{file}.unreadable-{n++}";
-        }
-        while (File.Exists(aside));
-
-        File.Move(file, aside);
-        return aside;
-    }
-
-    private bool TryLoad(string file, out string error)
-    {
-        entries.Clear();
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("the file is not a JSON object");
-            }
-
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                foreach (var p in ints.EnumerateObject())
-                {
-                    entries[p.Name] = new Entry(Kind.Int, p.Value.GetInt32(), 0, null);
-                }
-            }
-
-            if (root.TryGetProperty("floats", out var floats))
-            {
-                foreach (var p in floats.EnumerateObject())
-                {
-                    entries[p.Name] = new Entry(Kind.Float, 0, p.Value.GetSingle(), null);
-                }
-            }
-
-            if (root.TryGetProperty("strings", out var strings))
-            {
-                foreach (var p in strings.EnumerateObject())
-                {
-                    entries[p.Name] = new Entry(Kind.Text, 0, 0, p.Value.GetString() ?? "");
-                }
-            }
-
-            error = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or JsonException or FormatException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            entries.Clear();
-            error = ex.Message;
-            return false;
-        }
-    }
+    /// <summary>The rolling backups of this store's data folder; null for a store in memory.</summary>
+    public RollingBackups? rollingBackups => backups;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.kind == Kind.Int ? e.i : defaultValue;
+        entries.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Int ? e.i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.kind == Kind.Float ? e.f : defaultValue;
+        entries.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Float ? e.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.kind == Kind.Text ? e.s! : defaultValue;
+        entries.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Text ? e.Text : defaultValue;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, 0, null));
+    public void SetInt(string key, int value) => Changed(Entry(key).SetInt(value));
 
-    public void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Changed(Entry(key).SetFloat(value));
 
-    public void SetString(string key, string value) => Put(key, new Entry(Kind.Text, 0, 0, value ?? ""));
+    public void SetString(string key, string value) => Changed(Entry(key).SetText(value ?? ""));
+
+    /// <summary>
+    /// Stores a text given as UTF-8 bytes. The bytes are copied into a buffer that the next write of
+    /// the key reuses, and an unchanged text is noticed without a copy: the save record, tens of
+    /// kilobytes, is written this way at every save without making a string.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => Changed(Entry(key).SetUtf8(utf8));
 
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
         {
+            sortedKeys.RemoveAt(sortedKeys.BinarySearch(key, StringComparer.Ordinal));
             dirty = true;
         }
     }
 
     public IEnumerable<string> Keys => entries.Keys;
 
-    private void Put(string key, Entry entry)
+    private PreferenceEntry Entry(string key)
     {
-        if (entries.TryGetValue(key, out var old) && old == entry)
+        if (!entries.TryGetValue(key, out var entry))
         {
-            return;
+            // A fresh entry holds an empty text, so that the first write of any value counts as a change.
+            entry = PreferenceEntry.OfText("");
+            entries[key] = entry;
+            sortedKeys.Insert(~sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+            dirty = true;
         }
 
-        entries[key] = entry;
-        dirty = true;
+        return entry;
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged and left pending for the next flush.</summary>
+    private void Changed(bool changed)
+    {
+        if (changed)
+        {
+            dirty = true;
+        }
+    }
+
+    private void ReplaceAll(Dictionary<string, PreferenceEntry> loaded)
+    {
+        entries.Clear();
+        sortedKeys.Clear();
+        foreach (var (key, entry) in loaded)
+        {
+            entries[key] = entry;
+            sortedKeys.Add(key);
+        }
+
+        sortedKeys.Sort(StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes pending changes now. A failed write is logged, named in <see cref="lastWriteError"/> and left pending for the next flush.</summary>
     public bool Flush()
     {
         if (!dirty)
@@ -193,18 +147,13 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(path, Serialise());
-            dirty = false;
-            if (failing)
-            {
-                failing = false;
-                Debug.Log($"Preference store {path} written again.");
-            }
-
-            return true;
+            MoveStuckFilesAside();
+            WritePlayClock();
+            AtomicFile.Write(path, file.Serialise(entries, sortedKeys), keepBackup: mainTrusted);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            lastWriteError = $"{path}: {ex.Message}";
             if (!failing)
             {
                 // One line per run of failures; what is in memory stays and is written next time.
@@ -214,11 +163,53 @@ public sealed class PreferenceStore
 
             return false;
         }
+
+        mainTrusted = true;
+        dirty = false;
+        lastWriteError = null;
+        if (failing)
+        {
+            failing = false;
+            Debug.Log($"Preference store {path} written again.");
+        }
+
+        TakeRollingBackupIfDue();
+        return true;
+    }
+
+    /// <summary>
+    /// The flush at quit: on failure it tries again a few times within about a second (a disk that
+    /// is briefly busy, a file held by a virus scanner). False when the store still did not reach
+    /// the disk; <see cref="lastWriteError"/> says why.
+    /// </summary>
+    public bool FlushForQuit()
+    {
+        const int Attempts = 5;
+        for (var attempt = 1; ; attempt++)
+        {
+            if (Flush())
+            {
+                return true;
+            }
+
+            if (attempt == Attempts)
+            {
+                return false;
+            }
+
+            Thread.Sleep(200);
+        }
     }
 
     /// <summary>The host calls this every frame: pending changes are written at most once a second.</summary>
     public void FlushIfDue(double realTime)
     {
+        if (!double.IsNaN(lastRealTime) && realTime > lastRealTime)
+        {
+            playSeconds += realTime - lastRealTime;
+        }
+
+        lastRealTime = realTime;
         if (dirty && realTime - lastFlush >= 1.0)
         {
             lastFlush = realTime;
@@ -226,57 +217,47 @@ public sealed class PreferenceStore
         }
     }
 
-    internal byte[] Serialise()
+    private void WritePlayClock()
     {
-        var size = 64;
-        foreach (var (key, e) in entries)
+        var whole = (int)Math.Min(playSeconds, int.MaxValue);
+        if (!entries.TryGetValue(PlayClockKey, out var e) || e.kind != PreferenceEntry.Kind.Int || e.i != whole)
         {
-            size += key.Length * 3 + (e.s?.Length ?? 0) * 3 + 32;
+            Entry(PlayClockKey).SetInt(whole);
         }
-
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(size);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            Section(w, "ints", Kind.Int);
-            Section(w, "floats", Kind.Float);
-            Section(w, "strings", Kind.Text);
-            w.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
     }
 
-    private void Section(Utf8JsonWriter w, string name, Kind kind)
+    private void TakeRollingBackupIfDue()
     {
-        w.WriteStartObject(name);
-        foreach (var (key, e) in entries.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        // Only a store whose save record has been checked is worth keeping, and only once it holds one.
+        if (backups == null || recordKey == null || !entries.TryGetValue(recordKey, out var record) || !record.HasText)
         {
-            if (e.kind != kind)
-            {
-                continue;
-            }
-
-            switch (kind)
-            {
-                case Kind.Int:
-                    w.WriteNumber(key, e.i);
-                    break;
-                case Kind.Float:
-                    if (float.IsFinite(e.f))
-                    {
-                        w.WriteNumber(key, e.f);
-                    }
-
-                    break;
-                default:
-                    w.WriteString(key, e.s);
-                    break;
-            }
+            return;
         }
 
-        w.WriteEndObject();
+        var seconds = (long)playSeconds;
+        try
+        {
+            if (backups.IsDue(seconds))
+            {
+                backups.Take(path!, seconds);
+                backupFailing = false;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (!backupFailing)
+            {
+                Debug.LogWarning($"Rolling backup in {backups.folder} could not be written ({ex.Message}); will retry.");
+                backupFailing = true;
+            }
+        }
     }
+
+    /// <summary>The store file as it would be written now.</summary>
+    internal ReadOnlySpan<byte> Serialise() => file.Serialise(entries, sortedKeys);
 
     public override string ToString() => Encoding.UTF8.GetString(Serialise());
 }
+
+/// <summary>Where a recovered store came from: the backup file and when it was written (UTC).</summary>
+public sealed record StoreRecovery(string source, DateTime writtenUtc);

@@ -170,6 +170,190 @@ public sealed class GameGPSTests : IDisposable
     }
 }
 
+/// <summary>The record's numbers across locales and hostile values inside a well-formed record.</summary>
+[Collection("Engine")]
+public sealed class SaveRecordValueTests : IDisposable
+{
+    private readonly HeadlessGame game = HeadlessGame.StartNew();
+    private readonly List<string> log = new();
+
+    public SaveRecordValueTests() => Debug.sink = log.Add;
+
+    public void Dispose()
+    {
+        Debug.sink = static _ => { };
+        game.Dispose();
+    }
+
+    private static string Password => GameSettings.Load(GameSettings.DefaultPath).savePassword;
+
+    /// <summary>Stores a record as an earlier version would have and loads it as a new start does.</summary>
+    private static void LoadRecord(string json)
+    {
+        PlayerPrefs.SetString(GameGPS.ProfileKey, AES.Encrypt(json, Password));
+        GameGPS.ResetStatics();
+        GameGPS.Initialize(true, null, null);
+    }
+
+    private static string Item(string key, string value) => $"{{\"Key\":\"{key}\",\"Value\":\"{value}\"}}";
+
+    public static TheoryData<string, string> Locales => new()
+    {
+        { "de-DE", "en-US" },
+        { "en-US", "de-DE" },
+        { "fr-FR", "en-GB" },
+        { "sv-SE", "en-US" },
+        { "nb-NO", "de-DE" },
+        { "ar-SA", "en-US" },
+        { "fa-IR", "fr-FR" },
+        { "ps-AF", "sv-SE" },
+        { "en-US", "ar-SA" },
+        { "de-DE", "de-DE" },
+        { "fi-FI", "ja-JP" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void ARecordWrittenUnderOneLocaleReadsTheSameUnderAnother(string writer, string reader)
+    {
+        // The earlier rule: every number formatted with the culture of the device that wrote it.
+        var w = new System.Globalization.CultureInfo(writer);
+        var json = "{\"realtimeSinceStartup\":12.5,\"items\":[" + string.Join(",",
+            Item("coins", 420.78.ToString("G15", w)),
+            Item("debt", (-1234.5).ToString("G15", w)),
+            Item("huge", 1.5e42.ToString("G15", w)),
+            Item("tiny", (-2.5e-7f).ToString("G7", w)),
+            Item("factor", 1.25f.ToString("G7", w)),
+            Item("deathnum", 37.ToString(w)),
+            Item("loss", (-5).ToString(w))) + "]}";
+
+        using (new CultureScope(reader))
+        {
+            LoadRecord(json);
+            Assert.Equal(420.78, GameGPS.GetDouble("coins"));
+            Assert.Equal(-1234.5, GameGPS.GetDouble("debt"));
+            Assert.Equal(1.5e42, GameGPS.GetDouble("huge"));
+            Assert.Equal(-2.5e-7f, GameGPS.GetFloat("tiny"));
+            Assert.Equal(1.25f, GameGPS.GetFloat("factor"));
+            Assert.Equal(37, GameGPS.GetInt("deathnum"));
+            Assert.Equal(-5, GameGPS.GetInt("loss"));
+        }
+
+        Assert.DoesNotContain(log, l => l.StartsWith("warning:") || l.StartsWith("error:"));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    [InlineData("sv-SE")]
+    public void NumbersAreWrittenInOneCultureWhateverTheDevice(string culture)
+    {
+        using (new CultureScope(culture))
+        {
+            GameGPS.SetDouble("coins", -420.78);
+            GameGPS.SetFloat("factor", 1.5e-7f);
+            GameGPS.SetInt("loss", -5);
+        }
+
+        var json = Encoding.UTF8.GetString(GameGPS.ToJson());
+        Assert.Contains(Item("coins", "-420.78"), json);
+        Assert.Contains(Item("factor", "1.5E-07"), json);
+        Assert.Contains(Item("loss", "-5"), json);
+    }
+
+    public static TheoryData<string, string, int, string[]> HostileRecords => new()
+    {
+        { "play time past a float", "{\"realtimeSinceStartup\":1e39,\"items\":[" + Item("deathnum", "7") + "]}", 7, [] },
+        { "play time a text", "{\"realtimeSinceStartup\":\"soon\",\"items\":[" + Item("deathnum", "7") + "]}", 7, [] },
+        { "play time missing", "{\"items\":[" + Item("deathnum", "7") + "]}", 7, [] },
+        { "item without Key", "{\"realtimeSinceStartup\":1,\"items\":[{\"Value\":\"3\"}," + Item("deathnum", "7") + "]}", 7, [] },
+        { "item without Value", "{\"realtimeSinceStartup\":1,\"items\":[{\"Key\":\"x\"}," + Item("deathnum", "7") + "]}", 7, ["x"] },
+        { "values of other types", "{\"realtimeSinceStartup\":1,\"items\":[null,5,[],{\"Key\":1,\"Value\":\"1\"},{\"Key\":\"b\",\"Value\":true},{\"Key\":\"n\",\"Value\":null}," + Item("deathnum", "7") + "]}", 7, ["b", "n"] },
+        { "a repeated key", "{\"realtimeSinceStartup\":1,\"items\":[" + Item("deathnum", "7") + "," + Item("deathnum", "2") + "]}", 7, [] },
+        { "a number for a text", "{\"realtimeSinceStartup\":1,\"items\":[{\"Key\":\"deathnum\",\"Value\":7}]}", 7, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileRecords))]
+    public void HostileValuesKeepEveryReadableEntryAndNeverStopASave(string why, string json, int stage, string[] leftOut)
+    {
+        LoadRecord(json);
+
+        Assert.True(GameGPS.isInit, why);
+        Assert.Equal(stage, GameGPS.GetInt("deathnum"));
+        Assert.Single(GameGPS.data.items, i => i.Key == "deathnum");
+        Assert.All(leftOut, key => Assert.False(GameGPS.HasKey(key)));
+        Assert.True(float.IsFinite(GameGPS.data.realtimeSinceStartup));
+        Assert.DoesNotContain(log, l => l.StartsWith("error:"));
+
+        GameGPS.Save();
+        LoadRecord(AES.Decrypt(PlayerPrefs.GetString(GameGPS.ProfileKey), Password));
+        Assert.Equal(stage, GameGPS.GetInt("deathnum"));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e400")]
+    [InlineData("-∞")]
+    public void ANonFiniteNumberReadsAsTheDefaultWithOneLogLine(string stored)
+    {
+        LoadRecord("{\"realtimeSinceStartup\":1,\"items\":[" + Item("coins", stored) + "," + Item("factor", stored) + "]}");
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(12.5, GameGPS.GetDouble("coins", 12.5));
+            Assert.Equal(2f, GameGPS.GetFloat("factor", 2f));
+        }
+
+        Assert.Single(log, l => l.StartsWith("warning:") && l.Contains("\"coins\""));
+        Assert.Single(log, l => l.StartsWith("warning:") && l.Contains("\"factor\""));
+    }
+
+    [Fact]
+    public void NonFiniteValuesAndPlayTimesNeverStopASave()
+    {
+        GameGPS.SetDouble("coins", double.NaN);
+        GameGPS.SetDouble("gems", double.PositiveInfinity);
+        GameGPS.SetFloat("factor", float.NegativeInfinity);
+        GameGPS.data.realtimeSinceStartup = float.MaxValue;
+
+        GameGPS.Save();                                 // the time passes a float's range here
+        GameGPS.Save();
+
+        Assert.Equal(3.0, GameGPS.GetDouble("coins", 3.0));
+        LoadRecord(AES.Decrypt(PlayerPrefs.GetString(GameGPS.ProfileKey), Password));
+        Assert.Equal(4.0, GameGPS.GetDouble("gems", 4.0));
+        Assert.True(float.IsFinite(GameGPS.data.realtimeSinceStartup));
+    }
+
+    [Fact]
+    public void AnUnchangedValueIsNotWrittenAgainButAnyOtherWriteIs()
+    {
+        GameGPS.SetDouble("coins", 1.5);
+        var scrambled = GameGPS.data.items[0].Value;
+        GameGPS.SetDouble("coins", 1.5);
+        Assert.Same(scrambled, GameGPS.data.items[0].Value);
+
+        // A write of another kind in between must not let the old typed value stand for the text.
+        GameGPS.SetString("coins", "lots");
+        GameGPS.SetDouble("coins", 1.5);
+        Assert.Equal(1.5, GameGPS.GetDouble("coins"));
+        GameGPS.SetInt("coins", 2);
+        GameGPS.SetDouble("coins", 1.5);
+        Assert.Equal(1.5, GameGPS.GetDouble("coins"));
+        GameGPS.DeleteKey("coins");
+        GameGPS.SetDouble("coins", 1.5);
+        Assert.Equal(1.5, GameGPS.GetDouble("coins"));
+
+        GameGPS.SetBool("flag", true);
+        GameGPS.data.items[^1].Value = B64X.Encode("0");
+        GameGPS.SetBool("flag", true);
+        Assert.True(GameGPS.GetBool("flag"));
+    }
+}
+
 [Collection("Engine")]
 public sealed class AESTests
 {

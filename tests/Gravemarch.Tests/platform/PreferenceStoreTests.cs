@@ -14,6 +14,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Debug.sink = static _ => { };
         AtomicFile.afterTempWritten = null;
+        AtomicFile.beforeReplace = null;
         foreach (var f in Directory.GetFiles(dir))
         {
             File.SetAttributes(f, FileAttributes.Normal);
@@ -112,21 +113,24 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedWriteIsLoggedOnceAndRetriedWithNothingLost()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
-        {
-            return;                                     // root writes into read-only folders anyway
-        }
-
         var store = PreferenceStore.Open(FilePath);
         store.SetInt("a", 1);
-        new DirectoryInfo(dir).UnixFileMode &= ~UnixFileMode.UserWrite;
-        Assert.False(store.Flush());
-        store.SetInt("b", 2);
-        Assert.False(store.Flush());
-        Assert.Single(log, l => l.Contains("could not be written"));
+        using (var readOnly = ReadOnlyFolder.TryMake(dir))
+        {
+            if (readOnly == null)
+            {
+                return;                                 // no way to make a folder read-only here
+            }
 
-        new DirectoryInfo(dir).UnixFileMode |= UnixFileMode.UserWrite;
+            Assert.False(store.Flush());
+            store.SetInt("b", 2);
+            Assert.False(store.Flush());
+            Assert.Single(log, l => l.Contains("could not be written"));
+            Assert.StartsWith(FilePath + ": ", store.lastWriteError);
+        }
+
         Assert.True(store.Flush());
+        Assert.Null(store.lastWriteError);
         var again = PreferenceStore.Open(FilePath);
         Assert.Equal((1, 2), (again.GetInt("a"), again.GetInt("b")));
     }
@@ -158,5 +162,177 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.dirty);
         store.FlushIfDue(11.0);
         Assert.False(store.dirty);
+    }
+
+    [Fact]
+    public void TheFileExistsAtEveryInstantOfAFlushAndTheBackupIsWholeBeforeTheRename()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.SetString("profile", "first");
+        store.Flush();
+        store.SetString("profile", "second");
+        store.Flush();
+        var before = File.ReadAllText(FilePath);
+
+        string? seenMain = null;
+        string? seenBackup = null;
+        AtomicFile.afterTempWritten = _ => seenMain = File.ReadAllText(FilePath);
+        AtomicFile.beforeReplace = _ =>
+        {
+            Assert.Equal(before, File.ReadAllText(FilePath));
+            seenBackup = File.ReadAllText(AtomicFile.BackupPath(FilePath));
+            throw new IOException("power lost");        // a crash just before the one rename
+        };
+        store.SetString("profile", "third");
+        Assert.False(store.Flush());
+
+        Assert.Equal(before, seenMain);
+        Assert.Equal(before, seenBackup);               // the backup is the old file, whole, before it is replaced
+        log.Clear();
+        var again = PreferenceStore.Open(FilePath);
+        Assert.Equal("second", again.GetString("profile"));
+        Assert.Empty(log);                              // the file was there: no rollback, no warning
+        Assert.Null(again.recovery);
+    }
+
+    public static TheoryData<string, string, string[]> BadEntries => new()
+    {
+        { "int out of range", "{\"ints\": {\"isopen\": 1, \"big\": 99999999999}, \"floats\": {\"volume\": 0.5}, \"strings\": {\"profile\": \"p\"}}", ["big"] },
+        { "float as a text", "{\"ints\": {\"isopen\": 1}, \"floats\": {\"volume\": 0.5, \"music\": \"0,5\"}, \"strings\": {\"profile\": \"p\"}}", ["music"] },
+        { "float out of range", "{\"ints\": {\"isopen\": 1}, \"floats\": {\"volume\": 0.5, \"music\": 1e39}, \"strings\": {\"profile\": \"p\"}}", ["music"] },
+        { "text as a number", "{\"ints\": {\"isopen\": 1}, \"floats\": {\"volume\": 0.5}, \"strings\": {\"profile\": \"p\", \"name\": 5, \"other\": null}}", ["name", "other"] },
+        { "section not an object", "{\"ints\": [1, 2], \"floats\": {\"volume\": 0.5}, \"strings\": {\"profile\": \"p\"}}", ["ints"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void OneBadEntryIsLeftOutAndTheRestKeptWithTheOriginalCopiedAside(string why, string json, string[] dropped)
+    {
+        File.WriteAllText(FilePath, json);
+
+        var store = PreferenceStore.Open(FilePath);
+
+        Assert.Equal("p", store.GetString("profile"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal(why == "section not an object" ? 0 : 1, store.GetInt("isopen"));
+        Assert.All(dropped, key => Assert.False(store.HasKey(key)));
+        Assert.Equal(dropped.Length, log.Count(l => l.StartsWith("warning:") && l.Contains("left it out")));
+        Assert.Equal(json, File.ReadAllText(FilePath));                 // copied aside, not moved
+        Assert.Equal(json, File.ReadAllText(FilePath + ".unreadable-1"));
+        Assert.Null(store.recovery);
+    }
+
+    [Fact]
+    public void AFileWithABadEntryNeverBecomesTheBackup()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.SetString("profile", "good");
+        store.Flush();
+        store.SetString("profile", "newer");
+        store.Flush();
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"ints\": {", "\"ints\": {\"x\": 1e99,"));
+
+        var again = PreferenceStore.Open(FilePath);
+        again.SetInt("y", 1);
+        Assert.True(again.Flush());
+
+        Assert.Equal("good", PreferenceStore.Open(AtomicFile.BackupPath(FilePath)).GetString("profile"));
+        Assert.Equal("newer", PreferenceStore.Open(FilePath).GetString("profile"));
+    }
+
+    [Fact]
+    public void AStorePathTakenByAFolderFailsTheQuitFlushWithTheFileAndTheReason()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("a", 1);
+
+        Assert.False(store.FlushForQuit());
+        Assert.NotNull(store.lastWriteError);
+        Assert.StartsWith(FilePath + ": ", store.lastWriteError);
+        Assert.True(store.dirty);
+        Assert.Single(log, l => l.StartsWith("error:") && l.Contains("could not be written"));
+
+        Directory.Delete(FilePath);
+        Assert.True(store.FlushForQuit());
+        Assert.Null(store.lastWriteError);
+    }
+
+    [Fact]
+    public void RecoveryTakesTheNewestReadableCopyWhole()
+    {
+        // Rolling backups come after the file and its ".bak"; the newest one that reads wins.
+        var store = PreferenceStore.Open(FilePath);
+        store.CheckRecord("profile", static r => r != "bad", static r => "memory");
+        foreach (var (record, at) in new[] { ("oldest", 0.0), ("older", 700.0), ("bak", 1400.0), ("main", 1401.0) })
+        {
+            store.SetString("profile", record);
+            store.SetInt("which", (int)at);
+            store.FlushIfDue(at);
+            store.Flush();
+        }
+
+        Assert.Equal(new long[] { 1400, 700, 0 }, store.rollingBackups!.List().Select(b => b.playSeconds));
+        File.WriteAllText(FilePath, "{");
+        File.WriteAllText(AtomicFile.BackupPath(FilePath), File.ReadAllText(AtomicFile.BackupPath(FilePath)).Replace("\"bak\"", "\"bad\""));
+        File.WriteAllText(store.rollingBackups.PathFor(1400), "");
+
+        var again = PreferenceStore.Open(FilePath);
+        again.CheckRecord("profile", static r => r != "bad", static r => "memory");
+
+        Assert.Equal("older", again.GetString("profile"));
+        Assert.Equal(700, again.GetInt("which"));
+        Assert.Equal(store.rollingBackups.PathFor(700), again.recovery!.source);
+        Assert.True(again.playTime >= 1400);           // the play clock never goes back with a backup
+    }
+
+    [Fact]
+    public void RollingBackupsAreSpacedByPlayTimeAndPrunedToTheirPolicy()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.CheckRecord("profile", static _ => true, static r => "memory");
+        for (var minute = 0; minute <= 8 * 24 * 60; minute += 5)
+        {
+            store.SetString("profile", "at " + minute);
+            store.FlushIfDue(minute * 60.0);
+        }
+
+        var backups = store.rollingBackups!.List();
+        Assert.InRange(backups.Count, 10, 15);
+        Assert.All(backups.Zip(backups.Skip(1)), p => Assert.True(p.First.playSeconds - p.Second.playSeconds >= RollingBackups.Spacing));
+        Assert.Equal(8 * 24 * 3600, backups[0].playSeconds);
+        Assert.True(backups[^1].playSeconds < 3 * 24 * 3600, "the oldest backup reaches back most of a week of play");
+        foreach (var (seconds, path) in backups)
+        {
+            Assert.Equal("at " + seconds / 60, PreferenceStore.Open(path).GetString("profile"));
+        }
+
+        // The play clock is kept across runs.
+        Assert.True(PreferenceStore.Open(FilePath).playTime >= 8 * 24 * 3600);
+    }
+
+    [Theory]
+    [InlineData(new long[] { }, new long[] { })]
+    [InlineData(new long[] { 1800, 1200, 600, 0 }, new long[] { 1800, 1200, 600 })]             // all in one hour: the newest 3
+    [InlineData(new long[] { 7800, 7200, 6600, 6000, 5400, 3000, 2400 }, new long[] { 7800, 7200, 6600, 3000 })]
+    [InlineData(new long[] { 90000, 89000, 88000, 87000, 50000, 40000, 3000 }, new long[] { 90000, 89000, 88000, 50000 })]   // 50000: the newest of day 0
+    public void ThePolicyKeepsTheNewestThenOnePerHourThenOnePerDay(long[] all, long[] kept) =>
+        Assert.Equal(kept.ToHashSet(), RollingBackups.Keep(all));
+
+    [Fact]
+    public void QuitReportsWhetherTheStoreReachedTheDisk()
+    {
+        Directory.CreateDirectory(FilePath);                  // the store's path is taken by a folder
+        using var game = HeadlessGame.StartNew(dataDir: dir);
+        Assert.True(game.RunToGameScene());
+
+        Assert.False(game.engine.Quit());
+        Assert.Contains(FilePath, game.engine.Prefs.lastWriteError);
+        Assert.False(game.engine.Quit());                     // asked again: the same answer, no second quit
+
+        using var fine = HeadlessGame.StartNew();
+        Assert.True(fine.RunToGameScene());
+        Assert.True(fine.engine.Quit());
+        Assert.True(fine.engine.Quit());
     }
 }

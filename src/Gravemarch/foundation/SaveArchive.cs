@@ -1,0 +1,309 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Gravemarch.Foundation;
+
+/// <summary>
+/// The player's own handling of the save, on a data folder where no game is running (the command
+/// line; later the settings panel through the clipboard): list and restore the rolling backups,
+/// export the save as a printable text and import one. Everything that replaces the save checks
+/// the new one completely first (it decrypts, parses and shows its stage and gold), keeps the
+/// current save as a backup, and writes atomically; on any failure it throws a
+/// <see cref="SaveArchiveException"/> whose message is fit for the player and changes nothing.
+/// </summary>
+public static class SaveArchive
+{
+    /// <summary>
+    /// The first line of an export text. The text is this line, the preference file in Base64 in
+    /// lines of 76 characters, and a line "sha256:" with the file's hash in hexadecimal. Reading
+    /// ignores all white space, so a text that a mail program wrapped or indented still reads.
+    /// </summary>
+    public const string Header = "gravemarch-save/1";
+
+    private const string ChecksumPrefix = "sha256:";
+    private const int LineLength = 76;
+
+    /// <summary>The rolling backups whose save reads, newest first; number 1 is the newest.</summary>
+    public static IReadOnlyList<SaveBackupInfo> ListBackups(string dataDir, GameSettings settings)
+    {
+        using var cipher = AES.For(settings);
+        var list = new List<SaveBackupInfo>();
+        foreach (var (_, path) in new RollingBackups(dataDir).List())
+        {
+            if (TryReadFile(path, out var bytes) && TryInspect(bytes, cipher, out var preview, out _))
+            {
+                list.Add(new SaveBackupInfo(list.Count + 1, WrittenUtc(path), preview.stage, preview.gold, path));
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Puts backup <paramref name="number"/> (as listed) in place of the save; the current save becomes a backup first.</summary>
+    public static SavePreview RestoreBackup(string dataDir, GameSettings settings, int number)
+    {
+        var backups = ListBackups(dataDir, settings);
+        var chosen = backups.FirstOrDefault(b => b.number == number)
+            ?? throw new SaveArchiveException(backups.Count == 0
+                ? $"There is no backup to restore in {Path.Combine(dataDir, RollingBackups.FolderName)}."
+                : $"There is no backup number {number}; the backups are numbered 1 (newest) to {backups.Count}.");
+        if (!TryReadFile(chosen.path, out var bytes))
+        {
+            throw new SaveArchiveException($"The backup {chosen.path} could not be read.");
+        }
+
+        using var cipher = AES.For(settings);
+        var preview = Inspect(bytes, cipher, $"The backup {chosen.path}");
+        Replace(dataDir, settings, bytes);
+        return preview;
+    }
+
+    /// <summary>Writes the save as an export text to <paramref name="file"/>.</summary>
+    public static void Export(string dataDir, GameSettings settings, string file)
+    {
+        var text = ExportText(dataDir, settings);
+        try
+        {
+            AtomicFile.Write(file, Encoding.UTF8.GetBytes(text), keepBackup: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new SaveArchiveException($"The export file {file} could not be written: {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>
+    /// The save as an export text: the preference file the game would start from (the store file,
+    /// else the newest backup whose save reads), so that what is exported is what the player plays.
+    /// </summary>
+    public static string ExportText(string dataDir, GameSettings settings)
+    {
+        var main = Path.Combine(dataDir, PreferenceStore.FileName);
+        using var cipher = AES.For(settings);
+        var candidates = new[] { main, AtomicFile.BackupPath(main) }.Concat(new RollingBackups(dataDir).List().Select(static b => b.path));
+        foreach (var file in candidates)
+        {
+            if (TryReadFile(file, out var bytes) && TryInspect(bytes, cipher, out _, out _))
+            {
+                return Format(bytes);
+            }
+        }
+
+        throw new SaveArchiveException($"There is no save to export in {dataDir}: {main} holds no readable saved game, nor does any backup.");
+    }
+
+    /// <summary>Replaces the save by the one in the export text file <paramref name="file"/>.</summary>
+    public static SavePreview Import(string dataDir, GameSettings settings, string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new SaveArchiveException($"The file {file} could not be read: {ex.Message}", ex);
+        }
+
+        return ImportText(dataDir, settings, text, $"The file {file}");
+    }
+
+    /// <summary>Replaces the save by the one in an export text (the clipboard's, say).</summary>
+    public static SavePreview ImportText(string dataDir, GameSettings settings, string text) =>
+        ImportText(dataDir, settings, text, "The save text");
+
+    /// <summary>Checks an export text completely and tells its stage and gold; changes nothing.</summary>
+    public static SavePreview Preview(string text, GameSettings settings)
+    {
+        using var cipher = AES.For(settings);
+        return Inspect(Parse(text, "The save text"), cipher, "The save text");
+    }
+
+    private static SavePreview ImportText(string dataDir, GameSettings settings, string text, string what)
+    {
+        var bytes = Parse(text, what);
+        using var cipher = AES.For(settings);
+        var preview = Inspect(bytes, cipher, what);
+        Replace(dataDir, settings, bytes);
+        return preview;
+    }
+
+    internal static string Format(byte[] file)
+    {
+        var body = Convert.ToBase64String(file);
+        var text = new StringBuilder(body.Length + body.Length / LineLength + 128);
+        text.Append(Header).Append('\n');
+        for (var at = 0; at < body.Length; at += LineLength)
+        {
+            text.Append(body, at, Math.Min(LineLength, body.Length - at)).Append('\n');
+        }
+
+        text.Append(ChecksumPrefix).Append(Convert.ToHexStringLower(SHA256.HashData(file))).Append('\n');
+        return text.ToString();
+    }
+
+    /// <summary>The preference file inside an export text; throws with the reason when the text is not one.</summary>
+    internal static byte[] Parse(string text, string what)
+    {
+        // White space carries nothing, wherever a mail program or a paste put it.
+        var packed = string.Concat(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        if (packed.Length == 0)
+        {
+            throw new SaveArchiveException($"{what} is empty, not a saved game.");
+        }
+
+        if (!packed.StartsWith(Header, StringComparison.OrdinalIgnoreCase))
+        {
+            throw new SaveArchiveException($"{what} is not a saved game of this game: it does not start with \"{Header}\".");
+        }
+
+        // The Base64 alphabet has no ':', so the checksum's prefix cannot occur in the body.
+        var sum = packed.LastIndexOf(ChecksumPrefix, StringComparison.OrdinalIgnoreCase);
+        if (sum < Header.Length)
+        {
+            throw new SaveArchiveException($"{what} is cut short: its last line \"{ChecksumPrefix}…\" is missing.");
+        }
+
+        byte[] file;
+        try
+        {
+            file = Convert.FromBase64String(packed[Header.Length..sum]);
+        }
+        catch (FormatException)
+        {
+            throw new SaveArchiveException($"{what} is damaged: its lines between the first and the last are not Base64 text.");
+        }
+
+        var expected = packed[(sum + ChecksumPrefix.Length)..];
+        if (!expected.Equals(Convert.ToHexStringLower(SHA256.HashData(file)), StringComparison.OrdinalIgnoreCase))
+        {
+            throw new SaveArchiveException($"{what} is damaged: its checksum does not match its contents (a character changed or a line is missing).");
+        }
+
+        return file;
+    }
+
+    private static SavePreview Inspect(byte[] file, RecordCipher cipher, string what) =>
+        TryInspect(file, cipher, out var preview, out var reason) ? preview : throw new SaveArchiveException($"{what} holds no readable saved game: {reason}.");
+
+    /// <summary>Reads a preference file's save record through to its stage and gold.</summary>
+    internal static bool TryInspect(byte[] file, RecordCipher cipher, out SavePreview preview, out string reason)
+    {
+        preview = new SavePreview(1, 0);
+        var store = PreferenceStore.InMemory();
+        if (!store.TryLoadFile(file, out reason))
+        {
+            reason = "the preference file does not read (" + reason + ")";
+            return false;
+        }
+
+        var stored = store.GetString(GameGPS.ProfileKey);
+        if (stored.Length == 0)
+        {
+            reason = $"it has no \"{GameGPS.ProfileKey}\" record";
+            return false;
+        }
+
+        if (!GameGPS.TryReadRecord(cipher, stored, out var record, new List<string>(), out var error))
+        {
+            reason = "its record cannot be decrypted or parsed with this build's key (" + error + ")";
+            return false;
+        }
+
+        preview = new SavePreview(StageOf(record), GoldOf(record));
+        return true;
+    }
+
+    private static int StageOf(DataState record)
+    {
+        var text = Find(record, "deathnum");
+        return text != null && SaveNumbers.TryParseInt(text, out var stage) ? stage : 1;
+    }
+
+    private static double GoldOf(DataState record)
+    {
+        var text = Find(record, "coins");
+        return text != null && SaveNumbers.TryParseDouble(text, out var gold) && double.IsFinite(gold) ? gold : 0;
+    }
+
+    private static string? Find(DataState record, string key) => record.items.FirstOrDefault(i => i.Key == key)?.Value;
+
+    private static void Replace(string dataDir, GameSettings settings, byte[] file)
+    {
+        var main = Path.Combine(dataDir, PreferenceStore.FileName);
+        var store = PreferenceStore.Open(main);
+        using var cipher = AES.For(settings);
+        store.CheckRecord(GameGPS.ProfileKey, r => GameGPS.TryReadRecord(cipher, r, out _, new List<string>(), out _), r => KeepUnreadable(dataDir, r));
+        if (!store.ReplaceWithFile(file, out var error))
+        {
+            throw new SaveArchiveException($"The save in {main} could not be replaced: {error}");
+        }
+    }
+
+    private static string KeepUnreadable(string dataDir, string record)
+    {
+        try
+        {
+            var n = 1;
+            string path;
+            do
+            {
+                path = Path.Combine(dataDir, $"{GameGPS.ProfileKey}.unreadable-{n++}.txt");
+            }
+            while (File.Exists(path));
+
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(record), keepBackup: false);
+            return path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"memory only ({ex.Message})";
+        }
+    }
+
+    private static bool TryReadFile(string path, out byte[] bytes)
+    {
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            bytes = Array.Empty<byte>();
+            return false;
+        }
+    }
+
+    private static DateTime WrittenUtc(string path)
+    {
+        try
+        {
+            return File.GetLastWriteTimeUtc(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
+        }
+    }
+}
+
+/// <summary>A rolling backup as the player sees it: its number (1 = newest), when it was written, its stage and gold.</summary>
+public sealed record SaveBackupInfo(int number, DateTime writtenUtc, int stage, double gold, string path);
+
+/// <summary>What a save holds, shown before it replaces the current one.</summary>
+public sealed record SavePreview(int stage, double gold);
+
+/// <summary>A save operation was refused; the message says which file and why, in words for the player.</summary>
+public sealed class SaveArchiveException : Exception
+{
+    public SaveArchiveException(string message)
+        : base(message)
+    {
+    }
+
+    public SaveArchiveException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}

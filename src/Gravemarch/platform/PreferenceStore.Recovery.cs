@@ -1,0 +1,301 @@
+namespace Gravemarch.Platform;
+
+/// <summary>
+/// Opening the store: the file, else its ".bak", else the rolling backups newest first; and the
+/// check of the save record that only a higher layer can make (it holds the cipher).
+/// </summary>
+public sealed partial class PreferenceStore
+{
+    // Files that could not be read and could not be moved aside either (a read-only folder). They
+    // stay where they are until a flush can move them; until then nothing may be written over them.
+    private readonly List<string> stuck = new();
+
+    // The sources not yet tried, in the order they are tried.
+    private readonly Queue<string> untried = new();
+
+    // The file the entries were read from.
+    private string? source;
+
+    // True when the file on disk may become the backup: it read cleanly (its record too) or this
+    // store wrote it. A damaged file never replaces the backup.
+    private bool mainTrusted;
+
+    private string? recordKey;
+
+    // Entries of the file read that could not be read; one of them may have been the save record.
+    private readonly List<PreferenceIssue> lostOnRead = new();
+
+    /// <summary>
+    /// Opens the store file. A file that cannot be read is moved aside (kept, never deleted) and
+    /// the backups are tried; when none reads, the store starts empty. Either way one log line says
+    /// so. No IO or permission error escapes: a folder that cannot be read or written gives a store
+    /// in memory that tries to write at every flush.
+    /// </summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(path);
+        store.untried.Enqueue(path);
+        store.untried.Enqueue(AtomicFile.BackupPath(path));
+        foreach (var (_, backup) in store.backups!.List())
+        {
+            store.untried.Enqueue(backup);
+        }
+
+        store.OpenFirstReadable();
+        store.playSeconds = Math.Max(store.GetInt(PlayClockKey), store.backups.newestPlaySeconds);
+        return store;
+    }
+
+    private void OpenFirstReadable()
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        var issues = new List<PreferenceIssue>();
+        var problems = new List<string>();
+        while (untried.TryDequeue(out var candidate))
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            if (!PreferenceFile.TryRead(candidate, loaded, issues, out var error))
+            {
+                problems.Add($"{candidate} could not be read ({error}); {SetAside(candidate)}");
+                continue;
+            }
+
+            ReplaceAll(loaded);
+            source = candidate;
+            var isMain = candidate == path;
+            mainTrusted = isMain && issues.Count == 0;
+            if (issues.Count > 0)
+            {
+                var copy = CopyAside(candidate);
+                foreach (var issue in issues)
+                {
+                    Debug.LogWarning($"Preference store {candidate}: {issue.message}; left it out and kept the rest ({copy}).");
+                }
+
+                lostOnRead.AddRange(issues);
+            }
+
+            if (!isMain)
+            {
+                FromBackup(candidate);
+                var why = problems.Count > 0 ? string.Join("; ", problems) : $"{path} was missing";
+                Debug.LogWarning($"Preference store {why}; restored the backup {candidate}.");
+            }
+
+            return;
+        }
+
+        if (problems.Count > 0)
+        {
+            Debug.LogWarning($"Preference store {string.Join("; ", problems)}; started with an empty store.");
+        }
+    }
+
+    /// <summary>
+    /// Checks the text under <paramref name="key"/> (the save record) with a test this layer cannot
+    /// make. When the record does not read, its text is handed to <paramref name="keepAside"/>
+    /// (which returns where it was kept), the file it came from is treated as unreadable, and the
+    /// backups are tried in order: the first whose record reads replaces the whole store. When none
+    /// does, the record is left out and the other preferences stay. An absent record is a new game
+    /// and reads. Rolling backups are only taken of a store whose record has been checked.
+    /// </summary>
+    public void CheckRecord(string key, Func<string, bool> readable, Func<string, string> keepAside)
+    {
+        recordKey = key;
+        var text = GetString(key);
+        var lost = lostOnRead.Any(i => i.MayHaveLost(key));
+        if ((text.Length == 0 && !lost) || (text.Length > 0 && readable(text)))
+        {
+            return;
+        }
+
+        var damaged = source ?? path ?? "memory";
+        var problems = new List<string>
+        {
+            text.Length > 0
+                ? $"the save record in {damaged} could not be read (kept in {keepAside(text)})"
+                : $"the save record in {damaged} could not be read (the file is kept as it was)",
+        };
+        if (source != null && source == path)
+        {
+            mainTrusted = false;
+            problems.Add(SetAside(path));
+        }
+
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        var issues = new List<PreferenceIssue>();
+        while (untried.TryDequeue(out var candidate))
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            if (!PreferenceFile.TryRead(candidate, loaded, issues, out var error))
+            {
+                problems.Add($"{candidate} could not be read ({error}); {SetAside(candidate)}");
+                continue;
+            }
+
+            var candidateText = loaded.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Text ? e.Text : "";
+            if (candidateText.Length == 0)
+            {
+                continue;
+            }
+
+            if (!readable(candidateText))
+            {
+                problems.Add($"the record in {candidate} could not be read either (kept in {keepAside(candidateText)})");
+                continue;
+            }
+
+            ReplaceAll(loaded);
+            source = candidate;
+            FromBackup(candidate);
+            Debug.LogWarning($"Preference store: {string.Join("; ", problems)}; restored the backup {candidate}.");
+            return;
+        }
+
+        DeleteKey(key);
+        dirty = true;
+        Debug.LogWarning($"Preference store: {string.Join("; ", problems)}; no backup holds a readable record, so the game starts a new save.");
+    }
+
+    /// <summary>Reads a preference file's bytes into this store (a store in memory that inspects a file).</summary>
+    internal bool TryLoadFile(ReadOnlyMemory<byte> contents, out string error)
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        if (!PreferenceFile.TryParse(contents, loaded, new List<PreferenceIssue>(), out error))
+        {
+            return false;
+        }
+
+        ReplaceAll(loaded);
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the whole store with the preference file <paramref name="contents"/> (a restored
+    /// backup, an imported save) and writes it. The current file is kept first, as a rolling backup
+    /// when it was read cleanly, else it has been moved aside already. The play clock goes on from
+    /// the current one, so the backups stay in order. False with <paramref name="error"/> when the
+    /// contents do not read or the store cannot be written; the current file is then unchanged.
+    /// </summary>
+    public bool ReplaceWithFile(ReadOnlyMemory<byte> contents, out string error)
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        if (!PreferenceFile.TryParse(contents, loaded, new List<PreferenceIssue>(), out error))
+        {
+            return false;
+        }
+
+        if (path != null && backups != null && mainTrusted && File.Exists(path))
+        {
+            var seconds = Math.Max((long)playSeconds, backups.newestPlaySeconds + 1);
+            try
+            {
+                backups.Take(path, seconds);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                error = $"the current save could not be kept as a backup in {backups.folder}: {ex.Message}";
+                return false;
+            }
+
+            playSeconds = seconds;
+        }
+
+        ReplaceAll(loaded);
+        dirty = true;
+        if (!Flush())
+        {
+            error = lastWriteError ?? "the store could not be written";
+            return false;
+        }
+
+        error = "";
+        return true;
+    }
+
+    private void FromBackup(string candidate)
+    {
+        dirty = true;
+        DateTime written;
+        try
+        {
+            written = File.GetLastWriteTimeUtc(candidate);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            written = DateTime.MinValue;
+        }
+
+        recovery = new StoreRecovery(candidate, written);
+    }
+
+    /// <summary>Moves an unreadable file aside; where that fails it stays and nothing is written over it.</summary>
+    private string SetAside(string file)
+    {
+        try
+        {
+            return $"kept it as {MoveAside(file)}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            stuck.Add(file);
+            return $"it could not be moved aside ({ex.Message}), so it stays in place and the save cannot be written until the folder {Path.GetDirectoryName(file)} is writable";
+        }
+    }
+
+    private void MoveStuckFilesAside()
+    {
+        while (stuck.Count > 0)
+        {
+            if (File.Exists(stuck[0]))
+            {
+                var aside = MoveAside(stuck[0]);
+                Debug.Log($"Preference store: kept the unreadable {stuck[0]} as {aside}.");
+            }
+
+            stuck.RemoveAt(0);
+        }
+    }
+
+    private static string MoveAside(string file)
+    {
+        var aside = FreeAsideName(file);
+        File.Move(file, aside);
+        return aside;
+    }
+
+    private static string CopyAside(string file)
+    {
+        try
+        {
+            var aside = FreeAsideName(file);
+            File.Copy(file, aside);
+            return $"the original is kept as {aside}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the original could not be copied aside: {ex.Message}";
+        }
+    }
+
+    private static string FreeAsideName(string file)
+    {
+        var n = 1;
+        string aside;
+        do
+        {
+            aside = $"{file}.unreadable-{n++}";
+        }
+        while (Path.Exists(aside));
+
+        return aside;
+    }
+}

@@ -47,13 +47,12 @@ public static class HeadlessRun
             game.Step();
         }
 
-        game.Quit();
-        var saved = !game.engine.Prefs.dirty;
+        var saved = game.engine.Quit();
         output.WriteLine(Summary(game));
         output.Flush();
         if (!saved)
         {
-            Debug.LogError($"the game could not be saved at quit ({game.engine.Prefs.filePath}).");
+            Debug.LogError($"the game could not be saved at quit: {game.engine.Prefs.lastWriteError}.");
             return 1;
         }
 

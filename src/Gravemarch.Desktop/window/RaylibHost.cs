@@ -86,6 +86,7 @@ public sealed class RaylibHost : IHost, IDisposable
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
         boot(engine);
+        bool saved;
         try
         {
             Loop(engine);
@@ -93,12 +94,12 @@ public sealed class RaylibHost : IHost, IDisposable
         finally
         {
             RememberWindow(engine.Prefs);
-            engine.Quit();
+            saved = engine.Quit();
         }
 
-        if (engine.Prefs.dirty)
+        if (!saved)
         {
-            Debug.LogError($"the game could not be saved at quit ({engine.Prefs.filePath}).");
+            Debug.LogError($"the game could not be saved at quit: {engine.Prefs.lastWriteError}.");
             return 1;
         }
 

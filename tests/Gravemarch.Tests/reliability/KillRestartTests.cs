@@ -53,8 +53,8 @@ public sealed class KillRestartTests(ITestOutputHelper output)
         var insideWrite = 0;
         var unchanged = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var last = SavedProgress.None;
-        var best = SavedProgress.None;
+        var last = ProgressOnDisk.None;
+        var best = ProgressOnDisk.None;
         string? dataDir = null;
         try
         {
@@ -64,7 +64,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
                 {
                     dataDir = Directory.CreateTempSubdirectory("gravemarch-kill-").FullName;
                     folders.Add(dataDir);
-                    last = SavedProgress.None;
+                    last = ProgressOnDisk.None;
                     unchanged = 0;
                 }
 
@@ -75,7 +75,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
                 }
 
                 var log = new List<string>();
-                var progress = SavedProgress.Open(dataDir, settings, log);
+                var progress = ProgressOnDisk.Open(dataDir, settings, log);
                 Assert.DoesNotContain(log, l => l.Contains("could not be read"));
                 var back = progress.WentBackFrom(last);
                 Assert.True(back == null, $"kill {run + 1}: {back} ({last} before, {progress} now)");
@@ -160,7 +160,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
         writing.Wait(TimeSpan.FromSeconds(5));
     }
 
-    private static void ResumesOn(string dataDir, SavedProgress saved)
+    private static void ResumesOn(string dataDir, ProgressOnDisk saved)
     {
         var log = new List<string>();
         Debug.sink = log.Add;

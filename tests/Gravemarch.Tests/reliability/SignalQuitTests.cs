@@ -34,7 +34,7 @@ public sealed partial class SignalQuitTests
             using var game = GameProcess.Start("--data-dir", dataDir, "--lang", "en", "--seed", "5", "--headless", "--seconds", "100000", "--autoplay");
             // Progress on disk first: past the first bosses and purchases, so the quit has something to lose.
             var deadline = DateTime.UtcNow + Patience;
-            while (SavedProgress.Peek(dataDir, settings) is not { stage: > 3, levels: > 3 })
+            while (ProgressOnDisk.Peek(dataDir, settings) is not { stage: > 3, levels: > 3 })
             {
                 Assert.False(game.hasExited, "the game ended by itself: " + game.errors);
                 Assert.True(DateTime.UtcNow < deadline, "no progress was saved: " + game.errors);
@@ -53,7 +53,7 @@ public sealed partial class SignalQuitTests
             Assert.True(code == 0, $"exit code {code}: {game.errors}");
             Assert.Contains($"warning: {name} received", game.errors);
             var reported = Reported(game.output);
-            var saved = SavedProgress.Open(dataDir, settings);
+            var saved = ProgressOnDisk.Open(dataDir, settings);
             Assert.Equal((reported.stage, reported.levels), (saved.stage, saved.levels));
             // The record keeps 15 significant digits; the summary prints the gold in full.
             Assert.Equal(reported.gold, saved.gold, tolerance: Math.Abs(reported.gold) * 1e-14);

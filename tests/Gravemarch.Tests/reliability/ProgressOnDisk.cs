@@ -9,12 +9,12 @@ namespace Gravemarch.Tests.Reliability;
 /// the levels bought over all rows. The record's numbers are read in the invariant culture, as
 /// <see cref="GameProcess"/> runs the game under the C locale.
 /// </summary>
-internal readonly record struct SavedProgress(float playTime, int stage, double gold, int levels)
+internal readonly record struct ProgressOnDisk(float playTime, int stage, double gold, int levels)
 {
-    public static readonly SavedProgress None = new(0, 0, 0, 0);
+    public static readonly ProgressOnDisk None = new(0, 0, 0, 0);
 
     /// <summary>Opens the store as the game would (the game must not be running) and reads the record.</summary>
-    public static SavedProgress Open(string dataDir, GameSettings settings, List<string>? log = null)
+    public static ProgressOnDisk Open(string dataDir, GameSettings settings, List<string>? log = null)
     {
         var saved = Debug.sink;
         Debug.sink = log != null ? log.Add : static _ => { };
@@ -30,11 +30,14 @@ internal readonly record struct SavedProgress(float playTime, int stage, double 
     }
 
     /// <summary>Reads the store file as it is, changing nothing (the game may be running); null while there is none.</summary>
-    public static SavedProgress? Peek(string dataDir, GameSettings settings)
+    public static ProgressOnDisk? Peek(string dataDir, GameSettings settings) => ReadFile(Path.Combine(dataDir, PreferenceStore.FileName), settings);
+
+    /// <summary>Reads a preference file (the store, a backup) as it is; null when it holds no record or cannot be read.</summary>
+    public static ProgressOnDisk? ReadFile(string path, GameSettings settings)
     {
         try
         {
-            using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, PreferenceStore.FileName)));
+            using var file = JsonDocument.Parse(File.ReadAllBytes(path));
             return file.RootElement.TryGetProperty("strings", out var strings) && strings.TryGetProperty(GameGPS.ProfileKey, out var profile)
                 ? FromRecord(profile.GetString() ?? "", settings)
                 : null;
@@ -46,7 +49,7 @@ internal readonly record struct SavedProgress(float playTime, int stage, double 
     }
 
     /// <summary>Decrypts an encrypted save record ("" for none).</summary>
-    public static SavedProgress FromRecord(string profile, GameSettings settings)
+    public static ProgressOnDisk FromRecord(string profile, GameSettings settings)
     {
         if (profile.Length == 0)
         {
@@ -77,11 +80,11 @@ internal readonly record struct SavedProgress(float playTime, int stage, double 
             }
         }
 
-        return new SavedProgress(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels);
+        return new ProgressOnDisk(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels);
     }
 
     /// <summary>What went back from <paramref name="before"/> to this, or null when nothing did.</summary>
-    public string? WentBackFrom(SavedProgress before)
+    public string? WentBackFrom(ProgressOnDisk before)
     {
         if (stage < before.stage)
         {
@@ -102,7 +105,7 @@ internal readonly record struct SavedProgress(float playTime, int stage, double 
         return null;
     }
 
-    public bool Advanced(SavedProgress before) => stage > before.stage || levels > before.levels || gold > before.gold;
+    public bool Advanced(ProgressOnDisk before) => stage > before.stage || levels > before.levels || gold > before.gold;
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"stage {stage}, gold {gold:R}, levels {levels}, play time {playTime:0.#} s");

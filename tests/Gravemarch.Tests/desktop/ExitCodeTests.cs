@@ -35,8 +35,8 @@ public sealed class ExitCodeTests : IDisposable
         var (code, output, errors) = GameProcess.Run(Patience, "--data-dir", root, "--headless", "--seconds", "5");
 
         Assert.True(code == 1, $"exit code {code}: {errors}");
-        Assert.Contains("could not be saved at quit", errors);
-        Assert.Contains(store, errors);
+        // The file and the system's reason, after the retries.
+        Assert.Contains($"error: the game could not be saved at quit: {store}: ", errors);
         Assert.Contains("headless run finished", output);
     }
 }

@@ -25,7 +25,7 @@ public static class HeadlessRun
             settings: services.settings);
         if (autoplay)
         {
-            // Each game scene is new (a prestige builds it again), so each gets its own player.
+            // The player lives in the game scene, which exists only once start-up has built it.
             game.engine.Scenes.sceneActivated += static scene =>
             {
                 if (scene == GameBoot.GameScene)

@@ -1,3 +1,4 @@
 global using System.Numerics;
+global using Gravemarch.Boot;
 global using Gravemarch.Foundation;
 global using Gravemarch.Platform;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Gravemarch.Combat;
+using Gravemarch.Boot;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Bench.Combat;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gravemarch.Combat;
+using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemarch.Boot;
 using Gravemarch.Combat;
+using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 

@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text;
+using Gravemarch.Boot;
 using Gravemarch.Desktop.Audio;
 using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Drawing;

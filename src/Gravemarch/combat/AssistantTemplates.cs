@@ -1,11 +1,9 @@
-using System.Globalization;
-
 namespace Gravemarch.Combat;
 
 /// <summary>
-/// The eighteen assistants on the battlefield: their spots (feet on the ground band, clear of the
-/// boss and the necromancer), their row templates and projectiles. Ranged assistants (odd rows)
-/// fire their projectile at the boss; close-combat ones (even rows) strike it.
+/// The eighteen assistants on the battlefield: their row templates and projectiles, standing at
+/// their rows' spots (<see cref="TeamRows"/>). Ranged assistants fire their projectile at the boss;
+/// close-combat ones strike it.
 /// </summary>
 internal static class AssistantTemplates
 {
@@ -19,66 +17,38 @@ internal static class AssistantTemplates
     /// <summary>Where the feet are inside the drawn rectangle.</summary>
     public static readonly Vector2 FeetPivot = new(0.5f, 0.07f);
 
-    private const float FrontFeet = 1262f;
-    private const float MiddleFeet = 1345f;
-    private const float BackFeet = 1425f;
-
     /// <summary>
-    /// The feet of each row's assistant. The front row stands below the boss's and the
-    /// necromancer's feet, nearest to the necromancer first; the last six stand in the gaps
-    /// beside them, further back. Row 0 is the necromancer's own spot.
-    /// </summary>
-    public static readonly Vector2[] Spots =
-    [
-        BattlefieldScene.NecromancerSpot,
-        new(317, FrontFeet), new(228, FrontFeet), new(406, FrontFeet), new(139, FrontFeet), new(495, FrontFeet),
-        new(50, FrontFeet), new(584, FrontFeet), new(673, FrontFeet), new(762, FrontFeet), new(851, FrontFeet),
-        new(940, FrontFeet), new(1029, FrontFeet),
-        new(470, MiddleFeet), new(70, MiddleFeet), new(1010, MiddleFeet),
-        new(470, BackFeet), new(70, BackFeet), new(1010, BackFeet),
-    ];
-
-    /// <summary>The projectile of each ranged row (null for close combat).</summary>
-    public static readonly string?[] Projectiles =
-    [
-        null, "projectile/soul-orb", null, "projectile/arrow", null, "projectile/magic-orb", null, "projectile/fire-arrow",
-        null, "projectile/fireball", null, "projectile/wind-blade", null, "projectile/elf-arrow", null,
-        "projectile/light-spear", null, "projectile/void-orb", null,
-    ];
-
-    public static bool IsRanged(int row) => row % 2 == 1;
-
-    /// <summary>
-    /// The row template of row <paramref name="row"/>. Its name is the row number, which makes the
+    /// The row template of row <paramref name="row"/>. Its name is the row's suffix, which makes the
     /// per-row save keys "lvlmob5", "powermob5", … the same keys the fight stores for its fighters.
     /// </summary>
     public static Template Row(int row, Template strike)
     {
-        var name = row.ToString(CultureInfo.InvariantCulture);
+        var name = TeamRows.All[row].suffix;
         if (row == 0)
         {
             // The necromancer stands in the scene from the start; his row is never placed.
             return new Template(name, parent => new GameObject("NecromancerRow", parent));
         }
 
-        var projectile = Projectiles[row] is { } key ? Projectile(key) : null;
+        var projectile = TeamRows.All[row].projectile is { } key ? Projectile(key) : null;
         return new Template(name, parent => Build(parent, row, projectile, strike));
     }
 
     private static GameObject Build(GameObject? parent, int row, Template? projectile, Template strike)
     {
-        var spot = Spots[row];
+        var look = TeamRows.All[row];
+        var spot = look.spot;
         var facing = spot.X > BattlefieldScene.BossSpot.X ? -1f : 1f;
-        var obj = new GameObject(spawnenemy.MobTags[row], parent) { size = Size, pivot = FeetPivot, tag = spawnenemy.MobTags[row] };
+        var obj = new GameObject(look.tag, parent) { size = Size, pivot = FeetPivot, tag = look.tag };
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.sprite = "mob/" + row.ToString(CultureInfo.InvariantCulture);
-        sprite.sortingOrder = spot.Y >= BackFeet ? BackOrder : spot.Y >= MiddleFeet ? MiddleOrder : FrontOrder;
+        sprite.sprite = look.sprite;
+        sprite.sortingOrder = spot.Y >= TeamRows.BackFeet ? BackOrder : spot.Y >= TeamRows.MiddleFeet ? MiddleOrder : FrontOrder;
         sprite.flipX = facing < 0;
         obj.AddComponent<AudioSource>();
         var anim = obj.AddComponent<Animator>();
         var fighter = obj.AddComponent<MobController>();
-        fighter.typemob = spawnenemy.MobTags[row];
-        fighter.color = IsRanged(row) ? new Color(0.75f, 0.9f, 1f) : new Color(1f, 0.8f, 0.65f);
+        fighter.typemob = look.tag;
+        fighter.color = look.isRanged ? new Color(0.75f, 0.9f, 1f) : new Color(1f, 0.8f, 0.65f);
 
         Action onHit;
         if (projectile != null)

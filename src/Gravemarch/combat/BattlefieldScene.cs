@@ -1,4 +1,4 @@
-using Gravemarch.Foundation;
+using System.Collections.Immutable;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
@@ -7,8 +7,8 @@ namespace Gravemarch.Combat;
 /// <summary>
 /// Builds the battlefield of the game scene: background, spawner, necromancer, the fight's
 /// interface (stage header, timer, gold, boss bar and icon, mana, cast buttons), the stage-failed
-/// banner, the drop pop-ups, the support-team panel in the lower part of the canvas and the pool
-/// of floating texts.
+/// banner, the drop pop-ups, the support-team panel in the lower part of the canvas, the pool
+/// of floating texts and the notice of a save put back from a backup.
 /// </summary>
 public static class BattlefieldScene
 {
@@ -16,16 +16,16 @@ public static class BattlefieldScene
     public const float FieldBottom = 1100f;
 
     /// <summary>The boss kinds, in the order of the spawner's templates.</summary>
-    public static readonly string[] BossKinds =
+    public static readonly ImmutableArray<string> BossKinds =
         ["golem", "harpy", "icegiant", "lich", "ogre", "ooze", "reaper", "scorpion", "werewolf", "wyrm"];
 
-    public static readonly string[] Backgrounds = ["bg/1", "bg/2", "bg/3", "bg/4", "bg/5"];
+    public static readonly ImmutableArray<string> Backgrounds = ["bg/1", "bg/2", "bg/3", "bg/4", "bg/5"];
 
     public static readonly Vector2 BossSpot = new(740, 1620);
     public static readonly Vector2 NecromancerSpot = new(270, 1520);
 
     /// <summary>Cast-button object names by spell index.</summary>
-    public static readonly string[] SpellButtons =
+    public static readonly ImmutableArray<string> SpellButtons =
         ["SpellLightning", "SpellAttackSpeed", "SpellGoldPerHit", "SpellSkeleton", "SpellAcceleration"];
 
     public static void Build()
@@ -36,7 +36,7 @@ public static class BattlefieldScene
         back.sprite = Backgrounds[0];
         back.sortingOrder = FighterTemplates.BackgroundOrder;
         var backChange = field.AddComponent<BackChange>();
-        backChange.sprite1 = Backgrounds;
+        backChange.sprite1 = [.. Backgrounds];
         backChange.back = back;
 
         var canvas = UiFactory.Canvas("GameCanvas");
@@ -46,8 +46,8 @@ public static class BattlefieldScene
         var spawnerObject = new GameObject("SpawnBoss") { size = FighterTemplates.BossSize };
         spawnerObject.position = BossSpot;
         var spawner = spawnerObject.AddComponent<spawnboss>();
-        spawner.boss = Array.ConvertAll(BossKinds, FighterTemplates.Boss);
-        spawner.bosssprite = Array.ConvertAll(BossKinds, k => "bossicon/" + k);
+        spawner.boss = [.. BossKinds.Select(FighterTemplates.Boss)];
+        spawner.bosssprite = [.. BossKinds.Select(k => "bossicon/" + k)];
         spawner.IconBoss = hud.bossIcon;
         spawner.FailedText = hud.failed;
         spawner.panelWhatAdd = hud.dropPanel;
@@ -86,6 +86,8 @@ public static class BattlefieldScene
 
         SupportTeamPanel.Build(canvas, bars);
         BattlefieldHud.BuildFloatingTexts(canvas);
+        var prefs = Engine.Current.Prefs;
+        RecoveryNoticeBuilder.Build(canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
         AboutPanelBuilder.Build(canvas, new Vector2(450, 1010));
     }
 

@@ -11,7 +11,7 @@ public sealed class BossController : Component
 {
     public const string DieTrigger = "die";
 
-    public static int deathnum = 1;
+    public static int deathnum;
     public static int stagecount;
     public static int maxstage;
     public static bool isactiveboss;
@@ -27,6 +27,8 @@ public sealed class BossController : Component
 
     private bool gone;
 
+    static BossController() => ResetStatics();
+
     public static void ResetStatics()
     {
         deathnum = 1;
@@ -41,9 +43,9 @@ public sealed class BossController : Component
     {
         anim ??= GetComponent<Animator>();
         isactiveboss = true;
-        deathnum = GameGPS.GetInt("deathnum", 1);
-        stagecount = GameGPS.GetInt("stagecount", stagecount);
-        maxstage = GameGPS.GetInt("maxstage", maxstage);
+        deathnum = SaveKeys.deathnum.Read(deathnum);
+        stagecount = SaveKeys.stagecount.Read(stagecount);
+        maxstage = SaveKeys.maxstage.Read(maxstage);
         instdeathtext = GameObject.Find("InstDeathText");
         Artifacts.howmuchrelics = spawnboss.Relics(deathnum, 1.011f);
     }
@@ -85,7 +87,7 @@ public sealed class BossController : Component
         HealthEnergyBar.maxHealth = spawnboss.healthfactor * 150.0;
         HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
         HealthEnergyBar._currentEnergy = HealthEnergyBar.maxEnergy;
-        GameGPS.SetInt("deathnum", deathnum);
+        SaveKeys.deathnum.Write(deathnum);
         isactiveboss = false;
     }
 
@@ -114,9 +116,9 @@ public sealed class BossController : Component
             typedeath = false;
         }
 
-        GameGPS.SetInt("deathnum", deathnum);
-        GameGPS.SetInt("stagecount", stagecount);
-        GameGPS.SetInt("maxstage", maxstage);
+        SaveKeys.deathnum.Write(deathnum);
+        SaveKeys.stagecount.Write(stagecount);
+        SaveKeys.maxstage.Write(maxstage);
         isactiveboss = false;
     }
 }

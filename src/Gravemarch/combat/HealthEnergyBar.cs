@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
@@ -12,21 +14,21 @@ public sealed class HealthEnergyBar : Component
     public const int ProgressCount = 10;
     public const double StartHealth = 150;
 
-    private static readonly float[] QuestLengths = [5, 10, 13, 7, 30, 20, 15, 5, 11, 25, 60];
+    private static readonly ImmutableArray<float> QuestLengths = [5, 10, 13, 7, 30, 20, 15, 5, 11, 25, 60];
 
-    public static double maxHealth = StartHealth;
-    public static double _currentHealth = StartHealth;
+    public static double maxHealth;
+    public static double _currentHealth;
     public static float curhppercent;
-    public static float maxEnergy = 100f;
-    public static float _currentEnergy = 100f;
-    public static float[] maxQuest = [.. QuestLengths];
-    public static float[] _currentQuest = new float[QuestCount];
+    public static float maxEnergy;
+    public static float _currentEnergy;
+    public static float[] maxQuest;
+    public static float[] _currentQuest;
     public static float maxLvl;
     public static float _currentLvl;
     public static float maxPass;
     public static float _currentPass;
-    public static float[] maxProgress = new float[ProgressCount];
-    public static float[] _currentProgress = new float[ProgressCount];
+    public static float[] maxProgress;
+    public static float[] _currentProgress;
     public static HealthEnergyBar? _internal;
 
     public static double currentHealth => _currentHealth;
@@ -43,7 +45,13 @@ public sealed class HealthEnergyBar : Component
     public Text? TextMana;
 
     private string?[] questKeys = [];
+    private LastWritten savedHealth;
+    private LastWritten savedMaxHealth;
+    private readonly LastWritten[] savedQuests = new LastWritten[QuestCount];
 
+    static HealthEnergyBar() => ResetStatics();
+
+    [MemberNotNull(nameof(maxQuest), nameof(_currentQuest), nameof(maxProgress), nameof(_currentProgress))]
     public static void ResetStatics()
     {
         maxHealth = StartHealth;
@@ -63,7 +71,7 @@ public sealed class HealthEnergyBar : Component
     }
 
     /// <summary>The save key of a quest bar's fill: derived from the bar's name in the scene.</summary>
-    public static string QuestKey(Slider bar) => "questbar" + bar.name;
+    public static string QuestKey(Slider bar) => SaveKeys.questbar.key + bar.name;
 
     protected internal override void Awake()
     {
@@ -114,8 +122,8 @@ public sealed class HealthEnergyBar : Component
 
     protected internal override void Start()
     {
-        _currentHealth = GameGPS.GetDouble("curhealth", StartHealth);
-        maxHealth = GameGPS.GetDouble("maxhealth", StartHealth);
+        _currentHealth = SaveKeys.curhealth.Read(_currentHealth);
+        maxHealth = SaveKeys.maxhealth.Read(maxHealth);
         maxQuest = [.. QuestLengths];
         questKeys = new string?[QuestCount];
         for (var i = 0; i < QuestCount; i++)
@@ -124,7 +132,7 @@ public sealed class HealthEnergyBar : Component
             if (bar != null)
             {
                 questKeys[i] = QuestKey(bar);
-                _currentQuest[i] = GameGPS.GetFloat(questKeys[i]!, 0f);
+                _currentQuest[i] = SaveKeys.questbar.ReadAt(questKeys[i]!, _currentQuest[i]);
             }
         }
     }
@@ -138,8 +146,9 @@ public sealed class HealthEnergyBar : Component
 
     protected internal override void Update()
     {
-        GameGPS.SetDouble("curhealth", _currentHealth);
-        GameGPS.SetDouble("maxhealth", maxHealth);
+        savedHealth.Save(SaveKeys.curhealth, _currentHealth);
+        savedMaxHealth.Save(SaveKeys.maxhealth, maxHealth);
+
         if (_currentHealth < 0)
         {
             _currentHealth = 0;
@@ -158,7 +167,7 @@ public sealed class HealthEnergyBar : Component
                 Show(bar, _currentQuest[i], maxQuest[i]);
                 if (questKeys[i] is { } key)
                 {
-                    GameGPS.SetFloat(key, _currentQuest[i]);
+                    savedQuests[i].SaveAt(SaveKeys.questbar, key, _currentQuest[i]);
                 }
             }
         }

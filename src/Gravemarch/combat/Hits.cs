@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
@@ -8,12 +9,15 @@ namespace Gravemarch.Combat;
 /// </summary>
 public static class Hits
 {
-    public static HitsComponent[] sample = [];
+    public static HitsComponent[] sample;
 
     public static HitsComponent[] Sample => sample;
 
     public static void SetHitsComponent(HitsComponent[] arr) => sample = arr;
 
+    static Hits() => ResetStatics();
+
+    [MemberNotNull(nameof(sample))]
     public static void ResetStatics() => sample = [];
 
     /// <summary>Shows "-" followed by <paramref name="damage"/>.</summary>

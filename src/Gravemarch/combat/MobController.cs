@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gravemarch.Foundation;
 using Gravemarch.Progression;
@@ -13,51 +14,42 @@ namespace Gravemarch.Combat;
 /// </summary>
 public sealed class MobController : Component
 {
-    public const int Fighters = 19;
+    public const int Fighters = TeamRows.Count;
     public const float SpellCost = 25f;
     public const string Necromancer = "Necromancer";
     public const string SkeletonKind = "Skeleton";
     public const string SkeletonTag = "skeleton";
 
-    private static readonly double[] BasePower =
-    [
-        100, 48, 752, 14142, 323306, 8981461, 3.03e8, 1.25e10, 6.23e11, 3.79e13,
-        2.8e15, 2.51e17, 2.75e19, 3.64688e21, 5.89108e23, 1.158e26, 2.76402e28, 8.02e30, 2.83546e33,
-    ];
-
-    public static double[] startpower = [.. BasePower];
-    public static double[] powermob = [.. BasePower];
-    public static double[] pluspower = [.. BasePower];
-    public static double[] curpower = new double[Fighters];
-    public static int[] lvlmob = new int[Fighters];
-    public static double[] mobfactor = Ones();
-    public static double[] dpsmobs = new double[Fighters];
-    public static double[] plusdps = new double[Fighters];
-    public static double[] coolDown = [2, 2];
+    public static double[] startpower;
+    public static double[] powermob;
+    public static double[] pluspower;
+    public static double[] curpower;
+    public static int[] lvlmob;
+    public static double[] mobfactor;
+    public static double[] dpsmobs;
+    public static double[] plusdps;
+    public static double[] coolDown;
 
     public static double power;
     public static double ppower;
     public static double dpsnew;
-    public static double vsp1 = 1;
-    public static double talentupgrademob = 1;
-    public static double cdupgrade = 1;
-    public static float rateupgrade = 1f;
+    public static double vsp1;
+    public static double talentupgrademob;
+    public static double cdupgrade;
+    public static float rateupgrade;
     public static float vsp3;
-    public static float manaRate = 10f;
-    public static float manaadd = 1f;
-    public static float manaratefactor = 1f;
-    public static float cdfactor = 1f;
-    public static float coolDownSpell = 11f;
-    public static float lightdps = 10f;
-    public static float cddrop = 1.5f;
-    public static float dpsmobsadd = 1.5f;
+    public static float manaRate;
+    public static float manaadd;
+    public static float manaratefactor;
+    public static float cdfactor;
+    public static float coolDownSpell;
+    public static float lightdps;
+    public static float cddrop;
+    public static float dpsmobsadd;
     public static float curcd;
     public static bool isactivedps;
     public static bool isactivedpsmobs;
     public static int useskillcount;
-
-    /// <summary>The necromancer's instance: the attack-speed state that the stored interval depends on lives there.</summary>
-    private static MobController? necromancer;
 
     public string typemob = Necromancer;
     public double attackTimer;
@@ -100,15 +92,32 @@ public sealed class MobController : Component
     private float lastManaRate = float.NaN;
     private string? lastManaLabel;
 
+    // What the necromancer last stored under each key he writes every frame.
+    private LastWritten savedLevel;
+    private LastWritten savedPower;
+    private LastWritten savedPlusPower;
+    private LastWritten savedCurPower;
+    private LastWritten savedCoolDown;
+    private LastWritten savedDoubleDamage;
+    private LastWritten savedDoubleDamageTimer;
+    private LastWritten savedPowerBeforeDouble;
+    private LastWritten savedDiffDps;
+    private LastWritten savedCdFactor;
+    private LastWritten savedManaRateFactor;
+    private LastWritten savedManaRate;
 
+    static MobController() => ResetStatics();
+
+    [MemberNotNull(nameof(startpower), nameof(powermob), nameof(pluspower), nameof(curpower), nameof(lvlmob), nameof(mobfactor),
+        nameof(dpsmobs), nameof(plusdps), nameof(coolDown))]
     public static void ResetStatics()
     {
-        startpower = [.. BasePower];
-        powermob = [.. BasePower];
-        pluspower = [.. BasePower];
+        startpower = TeamRows.Column(static row => row.power);
+        powermob = TeamRows.Column(static row => row.power);
+        pluspower = TeamRows.Column(static row => row.power);
         curpower = new double[Fighters];
         lvlmob = new int[Fighters];
-        mobfactor = Ones();
+        mobfactor = TeamRows.Filled(1.0);
         dpsmobs = new double[Fighters];
         plusdps = new double[Fighters];
         coolDown = [2, 2];
@@ -132,14 +141,6 @@ public sealed class MobController : Component
         isactivedps = false;
         isactivedpsmobs = false;
         useskillcount = 0;
-        necromancer = null;
-    }
-
-    private static double[] Ones()
-    {
-        var a = new double[Fighters];
-        Array.Fill(a, 1.0);
-        return a;
     }
 
     private bool isNecromancer => typemob == Necromancer;
@@ -150,14 +151,7 @@ public sealed class MobController : Component
         bossfind = GameObject.Find("SpawnBoss");
         anim = GetComponent<Animator>();
         audio = GetComponent<AudioSource>();
-        kindIndex = typemob.StartsWith("Mob", StringComparison.Ordinal) &&
-                    int.TryParse(typemob.AsSpan(3), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and < Fighters
-            ? k
-            : 0;
-        if (isNecromancer)
-        {
-            necromancer = this;
-        }
+        kindIndex = TeamRows.RowOfTag(typemob);
     }
 
     protected internal override void Start()
@@ -174,15 +168,15 @@ public sealed class MobController : Component
             lvlmob[0] = 1;
         }
 
-        isactivedps = GameGPS.GetBool("isactivedps", false);
-        attackTimerNecr = GameGPS.GetFloat("attackTimerNecr", 10f);
-        curpowernecr = GameGPS.GetDouble("curpowernecr", 0);
-        diffdps = GameGPS.GetDouble("diffdps", 0);
-        cdfactor = GameGPS.GetFloat("cdfactor", 1f);
-        coolDown[0] = GameGPS.GetDouble("cooldown0", 2);
-        manaRate = GameGPS.GetFloat("manaRate", 10f);
-        manaratefactor = GameGPS.GetFloat("manaratefactor", 1f);
-        vsp1 = GameGPS.GetDouble("vsp1", 1);
+        isactivedps = SaveKeys.isactivedps.Read(isactivedps);
+        attackTimerNecr = SaveKeys.attackTimerNecr.Read(attackTimerNecr);
+        curpowernecr = SaveKeys.curpowernecr.Read(curpowernecr);
+        diffdps = SaveKeys.diffdps.Read(diffdps);
+        cdfactor = SaveKeys.cdfactor.Read(cdfactor);
+        coolDown[0] = SaveKeys.cooldown0.Read(coolDown[0]);
+        manaRate = SaveKeys.manaRate.Read(manaRate);
+        manaratefactor = SaveKeys.manaratefactor.Read(manaratefactor);
+        vsp1 = SaveKeys.vsp1.Read(vsp1);
         if (x != null)
         {
             x.text = "";
@@ -194,12 +188,14 @@ public sealed class MobController : Component
     protected internal override void Update()
     {
         var dt = Time.deltaTime;
-        GameGPS.SetInt("lvlmob0", lvlmob[0]);
-        GameGPS.SetDouble("powermob0", powermob[0]);
-        GameGPS.SetDouble("pluspower0", pluspower[0]);
-        GameGPS.SetDouble("curpower0", curpower[0]);
-        var attackSpeedOn = necromancer != null && !necromancer.destroyed && necromancer.isactivedrop;
-        GameGPS.SetDouble("cooldown0", attackSpeedOn ? coolDown[0] * cddrop : coolDown[0]);
+        if (isNecromancer)
+        {
+            SaveNecromancerRow();
+
+            // Stored without the attack-speed spell, so that a restart never keeps the short interval.
+            var interval = isactivedrop ? coolDown[0] * cddrop : coolDown[0];
+            savedCoolDown.Save(SaveKeys.cooldown0, interval);
+        }
 
         coolDown[0] = Math.Max(coolDown[0], 0);
         coolDown[1] = Math.Max(coolDown[1], 0);
@@ -246,12 +242,12 @@ public sealed class MobController : Component
             SkeletIm.fillAmount += dt / 30f;
         }
 
-        GameGPS.SetBool("isactivedps", isactivedps);
-        GameGPS.SetFloat("attackTimerNecr", attackTimerNecr);
-        GameGPS.SetDouble("curpowernecr", curpowernecr);
-        GameGPS.SetDouble("diffdps", diffdps);
-        GameGPS.SetFloat("cdfactor", cdfactor);
-        GameGPS.SetFloat("manaratefactor", manaratefactor);
+        savedDoubleDamage.Save(SaveKeys.isactivedps, isactivedps);
+        savedDoubleDamageTimer.Save(SaveKeys.attackTimerNecr, attackTimerNecr);
+        savedPowerBeforeDouble.Save(SaveKeys.curpowernecr, curpowernecr);
+        savedDiffDps.Save(SaveKeys.diffdps, diffdps);
+        savedCdFactor.Save(SaveKeys.cdfactor, cdfactor);
+        savedManaRateFactor.Save(SaveKeys.manaratefactor, manaratefactor);
 
         if (isactivedpsmobs)
         {
@@ -315,14 +311,12 @@ public sealed class MobController : Component
                 attackTimerNecr = 10f;
                 diffdps = powermob[0] * 0.5 - curpowernecr;
                 powermob[0] = diffdps + powermob[0] * 0.5;
-                GameGPS.SetInt("lvlmob0", lvlmob[0]);
-                GameGPS.SetDouble("powermob0", powermob[0]);
-                GameGPS.SetDouble("pluspower0", pluspower[0]);
-                GameGPS.SetDouble("curpower0", curpower[0]);
+                SaveNecromancerRow();
             }
         }
 
-        GameGPS.SetFloat("manaRate", manaRate);
+        savedManaRate.Save(SaveKeys.manaRate, manaRate);
+
         power = powermob[0];
 
         var now = Time.timeAsDouble;
@@ -341,6 +335,15 @@ public sealed class MobController : Component
         {
             Lightning.fillAmount += dt / 10f;
         }
+    }
+
+    /// <summary>Stores the necromancer's level and damage (his row of the team).</summary>
+    private void SaveNecromancerRow()
+    {
+        savedLevel.Save(SaveKeys.lvlmob, 0, lvlmob[0]);
+        savedPower.Save(SaveKeys.powermob, 0, powermob[0]);
+        savedPlusPower.Save(SaveKeys.pluspower, 0, pluspower[0]);
+        savedCurPower.Save(SaveKeys.curpower, 0, curpower[0]);
     }
 
     private void WriteManaTimer()
@@ -586,10 +589,10 @@ public sealed class MobController : Component
             pluspower[0] = startpower[0] * Math.Pow(1.09, lvlmob[0] - 1) * vsp1;
         }
 
-        GameGPS.SetDouble("vsp1", vsp1);
+        SaveKeys.vsp1.Write(vsp1);
     }
 
-    /// <summary>A bonus for the assistants: type 0 all, 1 the odd-numbered, 2 the even-numbered.</summary>
+    /// <summary>A bonus for the assistants: type 0 all, 1 the ranged, 2 the close-combat ones.</summary>
     public static void AddPowerMob(double m, int type, bool q)
     {
         if (m == 0)
@@ -603,8 +606,8 @@ public sealed class MobController : Component
             var selected = type switch
             {
                 0 => true,
-                1 => i % 2 == 1,
-                2 => i % 2 == 0,
+                1 => TeamRows.All[i].isRanged,
+                2 => !TeamRows.All[i].isRanged,
                 _ => false,
             };
             if (!selected)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gravemarch.Foundation;
 
@@ -11,22 +12,7 @@ namespace Gravemarch.Combat;
 public sealed class MultiDPS : Component
 {
     /// <summary>Levels gained by each row since its last milestone.</summary>
-    public static int[] thislvl = new int[spawnenemy.Rows];
-
-    public static readonly string[] TitlesEn =
-    [
-        "Necromancer", "Wraith", "<size=28>Demon Knight</size>", "<size=28>Undead Archer</size>", "Dark Demon", "Mage",
-        "Zombie", "<size=28>Archer Demon</size>", "Hell Knight", "<size=28>Fire Elemental</size>", "Anubis",
-        "<size=24>Air Elemental</size>", "<size=28>Masked Killer</size>", "<size=28>Elf Archer</size>", "Spartan",
-        "Fallen Angel", "Exorcist", "Fantasm", "Azazel",
-    ];
-
-    public static readonly string[] TitlesCn =
-    [
-        "死灵法师", "幽灵", "<size=28>恶魔骑士</size>", "<size=28>亡灵弓箭手</size>", "黑暗恶魔", "法师", "僵尸",
-        "<size=28>弓箭手恶魔</size>", "地狱骑士", "<size=28>火元素</size>", "阿努比斯", "<size=24>风元素</size>",
-        "<size=28>蒙面杀手</size>", "<size=28>精灵弓箭手</size>", "斯巴达", "堕落天使", "驱魔人", "虚空", "阿撒谢尔",
-    ];
+    public static int[] thislvl;
 
     public GameObject? Panel;
     public Text? title;
@@ -47,8 +33,11 @@ public sealed class MultiDPS : Component
     /// <summary>The row the panel shows.</summary>
     public int curmob;
 
-    private string[] titles = TitlesEn;
+    private bool titlesCn;
 
+    static MultiDPS() => ResetStatics();
+
+    [MemberNotNull(nameof(thislvl))]
     public static void ResetStatics() => thislvl = new int[spawnenemy.Rows];
 
     /// <summary>Opens the panel for row <paramref name="m"/>.</summary>
@@ -57,7 +46,7 @@ public sealed class MultiDPS : Component
         curmob = m;
         if (type != null)
         {
-            var ranged = m % 2 == 1;
+            var ranged = TeamRows.All[m].isRanged;
             SettingOpen.Pick(type,
                 ranged ? "<color=white>类型</color>: 远程攻击" : "<color=white>类型</color>: 近战",
                 ranged ? "<color=white>Kind</color>: Ranged combat" : "<color=white>Kind</color>: Close combat");
@@ -74,13 +63,9 @@ public sealed class MultiDPS : Component
         var c = curmob;
         var cn = SettingOpen.language == "cn";
         var en = SettingOpen.language == "en";
-        if (cn)
+        if (cn || en)
         {
-            titles = TitlesCn;
-        }
-        else if (en)
-        {
-            titles = TitlesEn;
+            titlesCn = cn;
         }
 
         if (textbutton != null)
@@ -167,7 +152,7 @@ public sealed class MultiDPS : Component
 
         if (title != null)
         {
-            title.text = titles[c];
+            title.text = titlesCn ? TeamRows.All[c].titleCn : TeamRows.All[c].titleEn;
         }
     }
 

@@ -1,5 +1,3 @@
-using Gravemarch.Foundation;
-
 namespace Gravemarch.Combat;
 
 /// <summary>The skeleton clone's life: it hits like the necromancer for 30 seconds, then crumbles.</summary>
@@ -7,10 +5,13 @@ public sealed class Skeleton : Component
 {
     public const string DieTrigger = "dieskeleton";
 
-    public static float TimerSkeleton = 30f;
-    public static float addpowerskelet = 1f;
+    public static float TimerSkeleton;
+    public static float addpowerskelet;
 
     private Animator? anim;
+    private LastWritten savedPower;
+
+    static Skeleton() => ResetStatics();
 
     public static void ResetStatics()
     {
@@ -27,7 +28,8 @@ public sealed class Skeleton : Component
 
     protected internal override void Update()
     {
-        GameGPS.SetFloat("addpowerskelet", addpowerskelet);
+        savedPower.Save(SaveKeys.addpowerskelet, addpowerskelet);
+
         MobController.ppower = MobController.powermob[0] * addpowerskelet;
         if (TimerSkeleton > 0)
         {

@@ -12,7 +12,7 @@ internal static class SupportInfoPanel
     {
         for (var i = 0; i < spawnenemy.Rows; i++)
         {
-            info.avatarmob[i] = SupportTeamPanel.Avatar(i);
+            info.avatarmob[i] = TeamRows.All[i].avatar;
         }
 
         // The shade takes every tap outside the pop-up, so the panel below cannot be used meanwhile.
@@ -25,7 +25,7 @@ internal static class SupportInfoPanel
         var p = popup.gameObject;
 
         var frame = UiFactory.Image("AvatarFrame", p, new Vector2(-300, 250), new Vector2(200, 200), UiSkin.Frame, sliced: true);
-        info.Avatar = UiFactory.Image("Avatar", frame.gameObject, Vector2.Zero, new Vector2(176, 176), SupportTeamPanel.Avatar(0));
+        info.Avatar = UiFactory.Image("Avatar", frame.gameObject, Vector2.Zero, new Vector2(176, 176), TeamRows.All[0].avatar);
 
         info.title = UiFactory.Label("Title", p, new Vector2(110, 310), new Vector2(560, 70), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);
         info.title.bold = true;

@@ -31,7 +31,7 @@ internal static class SupportTeamPanel
         {
             team.mob[i] = AssistantTemplates.Row(i, strike);
             var spot = new GameObject("Spawn" + i.ToString(CultureInfo.InvariantCulture));
-            spot.position = AssistantTemplates.Spots[i];
+            spot.position = TeamRows.All[i].spot;
             team.spawn[i] = spot;
         }
 
@@ -90,7 +90,7 @@ internal static class SupportTeamPanel
         var row = plate.gameObject;
 
         var avatarFrame = UiFactory.Image("AvatarFrame", row, new Vector2(-432, 0), new Vector2(124, 124), UiSkin.Frame, sliced: true);
-        var avatar = UiFactory.Image("Avatar", avatarFrame.gameObject, Vector2.Zero, new Vector2(106, 106), Avatar(i));
+        var avatar = UiFactory.Image("Avatar", avatarFrame.gameObject, Vector2.Zero, new Vector2(106, 106), TeamRows.All[i].avatar);
         var avatarButton = avatarFrame.gameObject.AddComponent<Button>();
         avatarButton.targetGraphic = avatar;
         avatarFrame.raycastTarget = true;
@@ -168,6 +168,4 @@ internal static class SupportTeamPanel
         price.minShrink = 0.6f;
         return button;
     }
-
-    public static string Avatar(int row) => "avatar/" + row.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
@@ -14,15 +15,15 @@ public sealed class spawnboss : Component
 {
     public static spawnboss? Instance;
     public static double coins;
-    public static double addcoins = 10;
+    public static double addcoins;
     public static int gems;
-    public static float coinfactor = 1f;
-    public static float healthfactor = 1f;
+    public static float coinfactor;
+    public static float healthfactor;
     public static float timerfactor;
-    public static float coolDownBoss = 15f;
-    public static float TimerBoss = 15f;
-    public static int onchance = 3;
-    public static float addgoldpunch = 0.1f;
+    public static float coolDownBoss;
+    public static float TimerBoss;
+    public static int onchance;
+    public static float addgoldpunch;
     public static double goldpunch;
     public static bool isgoldpunch;
     public static int countdeath;
@@ -34,7 +35,7 @@ public sealed class spawnboss : Component
     public static double vsppercenthp;
 
     /// <summary>Item kinds by slot, in the order of the drop table.</summary>
-    private static readonly string[] Slots = ["helm", "chest", "gloves", "pants", "weapon", "offhand"];
+    private static readonly ImmutableArray<string> Slots = ["helm", "chest", "gloves", "pants", "weapon", "offhand"];
 
     public float coolDown = 0.6f;
     public float Timer;
@@ -66,6 +67,8 @@ public sealed class spawnboss : Component
     private BackChange? backChange;
     private MobController? necromancer;
     private Skills? skillsPanel;
+
+    static spawnboss() => ResetStatics();
 
     public static void ResetStatics()
     {
@@ -107,12 +110,12 @@ public sealed class spawnboss : Component
         backChange = TargetObj?.GetComponent<BackChange>();
         necromancer = PersObj?.GetComponent<MobController>();
         skillsPanel = SkillsObj?.GetComponent<Skills>();
-        coins = GameGPS.GetDouble("coins", coins);
-        addcoins = GameGPS.GetDouble("addcoins", addcoins);
-        coinfactor = GameGPS.GetFloat("coinfactor", coinfactor);
-        healthfactor = GameGPS.GetFloat("healthfactor", healthfactor);
-        timerfactor = GameGPS.GetFloat("timerfactor", timerfactor);
-        coolDownBoss = GameGPS.GetFloat("coolDownBoss", coolDownBoss);
+        coins = SaveKeys.coins.Read(coins);
+        addcoins = SaveKeys.addcoins.Read(addcoins);
+        coinfactor = SaveKeys.coinfactor.Read(coinfactor);
+        healthfactor = SaveKeys.healthfactor.Read(healthfactor);
+        timerfactor = SaveKeys.timerfactor.Read(timerfactor);
+        coolDownBoss = SaveKeys.coolDownBoss.Read(coolDownBoss);
         countdeath = 0;
         Timer = 0;
     }
@@ -213,7 +216,7 @@ public sealed class spawnboss : Component
             Timer = coolDown;
             coins += addcoins;
             addcoins = GoldAt(n);
-            GameGPS.SetDouble("addcoins", addcoins);
+            SaveKeys.addcoins.Write(addcoins);
             countdeath++;
         }
 
@@ -301,20 +304,20 @@ public sealed class spawnboss : Component
     {
         timerfactor += m;
         coolDownBoss += m;
-        GameGPS.SetFloat("timerfactor", timerfactor);
-        GameGPS.SetFloat("coolDownBoss", coolDownBoss);
+        SaveKeys.timerfactor.Write(timerfactor);
+        SaveKeys.coolDownBoss.Write(coolDownBoss);
     }
 
     public static void CoinFactorAdd(float m)
     {
         coinfactor += m;
-        GameGPS.SetFloat("coinfactor", coinfactor);
+        SaveKeys.coinfactor.Write(coinfactor);
     }
 
     public static void HealthFactorMin(float m)
     {
         healthfactor -= m;
-        GameGPS.SetFloat("healthfactor", healthfactor);
+        SaveKeys.healthfactor.Write(healthfactor);
     }
 
     /// <summary>The gold-per-hit spell: for 10 seconds every hit pays a share of the boss's gold.</summary>

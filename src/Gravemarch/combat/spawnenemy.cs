@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 using Gravemarch.Inventory;
 using Gravemarch.Progression;
@@ -9,46 +9,20 @@ namespace Gravemarch.Combat;
 /// <summary>
 /// The support team: prices, summoned flags and milestones of the nineteen rows (row 0 is the
 /// necromancer, rows 1 to 18 the assistants), the purchases, the damage totals and the panel's
-/// per-frame refresh. It also carries the progress saving: the restore when the game scene starts,
-/// the save pass spread over many frames every 2.3 seconds, and the flush of the save store every
-/// 60 seconds and when the application pauses, loses focus or quits.
+/// per-frame refresh. It also carries the progress saving (spawnenemy.Saving.cs).
 /// </summary>
-public sealed class spawnenemy : Component
+public sealed partial class spawnenemy : Component
 {
-    public const int Rows = 19;
+    public const int Rows = TeamRows.Count;
     public const string NecromancerTag = "Necromancer";
 
-    /// <summary>Initial price of each row: the summon price and the first single-level price.</summary>
-    public static readonly double[] InitialPrices =
-    [
-        100, 36, 720, 20861, 702529, 31743349, 1586076919, 96367217359, 7.1198e12, 6.39647e14,
-        6.98789e16, 9.28294e18, 1.49954e21, 2.94554e23, 7.03566e25, 2.04352e28, 7.21748e30, 3.099e33, 1.71e36,
-    ];
-
-    /// <summary>Row names of the panel, by language.</summary>
-    public static readonly string[] NamesEn =
-    [
-        "Necromancer", "Wraith", "Demon Knight", "Undead Archer", "Dark Demon", "Mage", "Zombie", "Archer Demon",
-        "Hell Knight", "Fire Elemental", "Anubis", "Air Elemental", "Masked Killer", "Elf Archer", "Spartan",
-        "Fallen Angel", "Exorcist", "Fantasm", "Azazel",
-    ];
-
-    public static readonly string[] NamesCn =
-    [
-        "死灵法师", "幽灵", "恶魔骑士", "亡灵弓箭手", "黑暗恶魔", "法师", "僵尸", "恶魔弓箭手", "地狱骑士", "火元素",
-        "阿努比斯", "风元素", "蒙面杀手", "精灵弓箭手", "斯巴达", "堕落天使", "驱魔人", "虚空", "阿撒谢尔",
-    ];
-
-    /// <summary>The tag of the placed copy of each assistant ("Mob1" … "Mob18"; row 0 has none).</summary>
-    public static readonly string[] MobTags = BuildTags();
-
-    public static double[] needcoins = [.. InitialPrices];
-    public static double[] startneedcoins = [.. InitialPrices];
-    public static double[] spawncoins = [.. InitialPrices];
-    public static double[] startspawncoins = [.. InitialPrices];
-    public static bool[] activemob = new bool[Rows];
-    public static int[] multilvl = Filled(10);
-    public static float multdps = 2f;
+    public static double[] needcoins;
+    public static double[] startneedcoins;
+    public static double[] spawncoins;
+    public static double[] startspawncoins;
+    public static bool[] activemob;
+    public static int[] multilvl;
+    public static float multdps;
     public static double necrdps;
     public static double alldps;
     public static double heroesdps;
@@ -56,9 +30,9 @@ public sealed class spawnenemy : Component
     public static float vsp5;
     public static int nummobslevel;
     public static int achivelvl;
-    public static double[] dropfactor = FilledD(1.0);
-    public static float dropupgrcostspawn = 1f;
-    public static float dropspawnfactor = 1f;
+    public static double[] dropfactor;
+    public static float dropupgrcostspawn;
+    public static float dropspawnfactor;
     public static int prestigecount;
 
     /// <summary>A prestige has just been made; the boss on the field leaves without paying.</summary>
@@ -118,16 +92,19 @@ public sealed class spawnenemy : Component
 
     private GameObject? necromancer;
     private PassiveBonus? passiveBonus;
-    private RowKeys keys = null!;
 
+    static spawnenemy() => ResetStatics();
+
+    [MemberNotNull(nameof(needcoins), nameof(startneedcoins), nameof(spawncoins), nameof(startspawncoins), nameof(activemob),
+        nameof(multilvl), nameof(dropfactor))]
     public static void ResetStatics()
     {
-        needcoins = [.. InitialPrices];
-        startneedcoins = [.. InitialPrices];
-        spawncoins = [.. InitialPrices];
-        startspawncoins = [.. InitialPrices];
+        needcoins = TeamRows.Column(static row => row.price);
+        startneedcoins = TeamRows.Column(static row => row.price);
+        spawncoins = TeamRows.Column(static row => row.price);
+        startspawncoins = TeamRows.Column(static row => row.price);
         activemob = new bool[Rows];
-        multilvl = Filled(10);
+        multilvl = TeamRows.Filled(10);
         multdps = 2f;
         necrdps = 0;
         alldps = 0;
@@ -136,7 +113,7 @@ public sealed class spawnenemy : Component
         vsp5 = 0;
         nummobslevel = 0;
         achivelvl = 0;
-        dropfactor = FilledD(1.0);
+        dropfactor = TeamRows.Filled(1.0);
         dropupgrcostspawn = 1f;
         dropspawnfactor = 1f;
         prestigecount = 0;
@@ -146,39 +123,15 @@ public sealed class spawnenemy : Component
         activeskelet = false;
     }
 
-    private static int[] Filled(int v)
-    {
-        var a = new int[Rows];
-        Array.Fill(a, v);
-        return a;
-    }
-
-    private static double[] FilledD(double v)
-    {
-        var a = new double[Rows];
-        Array.Fill(a, v);
-        return a;
-    }
-
-    private static string[] BuildTags()
-    {
-        var tags = new string[Rows];
-        tags[0] = "";
-        for (var i = 1; i < Rows; i++)
-        {
-            tags[i] = "Mob" + i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return tags;
-    }
-
-    /// <summary>The save-key suffix of a row: the text form of its template, unique per row and stable between runs.</summary>
-    public string RowSuffix(int row) => mob[row]?.ToString() ?? row.ToString(CultureInfo.InvariantCulture);
-
     protected internal override void Start()
     {
-        keys = new RowKeys(this);
         RestoreRows();
+        for (var i = 0; i < Rows; i++)
+        {
+            Enable(buttonmob[i], false);
+            Enable(ButtonX[i], false);
+            Enable(ButtonX100[i], false);
+        }
 
         necromancer = GameObject.FindWithTag(NecromancerTag);
         passiveBonus = engine.FindComponent<PassiveBonus>();
@@ -191,18 +144,14 @@ public sealed class spawnenemy : Component
         SetText(alldpstext, "0");
         SetText(necrtext, "0");
         SetText(heroestext, "0");
-        InvokeRepeating(SaveMobsStart, 2f, 2.3f);
-        InvokeRepeating(SaveManual, 60f, 60f);
-        StartCoroutine(SpawnSaveMob());
+        StartSaving();
 
-        RestoreGlobals();
+        RestoreShared(TeamRead.Start);
         activemob[0] = true;
         spawnboss.howmuchgold = spawnboss.addcoins * 60;
         spawnboss.howmuchgold2 = spawnboss.addcoins * 90;
         spawnboss.howmuchgold3 = spawnboss.addcoins * 120;
-        Inventory.Inventory.countitem = GameGPS.GetInt("countitem", Inventory.Inventory.countitem);
-        artachiev = GameGPS.GetInt("artachiev", artachiev);
-        talachiev = GameGPS.GetInt("talachiev", talachiev);
+        RestoreShared(TeamRead.Late);
     }
 
     private static void SetText(Text? text, string value)
@@ -211,75 +160,6 @@ public sealed class spawnenemy : Component
         {
             text.text = value;
         }
-    }
-
-    private void RestoreRows()
-    {
-        for (var i = 0; i < Rows; i++)
-        {
-            activemob[i] = GameGPS.GetBool(keys.activemob[i], false);
-            needcoins[i] = GameGPS.GetDouble(keys.needcoins[i], needcoins[i]);
-            spawncoins[i] = GameGPS.GetDouble(keys.spawncoins[i], spawncoins[i]);
-            startneedcoins[i] = GameGPS.GetDouble(keys.startneedcoins[i], startneedcoins[i]);
-            MobController.lvlmob[i] = GameGPS.GetInt(keys.lvlmob[i], MobController.lvlmob[i]);
-            MobController.powermob[i] = GameGPS.GetDouble(keys.powermob[i], MobController.powermob[i]);
-            MobController.mobfactor[i] = GameGPS.GetDouble(keys.mobfactor[i], MobController.mobfactor[i]);
-            MobController.pluspower[i] = GameGPS.GetDouble(keys.pluspower[i], MobController.pluspower[i]);
-            MobController.curpower[i] = GameGPS.GetDouble(keys.curpower[i], MobController.curpower[i]);
-            multilvl[i] = GameGPS.GetInt(keys.multilvl[i], multilvl[i]);
-            MultiDPS.thislvl[i] = GameGPS.GetInt(keys.thiscurlvl[i], 0);
-            dropfactor[i] = GameGPS.GetDouble(keys.dropfactor[i], dropfactor[i]);
-            Disable(buttonmob[i]);
-            Disable(ButtonX[i]);
-            Disable(ButtonX100[i]);
-        }
-    }
-
-    private static void Disable(Button? button)
-    {
-        if (button != null)
-        {
-            button.interactable = false;
-        }
-    }
-
-    private static void RestoreGlobals()
-    {
-        nummobs = GameGPS.GetFloat("nummobs", 0f);
-        nummobslevel = GameGPS.GetInt("nummobslevel", nummobslevel);
-        alldps = GameGPS.GetFloat("alldps", 0f);
-        necrdps = GameGPS.GetFloat("necrdps", 0f);
-        heroesdps = GameGPS.GetFloat("heroesdps", 0f);
-        multdps = GameGPS.GetFloat("multdps", multdps);
-        BossController.instdeath = GameGPS.GetInt("instdeath", BossController.instdeath);
-        achivelvl = GameGPS.GetInt("achivelvl", achivelvl);
-        dropspawnfactor = GameGPS.GetFloat("dropspawnfactor", dropspawnfactor);
-        PassiveBonus.curlvl = GameGPS.GetInt("curlvl", PassiveBonus.curlvl);
-        RunesScript.needstage = GameGPS.GetInt("talneedstage", RunesScript.needstage);
-        RunesScript.achivpoint = GameGPS.GetInt("achivpoint", RunesScript.achivpoint);
-        RunesScript.point = GameGPS.GetInt("talpoint", RunesScript.point);
-        Artifacts.relics = GameGPS.GetInt("relics", Artifacts.relics);
-        MobController.useskillcount = GameGPS.GetInt("useskillcount", MobController.useskillcount);
-        prestigecount = GameGPS.GetInt("prestigecount", prestigecount);
-        PassiveBonus.nextlvl = GameGPS.GetInt("nextlvl", PassiveBonus.nextlvl);
-        spawnboss.TimerBoss = GameGPS.GetFloat("TimerBoss", spawnboss.TimerBoss);
-        spawnboss.addgoldpunch = GameGPS.GetFloat("addgoldpunch", spawnboss.addgoldpunch);
-        MobController.lightdps = GameGPS.GetFloat("lightdps", MobController.lightdps);
-        MobController.cddrop = GameGPS.GetFloat("cddrop", MobController.cddrop);
-        spawnboss.addgoldpunch = GameGPS.GetFloat("addgoldpunch", spawnboss.addgoldpunch);
-        spawnboss.onchance = GameGPS.GetInt("onchance", spawnboss.onchance);
-        spawnboss.equipCount = GameGPS.GetInt("equipCount", spawnboss.equipCount);
-        Skeleton.addpowerskelet = GameGPS.GetFloat("addpowerskelet", Skeleton.addpowerskelet);
-        MobController.dpsmobsadd = GameGPS.GetFloat("dpsmobsadd", MobController.dpsmobsadd);
-        Skills.costfactor = GameGPS.GetFloat("costfactor", Skills.costfactor);
-        Skills.curchance = GameGPS.GetInt("curchance", Skills.curchance);
-        Quests.oversum = GameGPS.GetDouble("oversum", Quests.oversum);
-        Quests.upgfct = GameGPS.GetFloat("upgfct", Quests.upgfct);
-        Quests.incfct = GameGPS.GetFloat("incfct", Quests.incfct);
-        HealthEnergyBar._currentEnergy = GameGPS.GetFloat("curenergy", 100f);
-        HealthEnergyBar.maxEnergy = GameGPS.GetFloat("maxenergy", 100f);
-        spawnboss.gems = GameGPS.GetInt("gems", spawnboss.gems);
-        spawnboss.adRewardRemainNum = GameGPS.GetInt("adRewardRemainNum", 50);
     }
 
     protected internal override void Update()
@@ -392,7 +272,7 @@ public sealed class spawnenemy : Component
         var coins = spawnboss.coins;
         for (var i = 0; i < Rows; i++)
         {
-            Label(nametext[i], NamesCn[i], NamesEn[i]);
+            Label(nametext[i], TeamRows.All[i].nameCn, TeamRows.All[i].nameEn);
             if (UpgradeCost[i] is { } gainText && gainSuffix != null)
             {
                 StrScript.StringTransformation("+", gainText, Gain(i), gainSuffix);
@@ -629,7 +509,7 @@ public sealed class spawnenemy : Component
         dropfactor[0] -= m;
     }
 
-    /// <summary>Cuts assistants' level prices by the fraction <paramref name="m"/>: type 0 all, 1 the ranged (odd) rows, 2 the close-combat (even) rows.</summary>
+    /// <summary>Cuts assistants' level prices by the fraction <paramref name="m"/>: type 0 all, 1 the ranged rows, 2 the close-combat rows.</summary>
     public static void DropUpgradeCostMob(double m, int type)
     {
         if (type is < 0 or > 2)
@@ -639,7 +519,7 @@ public sealed class spawnenemy : Component
 
         for (var i = 1; i < Rows; i++)
         {
-            if (type == 1 && i % 2 == 0 || type == 2 && i % 2 == 1)
+            if (type == 1 && !TeamRows.All[i].isRanged || type == 2 && TeamRows.All[i].isRanged)
             {
                 continue;
             }
@@ -658,176 +538,6 @@ public sealed class spawnenemy : Component
         for (var i = 1; i < Rows; i++)
         {
             spawncoins[i] *= 1 - m;
-        }
-    }
-
-    /// <summary>Places again the assistants that were summoned before and are not on the field.</summary>
-    public IEnumerator<Wait> SpawnSaveMob()
-    {
-        for (var i = 1; i < Rows; i++)
-        {
-            mobfind[i] = GameObject.FindWithTag(MobTags[i]);
-            if (activemob[i] && mobfind[i] == null)
-            {
-                mobfind[i] = Place(i);
-                yield return Wait.Seconds(0.01f);
-            }
-        }
-    }
-
-    /// <summary>Starts one save pass; called every 2.3 seconds.</summary>
-    public void SaveMobsStart() => StartCoroutine(SaveMobs());
-
-    /// <summary>
-    /// Copies the team's and the shared values into the save store, a few keys per frame over 48
-    /// frames. Only the flush makes them persistent.
-    /// </summary>
-    public IEnumerator<Wait> SaveMobs()
-    {
-        var k = keys;
-        for (var i = 0; i < Rows; i++)
-        {
-            GameGPS.SetBool(k.activemob[i], activemob[i]);
-            GameGPS.SetDouble(k.needcoins[i], needcoins[i]);
-            GameGPS.SetDouble(k.startneedcoins[i], startneedcoins[i]);
-            yield return Wait.EndOfFrame;
-            GameGPS.SetDouble(k.spawncoins[i], spawncoins[i]);
-            GameGPS.SetInt(k.lvlmob[i], MobController.lvlmob[i]);
-            GameGPS.SetDouble(k.powermob[i], MobController.powermob[i]);
-            GameGPS.SetDouble(k.pluspower[i], MobController.pluspower[i]);
-            GameGPS.SetDouble(k.curpower[i], MobController.curpower[i]);
-            yield return Wait.EndOfFrame;
-            GameGPS.SetInt(k.multilvl[i], multilvl[i]);
-            GameGPS.SetInt(k.thiscurlvl[i], MultiDPS.thislvl[i]);
-            GameGPS.SetDouble(k.mobfactor[i], MobController.mobfactor[i]);
-            GameGPS.SetDouble(k.dropfactor[i], dropfactor[i]);
-        }
-
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
-        GameGPS.SetInt("nextlvl", PassiveBonus.nextlvl);
-        GameGPS.SetFloat("nummobs", nummobs);
-        GameGPS.SetInt("nummobslevel", nummobslevel);
-        GameGPS.SetDouble("oversum", Quests.oversum);
-        GameGPS.SetFloat("upgfct", Quests.upgfct);
-        GameGPS.SetFloat("incfct", Quests.incfct);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetInt("artachiev", artachiev);
-        GameGPS.SetDouble("necrdps", necrdps);
-        GameGPS.SetDouble("heroesdps", heroesdps);
-        GameGPS.SetDouble("alldps", alldps);
-        GameGPS.SetFloat("multdps", multdps);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetInt("instdeath", BossController.instdeath);
-        GameGPS.SetFloat("dropspawnfactor", dropspawnfactor);
-        GameGPS.SetInt("curlvl", PassiveBonus.curlvl);
-        GameGPS.SetInt("talneedstage", RunesScript.needstage);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetInt("talpoint", RunesScript.point);
-        GameGPS.SetInt("relics", Artifacts.relics);
-        GameGPS.SetInt("useskillcount", MobController.useskillcount);
-        GameGPS.SetInt("prestigecount", prestigecount);
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
-        GameGPS.SetFloat("curenergy", HealthEnergyBar._currentEnergy);
-        GameGPS.SetFloat("maxenergy", HealthEnergyBar.maxEnergy);
-        GameGPS.SetInt("gems", spawnboss.gems);
-        GameGPS.SetInt("adRewardRemainNum", spawnboss.adRewardRemainNum);
-        GameGPS.SetFloat("TimerBoss", spawnboss.TimerBoss);
-        GameGPS.SetInt("equipCount", spawnboss.equipCount);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetFloat("addgoldpunch", spawnboss.addgoldpunch);
-        GameGPS.SetDouble("coins", spawnboss.coins);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetFloat("lightdps", MobController.lightdps);
-        GameGPS.SetFloat("cddrop", MobController.cddrop);
-        GameGPS.SetFloat("addgoldpunch", spawnboss.addgoldpunch);
-        GameGPS.SetInt("onchance", spawnboss.onchance);
-        GameGPS.SetInt("achivpoint", RunesScript.achivpoint);
-        yield return Wait.EndOfFrame;
-        GameGPS.SetFloat("addpowerskelet", Skeleton.addpowerskelet);
-        GameGPS.SetFloat("dpsmobsadd", MobController.dpsmobsadd);
-        GameGPS.SetFloat("costfactor", Skills.costfactor);
-        GameGPS.SetInt("curchance", Skills.curchance);
-        GameGPS.SetInt("achivelvl", achivelvl);
-        GameGPS.SetInt("talachiev", talachiev);
-    }
-
-    /// <summary>
-    /// The flush: the inventory's record, then the whole save store to persistent storage. The
-    /// pass's writes are made at once first, so that a flush never stores the gold a purchase
-    /// cost without the purchase (the spread-out pass writes the rows long before the gold).
-    /// </summary>
-    public void SaveManual()
-    {
-        var pass = SaveMobs();
-        while (pass.MoveNext())
-        {
-        }
-
-        Inventory.Inventory.SaveSettings();
-        GameGPS.Save();
-    }
-
-    protected internal override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            SaveManual();
-        }
-    }
-
-    protected internal override void OnApplicationFocus(bool focused)
-    {
-        if (!focused)
-        {
-            SaveManual();
-        }
-    }
-
-    protected internal override void OnApplicationQuit() => SaveManual();
-
-    /// <summary>The per-row save keys: each prefix followed by the row's suffix, built once.</summary>
-    private sealed class RowKeys
-    {
-        public readonly string[] activemob;
-        public readonly string[] needcoins;
-        public readonly string[] startneedcoins;
-        public readonly string[] spawncoins;
-        public readonly string[] lvlmob;
-        public readonly string[] powermob;
-        public readonly string[] pluspower;
-        public readonly string[] curpower;
-        public readonly string[] multilvl;
-        public readonly string[] thiscurlvl;
-        public readonly string[] mobfactor;
-        public readonly string[] dropfactor;
-
-        public RowKeys(spawnenemy team)
-        {
-            activemob = For(team, "activemob");
-            needcoins = For(team, "needcoins");
-            startneedcoins = For(team, "startneedcoins");
-            spawncoins = For(team, "spawncoins");
-            lvlmob = For(team, "lvlmob");
-            powermob = For(team, "powermob");
-            pluspower = For(team, "pluspower");
-            curpower = For(team, "curpower");
-            multilvl = For(team, "multilvl");
-            thiscurlvl = For(team, "thiscurlvl");
-            mobfactor = For(team, "mobfactor");
-            dropfactor = For(team, "dropfactor");
-        }
-
-        private static string[] For(spawnenemy team, string prefix)
-        {
-            var list = new string[Rows];
-            for (var i = 0; i < Rows; i++)
-            {
-                list[i] = prefix + team.RowSuffix(i);
-            }
-
-            return list;
         }
     }
 }

@@ -100,6 +100,6 @@ public sealed class GameGPSLoader : Component
         }
 
         yield return Wait.Seconds(1f);
-        SceneManager.LoadSceneAsync(GameBoot.LoadScene);
+        SceneManager.LoadSceneAsync(SceneNames.Load);
     }
 }

@@ -18,7 +18,7 @@ public sealed class InternetAccess : Component
 
     public IEnumerator<Wait> CheckInternet()
     {
-        op = SceneManager.LoadSceneAsync(GameBoot.GameScene);
+        op = SceneManager.LoadSceneAsync(SceneNames.Game);
         op.allowSceneActivation = false;
         yield return Wait.Seconds(0.2f);
         SetFill(0.3f);

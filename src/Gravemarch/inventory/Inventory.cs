@@ -7,6 +7,8 @@ public sealed class Inventory : Component
     public static int countitem;
     public static int Money;
 
+    static Inventory() => ResetStatics();
+
     public static void ResetStatics()
     {
         Active = false;

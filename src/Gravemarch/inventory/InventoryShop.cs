@@ -6,5 +6,7 @@ public sealed class InventoryShop : Component
     /// <summary>A book of assistants is being used: the levels it gives cost no gold.</summary>
     public static bool isbook;
 
+    static InventoryShop() => ResetStatics();
+
     public static void ResetStatics() => isbook = false;
 }

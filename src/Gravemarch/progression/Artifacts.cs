@@ -4,11 +4,13 @@ namespace Gravemarch.Progression;
 public sealed class Artifacts : Component
 {
     public static int relics;
-    public static int needrelics = 100;
+    public static int needrelics;
     public static int sumart;
 
     /// <summary>Relics the next prestige pays; the stage loop keeps it current.</summary>
     public static int howmuchrelics;
+
+    static Artifacts() => ResetStatics();
 
     public static void ResetStatics()
     {

@@ -4,13 +4,15 @@ namespace Gravemarch.Progression;
 public sealed class PassiveBonus : Component
 {
     public static int curlvl;
-    public static int nextlvl = 100;
-    public static float addgolddrop = 1f;
+    public static int nextlvl;
+    public static float addgolddrop;
     public static float addpowernecr;
     public static float addspeednecr;
     public static float addmanarate;
     public static float addnextmana;
     public static float addincomequest;
+
+    static PassiveBonus() => ResetStatics();
 
     public static void ResetStatics()
     {

@@ -4,8 +4,10 @@ namespace Gravemarch.Progression;
 public sealed class Quests : Component
 {
     public static double oversum;
-    public static float upgfct = 1f;
-    public static float incfct = 1f;
+    public static float upgfct;
+    public static float incfct;
+
+    static Quests() => ResetStatics();
 
     public static void ResetStatics()
     {

@@ -1,27 +1,33 @@
+using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gravemarch.Progression;
 
 /// <summary>The five spells: levels, prices and the random free cast. Only the values and call sites exist so far.</summary>
 public sealed class Skills : Component
 {
-    public static int[] lvl = new int[5];
-    public static bool[] isopen = new bool[5];
-    public static readonly double[] startskillcost = [400, 10000, 100000, 1000000, 10000000];
-    public static double[] skillcost = [.. startskillcost];
-    public static readonly int[] needstage = [5, 30, 50, 80, 100];
-    public static float[] upgfactor = [1, 1, 1, 1, 1];
-    public static float costfactor = 1f;
+    public static int[] lvl;
+    public static bool[] isopen;
+    public static readonly ImmutableArray<double> startskillcost = [400, 10000, 100000, 1000000, 10000000];
+    public static double[] skillcost;
+    public static readonly ImmutableArray<int> needstage = [5, 30, 50, 80, 100];
+    public static float[] upgfactor;
+    public static float costfactor;
     public static float costadd;
     public static float talentadd;
     public static int curchance;
     public static int chanceskill;
     public static int numskill;
-    public static string[] savestr = ["", "", "", "", ""];
-    public static float duration = 1.5f;
-    public static int fontSize = 65;
+    public static string[] savestr;
+    public static float duration;
+    public static int fontSize;
 
     /// <summary>The five cast buttons on the battlefield, by spell index.</summary>
     public Button?[] skills = new Button?[5];
 
+    static Skills() => ResetStatics();
+
+    [MemberNotNull(nameof(lvl), nameof(isopen), nameof(skillcost), nameof(upgfactor), nameof(savestr))]
     public static void ResetStatics()
     {
         lvl = new int[5];

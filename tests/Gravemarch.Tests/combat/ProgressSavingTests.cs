@@ -110,8 +110,8 @@ public sealed class ProgressSavingTests
                 Assert.Equal([1, 2, 5], Team.PlacedRows());
                 foreach (var row in new[] { 1, 2, 5 })
                 {
-                    Assert.Equal(AssistantTemplates.Spots[row], GameObject.FindWithTag(spawnenemy.MobTags[row])!.position);
-                    Assert.Same(GameObject.FindWithTag(spawnenemy.MobTags[row]), Team.Panel.mobfind[row]);
+                    Assert.Equal(TeamRows.All[row].spot, GameObject.FindWithTag(TeamRows.All[row].tag)!.position);
+                    Assert.Same(GameObject.FindWithTag(TeamRows.All[row].tag), Team.Panel.mobfind[row]);
                 }
 
                 Assert.Equal([true, true, true, false, false, true], spawnenemy.activemob[..6]);

@@ -32,7 +32,7 @@ public sealed class SupportTeamTests
         Assert.Equal("\nDamage per Second: 24\nLevel: 1", team.spawntext[1]!.text);
         Assert.False(summon.interactable);
         Assert.Equal([1], Team.PlacedRows());
-        Assert.Equal(AssistantTemplates.Spots[1], GameObject.FindWithTag("Mob1")!.position);
+        Assert.Equal(TeamRows.All[1].spot, GameObject.FindWithTag("Mob1")!.position);
 
         spawnboss.coins = 36;
         game.Step();
@@ -213,10 +213,10 @@ public sealed class SupportTeamTests
             for (var i = 0; i < spawnenemy.Rows; i++)
             {
                 var factor = Array.IndexOf(cut, i) >= 0 ? Math.Pow(1 - m, round) : 1;
-                Assert.Equal(spawnenemy.InitialPrices[i] * factor, spawnenemy.needcoins[i], spawnenemy.InitialPrices[i] * 1e-12);
-                Assert.Equal(spawnenemy.InitialPrices[i] * factor, spawnenemy.startneedcoins[i], spawnenemy.InitialPrices[i] * 1e-12);
+                Assert.Equal(TeamRows.All[i].price * factor, spawnenemy.needcoins[i], TeamRows.All[i].price * 1e-12);
+                Assert.Equal(TeamRows.All[i].price * factor, spawnenemy.startneedcoins[i], TeamRows.All[i].price * 1e-12);
                 Assert.Equal(Array.IndexOf(cut, i) >= 0 ? 1 - round * m : 1, spawnenemy.dropfactor[i], 9);
-                Assert.Equal(spawnenemy.InitialPrices[i], spawnenemy.spawncoins[i]);
+                Assert.Equal(TeamRows.All[i].price, spawnenemy.spawncoins[i]);
             }
         }
     }
@@ -229,7 +229,7 @@ public sealed class SupportTeamTests
         spawnenemy.DropSpawnCost(0.2f);
         for (var i = 1; i < spawnenemy.Rows; i++)
         {
-            Assert.Equal(spawnenemy.InitialPrices[i] * 0.8 * 0.8, spawnenemy.spawncoins[i], spawnenemy.InitialPrices[i] * 1e-6);
+            Assert.Equal(TeamRows.All[i].price * 0.8 * 0.8, spawnenemy.spawncoins[i], TeamRows.All[i].price * 1e-6);
         }
 
         Assert.Equal(100, spawnenemy.spawncoins[0]);
@@ -338,7 +338,7 @@ public sealed class SupportTeamTests
         Assert.Equal(0, spawnenemy.nummobs);
         Assert.All(MultiDPS.thislvl, l => Assert.Equal(0, l));
         Assert.Equal([true, .. new bool[spawnenemy.Rows - 1]], spawnenemy.activemob);
-        Assert.Equal(spawnenemy.InitialPrices, spawnenemy.needcoins);
+        Assert.Equal(TeamRows.All.Select(row => row.price), spawnenemy.needcoins);
         Assert.All(spawnenemy.multilvl, l => Assert.Equal(10, l));
         Assert.Equal(2f, spawnenemy.multdps);
         Assert.Empty(Team.PlacedRows());

@@ -25,7 +25,7 @@ internal static class Team
         var rows = new List<int>();
         for (var i = 1; i < spawnenemy.Rows; i++)
         {
-            foreach (var _ in GameObject.FindGameObjectsWithTag(spawnenemy.MobTags[i]))
+            foreach (var _ in GameObject.FindGameObjectsWithTag(TeamRows.All[i].tag))
             {
                 rows.Add(i);
             }

@@ -211,13 +211,17 @@ public sealed class DamagedSaveTests(SavedProgress progress) : IClassFixture<Sav
         SetProfile(MainFile(dir), "AAAA");
         Debug.sink = log.Add;
 
-        using var game = Resume(dir);
+        using var game = HeadlessGame.StartNew(dataDir: dir, settings: settings);
+        Assert.True(game.RunUntil(() => game.engine.Prefs.recovery != null, 2));
         var recovery = game.engine.Prefs.recovery;
         Assert.NotNull(recovery);
         Assert.Equal(BackupFile(dir), recovery.source);
         Assert.Equal(File.GetLastWriteTimeUtc(BackupFile(dir)), recovery.writtenUtc);
         Assert.Single(log, l => l.StartsWith("warning:") && l.Contains("restored the backup"));
-        game.engine.Prefs.AcknowledgeRecovery();
+
+        // The battlefield tells the player, and the store forgets it then.
+        Assert.True(game.RunToGameScene());
+        game.Step();
         Assert.Null(game.engine.Prefs.recovery);
     }
 

@@ -1,12 +1,14 @@
-namespace Gravemarch.Foundation;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Boot;
 
 /// <summary>Starts the game on an engine: fresh class-wide values, the three scenes, the start scene.</summary>
 public static class GameBoot
 {
     /// <summary>The start scene: language, the first-launch intro and the save store.</summary>
-    public const string StartScene = "Start";
-    public const string LoadScene = "Load";
-    public const string GameScene = "SampleScene";
+    public const string StartScene = SceneNames.Start;
+    public const string LoadScene = SceneNames.Load;
+    public const string GameScene = SceneNames.Game;
 
     public static void Boot(Engine engine)
     {

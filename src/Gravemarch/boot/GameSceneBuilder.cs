@@ -1,6 +1,6 @@
 using Gravemarch.Combat;
 
-namespace Gravemarch.Foundation;
+namespace Gravemarch.Boot;
 
 /// <summary>Builds the game scene.</summary>
 public static class GameSceneBuilder

@@ -1,8 +1,9 @@
 using Gravemarch.Combat;
+using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
-namespace Gravemarch.Foundation;
+namespace Gravemarch.Boot;
 
 /// <summary>Puts every class-wide game value back to its initial state: a fresh game in a fresh scene.</summary>
 public static class GameStatics

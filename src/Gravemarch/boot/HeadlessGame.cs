@@ -1,4 +1,6 @@
-namespace Gravemarch.Foundation;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Boot;
 
 /// <summary>
 /// The whole game on the headless host: a fresh boot on a data folder (a temporary one unless

@@ -1,0 +1,197 @@
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Combat;
+
+/// <summary>How a value is kept in the save store.</summary>
+public enum SaveType : byte
+{
+    Bool,
+    Int,
+    Float,
+    Double,
+
+    /// <summary>Written as a 64-bit float, read back as a 32-bit one (the damage totals).</summary>
+    DoubleReadAsFloat,
+}
+
+/// <summary>Who writes a key into the save store.</summary>
+[Flags]
+public enum SaveWriter : byte
+{
+    /// <summary>The support team's save pass, every 2.3 seconds and before every flush.</summary>
+    Pass = 1,
+
+    /// <summary>The necromancer's fighter: every frame, or when a spell or a level changes the value.</summary>
+    Necromancer = 2,
+
+    /// <summary>The boss, when it dies or leaves for a prestige.</summary>
+    Boss = 4,
+
+    /// <summary>The stage spawner, when a boss arrives or a factor changes.</summary>
+    Spawner = 8,
+
+    /// <summary>The bars, every frame.</summary>
+    Bars = 16,
+
+    /// <summary>The skeleton clone, every frame while it stands.</summary>
+    Skeleton = 32,
+
+    /// <summary>The inventory's own record, before every flush.</summary>
+    Inventory = 64,
+}
+
+/// <summary>When the support team reads a key back as the game scene starts.</summary>
+public enum TeamRead : byte
+{
+    /// <summary>The team does not read it; its owner does.</summary>
+    No,
+
+    /// <summary>With the rows and the shared values, before the daily rewards are priced.</summary>
+    Start,
+
+    /// <summary>After the daily rewards are priced.</summary>
+    Late,
+}
+
+/// <summary>Returns the class-wide field a key is stored from and restored into.</summary>
+public delegate ref T StaticField<T>();
+
+/// <summary>
+/// One save key that holds one value: its text, type, default at restore, who writes it and the
+/// save-pass step that writes it. Keys the pass carries have a field to read and restore; keys of
+/// a component's own state are read and written by that component through the typed calls.
+/// </summary>
+public sealed class SaveKey
+{
+    private readonly StaticField<bool>? boolField;
+    private readonly StaticField<int>? intField;
+    private readonly StaticField<float>? floatField;
+    private readonly StaticField<double>? doubleField;
+
+    private SaveKey(string key, SaveType type, SaveWriter writers, PassStep step, TeamRead read, double? restoreDefault,
+        StaticField<bool>? boolField = null, StaticField<int>? intField = null, StaticField<float>? floatField = null,
+        StaticField<double>? doubleField = null)
+    {
+        this.key = key;
+        this.type = type;
+        this.writers = writers;
+        this.step = step;
+        this.read = read;
+        this.restoreDefault = restoreDefault;
+        this.boolField = boolField;
+        this.intField = intField;
+        this.floatField = floatField;
+        this.doubleField = doubleField;
+    }
+
+    /// <summary>The key's text; for a key kept per bar or per row, the prefix of every key's text.</summary>
+    public string key { get; }
+
+    public SaveType type { get; }
+    public SaveWriter writers { get; }
+    public PassStep step { get; }
+    public TeamRead read { get; }
+
+    /// <summary>The value a missing key restores to; null keeps the value the field holds (its initial value on a fresh start).</summary>
+    public double? restoreDefault { get; }
+
+    public bool hasField => boolField != null || intField != null || floatField != null || doubleField != null;
+
+    public override string ToString() => key;
+
+    public static SaveKey Bool(string key, StaticField<bool>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No, bool? restoreDefault = null) =>
+        new(key, SaveType.Bool, writers, step, read, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: field);
+
+    public static SaveKey Int(string key, StaticField<int>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No, int? restoreDefault = null) =>
+        new(key, SaveType.Int, writers, step, read, restoreDefault, intField: field);
+
+    public static SaveKey Float(string key, StaticField<float>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No, float? restoreDefault = null) =>
+        new(key, SaveType.Float, writers, step, read, restoreDefault, floatField: field);
+
+    public static SaveKey Double(string key, StaticField<double>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No, double? restoreDefault = null) =>
+        new(key, SaveType.Double, writers, step, read, restoreDefault, doubleField: field);
+
+    public static SaveKey DoubleReadAsFloat(string key, StaticField<double> field, SaveWriter writers, PassStep step,
+        TeamRead read, double restoreDefault) =>
+        new(key, SaveType.DoubleReadAsFloat, writers, step, read, restoreDefault, doubleField: field);
+
+    /// <summary>Writes the field's current value.</summary>
+    public void Save()
+    {
+        switch (type)
+        {
+            case SaveType.Bool:
+                GameGPS.SetBool(key, boolField!());
+                break;
+            case SaveType.Int:
+                GameGPS.SetInt(key, intField!());
+                break;
+            case SaveType.Float:
+                GameGPS.SetFloat(key, floatField!());
+                break;
+            default:
+                GameGPS.SetDouble(key, doubleField!());
+                break;
+        }
+    }
+
+    /// <summary>Reads the stored value into the field; a missing key gives the default.</summary>
+    public void Restore()
+    {
+        switch (type)
+        {
+            case SaveType.Bool:
+                ref var b = ref boolField!();
+                b = Read(b);
+                break;
+            case SaveType.Int:
+                ref var i = ref intField!();
+                i = Read(i);
+                break;
+            case SaveType.Float:
+                ref var f = ref floatField!();
+                f = Read(f);
+                break;
+            default:
+                ref var d = ref doubleField!();
+                d = Read(d);
+                break;
+        }
+    }
+
+    public bool Read(bool current) => GameGPS.GetBool(Expect(SaveType.Bool), restoreDefault is { } d ? d != 0 : current);
+
+    public int Read(int current) => GameGPS.GetInt(Expect(SaveType.Int), restoreDefault is { } d ? (int)d : current);
+
+    public float Read(float current) => GameGPS.GetFloat(Expect(SaveType.Float), restoreDefault is { } d ? (float)d : current);
+
+    public double Read(double current) => type == SaveType.DoubleReadAsFloat
+        ? GameGPS.GetFloat(key, (float)(restoreDefault ?? current))
+        : GameGPS.GetDouble(Expect(SaveType.Double), restoreDefault ?? current);
+
+    public void Write(bool value) => GameGPS.SetBool(Expect(SaveType.Bool), value);
+
+    public void Write(int value) => GameGPS.SetInt(Expect(SaveType.Int), value);
+
+    public void Write(float value) => GameGPS.SetFloat(Expect(SaveType.Float), value);
+
+    public void Write(double value) => GameGPS.SetDouble(type == SaveType.DoubleReadAsFloat ? key : Expect(SaveType.Double), value);
+
+    /// <summary>Reads the key of one bar: the key's text followed by <paramref name="suffix"/>, built once by the caller.</summary>
+    public float ReadAt(string fullKey, float current) =>
+        GameGPS.GetFloat(ExpectAt(fullKey, SaveType.Float), restoreDefault is { } d ? (float)d : current);
+
+    public void WriteAt(string fullKey, float value) => GameGPS.SetFloat(ExpectAt(fullKey, SaveType.Float), value);
+
+    private string Expect(SaveType wanted) =>
+        type == wanted ? key : throw new InvalidOperationException($"Save key \"{key}\" holds a {type}, not a {wanted}.");
+
+    private string ExpectAt(string fullKey, SaveType wanted) =>
+        type == wanted && fullKey.StartsWith(key, StringComparison.Ordinal)
+            ? fullKey
+            : throw new InvalidOperationException($"\"{fullKey}\" is not a {wanted} key under \"{key}\".");
+}

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Gravemarch.Boot;
 using Gravemarch.Combat;
-using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 

@@ -42,6 +42,6 @@ public sealed class AutoplayTests
         Assert.Equal(row >= 0 ? 1 : 0, player.purchases);
         Assert.Equal(row == 1, spawnenemy.activemob[1]);
         Assert.Equal(1, MobController.lvlmob[0]);
-        Assert.Equal(row >= 0 ? gold - spawnenemy.InitialPrices[1] : gold, spawnboss.coins, 6);
+        Assert.Equal(row >= 0 ? gold - TeamRows.All[1].price : gold, spawnboss.coins, 6);
     }
 }

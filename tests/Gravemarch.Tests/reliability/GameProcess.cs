@@ -25,7 +25,6 @@ internal sealed class GameProcess : IDisposable
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.Environment["LC_ALL"] = "C.UTF-8";

@@ -25,7 +25,15 @@ public static class Program
             return 0;
         }
 
-        Debug.sink = static line => Console.Error.WriteLine("[gravemarch] " + line);
+        Debug.sink = options.verbose
+            ? static line => Console.Error.WriteLine("[gravemarch] " + line)
+            : static line =>
+            {
+                if (!Debug.IsDebugLine(line))
+                {
+                    Console.Error.WriteLine("[gravemarch] " + line);
+                }
+            };
 
         GameSettings settings;
         try
@@ -40,7 +48,17 @@ public static class Program
         }
 
         var dataDir = options.dataDir ?? DataFolder.Default();
-        Directory.CreateDirectory(dataDir);
+        if (!DataFolder.TryCreate(dataDir, out var reason))
+        {
+            Console.Error.WriteLine($"gravemarch: the data folder {dataDir} cannot be created ({reason}).");
+            return 1;
+        }
+
+        if (options.savesOnly)
+        {
+            return SaveCommands.Run(options, dataDir, settings, Console.Out, Console.Error);
+        }
+
         // A player's launches differ; a logged seed lets any run be replayed with --seed.
         var seed = options.seed ?? Random.Shared.Next();
         Debug.Log($"data folder {dataDir}, seed {seed}.");
@@ -52,13 +70,14 @@ public static class Program
             settings = settings,
         };
 
+        using var signals = QuitSignals.Listen();
         if (options.headless)
         {
-            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f);
+            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out);
         }
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
-        using var host = new RaylibHost(services, screenshot);
+        using var host = new RaylibHost(services, screenshot) { signals = signals };
         return host.Run();
     }
 }

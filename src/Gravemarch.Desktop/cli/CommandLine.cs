@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Gravemarch.Desktop.Cli;
@@ -22,135 +24,68 @@ public static class CommandLine
           --data-dir DIR          folder for the preference store (default: the per-user data folder)
           --lang cn|en            language of this run, instead of the system's
           --seed N                seed of the game's random source
+          --verbose               show the debug log too, not only warnings and errors
           --headless --seconds N  run N seconds of game time without a window, then quit
             --fps F               frames per game second on the headless run (default 60)
+            --autoplay            on the headless run, buy whatever the support team can afford
           --screenshot FILE --after S
                                   save a PNG of the window after S seconds, then quit
+          --list-backups          list the save's backups (number, time, stage, gold), then exit
+          --restore-backup N      put backup N in place of the save (kept as a backup), then exit
+          --export FILE           write the save to FILE as text, then exit
+          --import FILE           check the save in FILE and put it in place (the current one is
+                                  kept as a backup), then exit
           --help                  show this text
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line.
         """;
 
+    // No response files ("@file") and no bundled short options: every argument means what it says.
+    private static readonly ParserConfiguration Configuration = new()
+    {
+        EnablePosixBundling = false,
+        ResponseFileTokenReplacer = null,
+    };
+
     /// <summary>Reads the arguments; a refused command line gives the reason in <see cref="ParseResult.error"/>.</summary>
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var s = new Symbols();
+        if (s.FlagWithValue(args) is { } flag)
         {
-            var arg = args[i];
-            string name;
-            string? inline = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
-            else
-            {
-                name = arg;
-            }
-
-            if (!seen.Add(name))
-            {
-                return Fail($"{name} is given twice.");
-            }
-
-            if (name is "--help" or "-h" or "--headless")
-            {
-                if (inline != null)
-                {
-                    return Fail($"{name} takes no value.");
-                }
-
-                o = name == "--headless" ? o with { headless = true } : o with { help = true };
-                continue;
-            }
-
-            if (name is not ("--data-dir" or "--lang" or "--seed" or "--seconds" or "--fps" or "--screenshot" or "--after"))
-            {
-                return Fail($"unknown option {arg}.");
-            }
-
-            string value;
-            if (inline != null)
-            {
-                value = inline;
-            }
-            else if (i + 1 < args.Count)
-            {
-                value = args[++i];
-            }
-            else
-            {
-                return Fail($"{name} needs a value.");
-            }
-
-            switch (name)
-            {
-                case "--data-dir":
-                    if (value.Length == 0)
-                    {
-                        return Fail("--data-dir needs a folder.");
-                    }
-
-                    o = o with { dataDir = Path.GetFullPath(value) };
-                    break;
-                case "--lang":
-                    if (value is not ("cn" or "en"))
-                    {
-                        return Fail($"--lang must be cn or en, not \"{value}\".");
-                    }
-
-                    o = o with { language = value };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        return Fail($"--seed must be a whole number, not \"{value}\".");
-                    }
-
-                    o = o with { seed = seed };
-                    break;
-                case "--seconds":
-                    if (!TryNumber(value, out var seconds) || seconds < 0)
-                    {
-                        return Fail($"--seconds must be a number of seconds (0 or more), not \"{value}\".");
-                    }
-
-                    o = o with { seconds = seconds };
-                    break;
-                case "--fps":
-                    if (!TryNumber(value, out var fps) || fps <= 0 || fps > 10_000)
-                    {
-                        return Fail($"--fps must be a frame rate above 0, not \"{value}\".");
-                    }
-
-                    o = o with { fps = (float)fps };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
-                    {
-                        return Fail($"--screenshot needs a .png file name, not \"{value}\".");
-                    }
-
-                    o = o with { screenshot = Path.GetFullPath(value) };
-                    break;
-                case "--after":
-                    if (!TryNumber(value, out var after) || after < 0)
-                    {
-                        return Fail($"--after must be a number of seconds (0 or more), not \"{value}\".");
-                    }
-
-                    o = o with { screenshotAfter = after };
-                    break;
-            }
+            return Fail($"{flag} takes no value.");
         }
 
+        var parsed = s.root.Parse(args, Configuration);
+        if (parsed.Errors.Count > 0)
+        {
+            // A fault of a known option says more than the stray token it leaves behind.
+            var error = parsed.Errors.FirstOrDefault(static e => e.SymbolResult is OptionResult) ?? parsed.Errors[0];
+            return Fail(error.Message);
+        }
+
+        var o = new DesktopOptions
+        {
+            help = parsed.GetValue(s.help),
+            dataDir = parsed.GetValue(s.dataDir),
+            language = parsed.GetValue(s.lang),
+            seed = parsed.GetValue(s.seed),
+            verbose = parsed.GetValue(s.verbose),
+            headless = parsed.GetValue(s.headless),
+            seconds = parsed.GetValue(s.seconds),
+            fps = parsed.GetValue(s.fps),
+            autoplay = parsed.GetValue(s.autoplay),
+            screenshot = parsed.GetValue(s.screenshot),
+            screenshotAfter = parsed.GetValue(s.after),
+            listBackups = parsed.GetValue(s.listBackups),
+            restoreBackup = parsed.GetValue(s.restoreBackup),
+            exportFile = parsed.GetValue(s.export),
+            importFile = parsed.GetValue(s.import),
+        };
         return Check(o);
     }
 
+    /// <summary>The rules between options, which the parser cannot see one option at a time.</summary>
     private static ParseResult Check(DesktopOptions o)
     {
         if (o.help)
@@ -158,14 +93,26 @@ public static class CommandLine
             return new ParseResult(o, null);
         }
 
+        var saveOperations = (o.listBackups ? 1 : 0) + (o.restoreBackup != null ? 1 : 0) + (o.exportFile != null ? 1 : 0) + (o.importFile != null ? 1 : 0);
+        if (saveOperations > 1)
+        {
+            return Fail("--list-backups, --restore-backup, --export and --import each run alone; give one of them.");
+        }
+
+        if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.screenshot != null || o.screenshotAfter != null || o.seed != null))
+        {
+            return Fail("--list-backups, --restore-backup, --export and --import do not start the game; only --data-dir, --lang and --verbose go with them.");
+        }
+
         if (o.headless && o.seconds == null)
         {
             return Fail("--headless needs --seconds.");
         }
 
-        if (!o.headless && (o.seconds != null || o.fps != null))
+        if (!o.headless && (o.seconds != null || o.fps != null || o.autoplay))
         {
-            return Fail(o.seconds != null ? "--seconds needs --headless." : "--fps needs --headless.");
+            var name = o.seconds != null ? "--seconds" : o.fps != null ? "--fps" : "--autoplay";
+            return Fail($"{name} needs --headless.");
         }
 
         if (o.headless && o.screenshot != null)
@@ -181,8 +128,118 @@ public static class CommandLine
         return new ParseResult(o, null);
     }
 
-    private static bool TryNumber(string value, out double number) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && double.IsFinite(number);
-
     private static ParseResult Fail(string message) => new(null, message);
+
+    /// <summary>The options as the parser knows them; built per parse, as the parser keeps results on them.</summary>
+    private sealed class Symbols
+    {
+        public readonly RootCommand root = new("Gravemarch, an idle game.");
+
+        public readonly Option<bool> help = Flag("--help", "-h");
+        public readonly Option<bool> verbose = Flag("--verbose");
+        public readonly Option<bool> headless = Flag("--headless");
+        public readonly Option<bool> autoplay = Flag("--autoplay");
+        public readonly Option<bool> listBackups = Flag("--list-backups");
+
+        public readonly Option<string?> dataDir = Value("--data-dir", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--data-dir needs a folder.");
+
+        public readonly Option<string?> lang = Value("--lang", static v => v is "cn" or "en" ? v : null,
+            static v => $"--lang must be cn or en, not \"{v}\".");
+
+        public readonly Option<int?> seed = Value<int?>("--seed", static v => WholeNumber(v),
+            static v => $"--seed must be a whole number, not \"{v}\".");
+
+        public readonly Option<double?> seconds = Value<double?>("--seconds", static v => Number(v) is >= 0 and var n ? n : null,
+            static v => $"--seconds must be a number of seconds (0 or more), not \"{v}\".");
+
+        public readonly Option<float?> fps = Value<float?>("--fps", static v => Number(v) is > 0 and <= 10_000 and var n ? (float)n : null,
+            static v => $"--fps must be a frame rate above 0, not \"{v}\".");
+
+        public readonly Option<string?> screenshot = Value("--screenshot",
+            static v => v.Length > 4 && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(v) : null,
+            static v => $"--screenshot needs a .png file name, not \"{v}\".");
+
+        public readonly Option<double?> after = Value<double?>("--after", static v => Number(v) is >= 0 and var n ? n : null,
+            static v => $"--after must be a number of seconds (0 or more), not \"{v}\".");
+
+        public readonly Option<int?> restoreBackup = Value<int?>("--restore-backup", static v => WholeNumber(v) is >= 1 and var n ? n : null,
+            static v => $"--restore-backup needs the number of a backup (1 is the newest; --list-backups shows them), not \"{v}\".");
+
+        public readonly Option<string?> export = Value("--export", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--export needs a file name.");
+
+        public readonly Option<string?> import = Value("--import", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--import needs a file name.");
+
+        public Symbols()
+        {
+            // The library's own --help, --version and directives would answer before the game's rules are checked.
+            root.Options.Clear();
+            root.Directives.Clear();
+            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, screenshot, after, restoreBackup, export, import })
+            {
+                option.Validators.Add(Once);
+                root.Options.Add(option);
+            }
+        }
+
+        /// <summary>The flag written with a value ("--headless=yes"), which the parser would report as a stray word.</summary>
+        public string? FlagWithValue(IReadOnlyList<string> args)
+        {
+            foreach (var arg in args)
+            {
+                foreach (var flag in new[] { help, verbose, headless, autoplay, listBackups })
+                {
+                    foreach (var name in flag.Aliases.Prepend(flag.Name))
+                    {
+                        if (arg.Length > name.Length && arg.StartsWith(name, StringComparison.Ordinal) && arg[name.Length] is '=' or ':')
+                        {
+                            return name;
+                        }
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+
+        /// <summary>An option with one value, read by <paramref name="read"/> (null refuses it with <paramref name="refusal"/>).</summary>
+        private static Option<T> Value<T>(string name, Func<string, T> read, Func<string, string> refusal) => new(name)
+        {
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0)
+                {
+                    return default!;
+                }
+
+                var text = result.Tokens[0].Value;
+                var value = read(text);
+                if (value == null)
+                {
+                    result.AddError(refusal(text));
+                }
+
+                return value;
+            },
+        };
+
+        private static void Once(OptionResult result)
+        {
+            if (result.IdentifierTokenCount > 1)
+            {
+                result.AddError($"{result.Option.Name} is given twice.");
+            }
+        }
+
+        private static int? WholeNumber(string text) =>
+            int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+        private static double? Number(string text) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n) ? n : null;
+    }
 }

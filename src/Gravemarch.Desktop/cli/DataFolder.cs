@@ -30,4 +30,39 @@ public static class DataFolder
 
         return Path.Combine(appData, AppFolderName);
     }
+
+    /// <summary>Creates the folder when missing; false with the reason when it cannot be.</summary>
+    public static bool TryCreate(string folder, out string reason)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            reason = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The runtime's message for a file in the way ("could not find a part of the path") hides the cause.
+            reason = FileInTheWay(folder) is { } file ? $"{file} is a file, not a folder" : ex.Message.TrimEnd('.');
+            return false;
+        }
+    }
+
+    private static string? FileInTheWay(string folder)
+    {
+        for (var at = Path.GetFullPath(folder); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+            {
+                return at;
+            }
+
+            if (Directory.Exists(at))
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
 }

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Seed of the game's random source.</summary>
     public int? seed { get; init; }
 
+    /// <summary>Show the debug log on standard error too, not only warnings and errors.</summary>
+    public bool verbose { get; init; }
+
     /// <summary>Run without a window for <see cref="seconds"/> of game time.</summary>
     public bool headless { get; init; }
 
@@ -21,14 +24,32 @@ public sealed record DesktopOptions
     /// <summary>Frames per game second on the headless host.</summary>
     public float? fps { get; init; }
 
+    /// <summary>On the headless run, a minimal player buys what the support team lets the gold afford.</summary>
+    public bool autoplay { get; init; }
+
     /// <summary>Absolute path of the PNG to save after <see cref="screenshotAfter"/> seconds.</summary>
     public string? screenshot { get; init; }
 
     /// <summary>Real seconds before the screenshot.</summary>
     public double? screenshotAfter { get; init; }
 
+    /// <summary>Print the save's backups and exit.</summary>
+    public bool listBackups { get; init; }
+
+    /// <summary>Put this backup (1 = newest) in place of the save and exit.</summary>
+    public int? restoreBackup { get; init; }
+
+    /// <summary>Absolute path of the text file the save is written to; then exit.</summary>
+    public string? exportFile { get; init; }
+
+    /// <summary>Absolute path of an exported save that replaces the current one; then exit.</summary>
+    public string? importFile { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool help { get; init; }
+
+    /// <summary>True when the command line asks for one of the save operations instead of a game.</summary>
+    public bool savesOnly => listBackups || restoreBackup != null || exportFile != null || importFile != null;
 
     /// <summary>The culture name that <see cref="language"/> stands for, or null to ask the environment.</summary>
     public string? systemLanguage => language switch

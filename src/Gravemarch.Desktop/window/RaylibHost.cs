@@ -1,5 +1,6 @@
 using Gravemarch.Boot;
 using Gravemarch.Desktop.Audio;
+using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;
 using Gravemarch.Foundation;
@@ -53,7 +54,13 @@ public sealed class RaylibHost : IHost, IDisposable
         this.boot = boot ?? GameBoot.Boot;
     }
 
-    /// <summary>Opens the window, runs the game until it quits or the window is closed, and returns the exit code.</summary>
+    /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
+    public QuitSignals? signals { get; init; }
+
+    /// <summary>
+    /// Opens the window, runs the game until it quits, the window is closed or a quit signal
+    /// arrives, and returns the exit code (1 also when the store could not be written at quit).
+    /// </summary>
     public int Run()
     {
         RaylibLog.Install();
@@ -78,6 +85,7 @@ public sealed class RaylibHost : IHost, IDisposable
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
         boot(engine);
+        bool saved;
         try
         {
             Loop(engine);
@@ -85,7 +93,13 @@ public sealed class RaylibHost : IHost, IDisposable
         finally
         {
             RememberWindow(engine.Prefs);
-            engine.Quit();
+            saved = engine.Quit();
+        }
+
+        if (!saved)
+        {
+            Debug.LogError($"the game could not be saved at quit: {engine.Prefs.lastWriteError}.");
+            return 1;
         }
 
         return exitCode;
@@ -94,7 +108,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private void Loop(Engine engine)
     {
         var started = Raylib.GetTime();
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && !Raylib.WindowShouldClose() && !(signals?.Poll() ?? false))
         {
             var real = Raylib.GetFrameTime();
             WatchWindow(engine);

@@ -1,14 +1,25 @@
 namespace Gravemarch.Platform;
 
-/// <summary>The debug log. Lines go to the host's sink (standard error on the desktop); players never see them.</summary>
+/// <summary>
+/// The debug log. Lines go to the host's sink (standard error on the desktop); players never see
+/// them. Every line starts with its level's tag, so a host can show warnings and errors only.
+/// </summary>
 public static class Debug
 {
+    public const string DebugTag = "debug: ";
+    public const string WarningTag = "warning: ";
+    public const string ErrorTag = "error: ";
+
     /// <summary>Where log lines go; a host or test replaces it.</summary>
     public static Action<string> sink { get; set; } = static _ => { };
 
-    public static void Log(string message) => sink(message);
+    /// <summary>A debug-level line: what the game is doing, for developers.</summary>
+    public static void Log(string message) => sink(DebugTag + message);
 
-    public static void LogWarning(string message) => sink("warning: " + message);
+    public static void LogWarning(string message) => sink(WarningTag + message);
 
-    public static void LogError(string message) => sink("error: " + message);
+    public static void LogError(string message) => sink(ErrorTag + message);
+
+    /// <summary>True for a line that <see cref="Log"/> wrote.</summary>
+    public static bool IsDebugLine(string line) => line.StartsWith(DebugTag, StringComparison.Ordinal);
 }

@@ -51,18 +51,8 @@ public sealed partial class PreferenceStore
         var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         var issues = new List<PreferenceIssue>();
         var problems = new List<string>();
-        while (untried.TryDequeue(out var candidate))
+        while (NextReadable(loaded, issues, problems) is { } candidate)
         {
-            if (!File.Exists(candidate))
-            {
-                continue;
-            }
-
-            if (!PreferenceFile.TryRead(candidate, loaded, issues, out var error))
-            {
-                problems.Add($"{candidate} could not be read ({error}); {SetAside(candidate)}");
-                continue;
-            }
 
             ReplaceAll(loaded);
             source = candidate;
@@ -128,18 +118,8 @@ public sealed partial class PreferenceStore
 
         var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         var issues = new List<PreferenceIssue>();
-        while (untried.TryDequeue(out var candidate))
+        while (NextReadable(loaded, issues, problems) is { } candidate)
         {
-            if (!File.Exists(candidate))
-            {
-                continue;
-            }
-
-            if (!PreferenceFile.TryRead(candidate, loaded, issues, out var error))
-            {
-                problems.Add($"{candidate} could not be read ({error}); {SetAside(candidate)}");
-                continue;
-            }
 
             var candidateText = loaded.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Text ? e.Text : "";
             if (candidateText.Length == 0)
@@ -163,6 +143,30 @@ public sealed partial class PreferenceStore
         DeleteKey(key);
         dirty = true;
         Debug.LogWarning($"Preference store: {string.Join("; ", problems)}; no backup holds a readable record, so the game starts a new save.");
+    }
+
+    /// <summary>
+    /// Reads the next untried file that exists and parses; each one that does not parse is moved
+    /// aside and named in <paramref name="problems"/>. Null when none is left.
+    /// </summary>
+    private string? NextReadable(Dictionary<string, PreferenceEntry> loaded, List<PreferenceIssue> issues, List<string> problems)
+    {
+        while (untried.TryDequeue(out var candidate))
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            if (PreferenceFile.TryRead(candidate, loaded, issues, out var error))
+            {
+                return candidate;
+            }
+
+            problems.Add($"{candidate} could not be read ({error}); {SetAside(candidate)}");
+        }
+
+        return null;
     }
 
     /// <summary>Reads a preference file's bytes into this store (a store in memory that inspects a file).</summary>

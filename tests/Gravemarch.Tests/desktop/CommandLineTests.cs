@@ -15,6 +15,15 @@ public sealed class CommandLineTests
         { ["--seconds=0", "--fps", "30", "--headless"], new DesktopOptions { headless = true, seconds = 0, fps = 30 } },
         { ["--screenshot", "shot.PNG", "--after", "4"], new DesktopOptions { screenshot = Path.GetFullPath("shot.PNG"), screenshotAfter = 4 } },
         { ["--data-dir", "some/dir"], new DesktopOptions { dataDir = Path.GetFullPath("some/dir") } },
+        { ["--data-dir=a=b"], new DesktopOptions { dataDir = Path.GetFullPath("a=b") } },
+        { ["--verbose", "--lang", "en"], new DesktopOptions { verbose = true, language = "en" } },
+        { ["--headless", "--autoplay", "--seconds=60"], new DesktopOptions { headless = true, autoplay = true, seconds = 60 } },
+        { ["--list-backups", "--data-dir", "d"], new DesktopOptions { listBackups = true, dataDir = Path.GetFullPath("d") } },
+        { ["--restore-backup=2", "--verbose"], new DesktopOptions { restoreBackup = 2, verbose = true } },
+        { ["--export", "save.txt", "--lang", "cn"], new DesktopOptions { exportFile = Path.GetFullPath("save.txt"), language = "cn" } },
+        { ["--import", "save.txt"], new DesktopOptions { importFile = Path.GetFullPath("save.txt") } },
+        // Help wins over the rules between options, as a player asking for it is not yet using them.
+        { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
     };
 
     [Theory]
@@ -46,6 +55,26 @@ public sealed class CommandLineTests
     [InlineData("--seed", "1", "--seed", "2")]
     [InlineData("--help=yes")]
     [InlineData("--data-dir", "")]
+    [InlineData("--headless", "--headless", "--seconds", "1")]
+    [InlineData("--verbose", "--verbose")]
+    [InlineData("--verbose=yes")]
+    [InlineData("--lang", "--seed", "1")]
+    [InlineData("@args.txt")]
+    [InlineData("--version")]
+    [InlineData("-hv")]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "--seconds", "5")]
+    [InlineData("--restore-backup", "0")]
+    [InlineData("--restore-backup", "one")]
+    [InlineData("--restore-backup")]
+    [InlineData("--export")]
+    [InlineData("--import", "")]
+    [InlineData("--list-backups", "--export", "a.txt")]
+    [InlineData("--import", "a.txt", "--restore-backup", "1")]
+    [InlineData("--list-backups", "--headless", "--seconds", "1")]
+    [InlineData("--export", "a.txt", "--seed", "3")]
+    [InlineData("--import", "a.txt", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--list-backups=yes")]
     public void RefusesBadCommandLinesWithUsageAndExitCode2(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).error);

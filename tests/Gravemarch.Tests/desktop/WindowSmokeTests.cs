@@ -43,15 +43,41 @@ public sealed class WindowSmokeTests
         try
         {
             // The first launch (the intro's start button pressed) runs headless; the window comes second.
-            var headless = RunGame("--data-dir", dataDir, "--headless", "--seconds", "10");
+            var headless = RunGame("--data-dir", dataDir, "--verbose", "--headless", "--seconds", "10");
             Assert.Contains("scene SampleScene active", headless);
 
             var shot = Path.Combine(dataDir, "game.png");
-            var stderr = RunGame("--data-dir", dataDir, "--screenshot", shot, "--after", "6");
+            var stderr = RunGame("--data-dir", dataDir, "--verbose", "--screenshot", shot, "--after", "6");
 
             AssertScreenshot(shot, stderr);
             Assert.Contains("scene SampleScene active", stderr);
             Assert.Contains("\"isopen\": 1", File.ReadAllText(Path.Combine(dataDir, PreferenceStore.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void SigtermClosesTheWindowAsThePlayerWouldAndSaves()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
+        try
+        {
+            RunGame("--data-dir", dataDir, "--headless", "--seconds", "10");
+            var store = Path.Combine(dataDir, PreferenceStore.FileName);
+            Assert.DoesNotContain("desktop.windowWidth", File.ReadAllText(store));
+
+            using var game = Reliability.GameProcess.Start("--data-dir", dataDir, "--verbose");
+            Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene active", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
+                "the window never reached the game scene: " + game.errors);
+            game.Signal(Reliability.GameProcess.SIGTERM);
+
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+            Assert.Contains("warning: SIGTERM received", game.errors);
+            // The window's size is remembered only on the way out through the quit.
+            Assert.Contains("desktop.windowWidth", File.ReadAllText(store));
         }
         finally
         {

@@ -11,6 +11,8 @@ namespace Gravemarch.Desktop.Drawing;
 /// </summary>
 public static class MipChain
 {
+    private const long ParallelPixels = 512 * 1024;
+
     /// <summary>How many levels a picture of this size has, the full-size one included.</summary>
     public static int Levels(int width, int height)
     {
@@ -59,7 +61,14 @@ public static class MipChain
 
     private static void Halve(byte[] pixels, int from, int sw, int sh, int to, int dw, int dh)
     {
-        // One thread per sheet: the sheets are made side by side already.
+        // Rows are independent. The sheets are made side by side already, but the big atlas sheet
+        // is the last to finish, so its big levels are shared out over the cores left idle.
+        if ((long)dw * dh >= ParallelPixels)
+        {
+            Parallel.For(0, dh, y => Row(pixels, from, sw, sh, to, dw, y));
+            return;
+        }
+
         for (var y = 0; y < dh; y++)
         {
             Row(pixels, from, sw, sh, to, dw, y);

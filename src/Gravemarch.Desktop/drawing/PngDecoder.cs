@@ -13,6 +13,9 @@ namespace Gravemarch.Desktop.Drawing;
 /// </summary>
 public static class PngDecoder
 {
+    // Pictures of at least this many bytes of pixels are inflated on a second thread.
+    private const long PipelinedBytes = 4 * 1024 * 1024;
+
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>Width and height from the header, or false when this decoder does not read the file.</summary>
@@ -59,9 +62,16 @@ public static class PngDecoder
             throw new ArgumentException("the buffer is too small for the picture", nameof(rgba));
         }
 
-        using var data = new MemoryStream(CompressedData(file), writable: false);
-        using var inflate = new ZLibStream(data, CompressionMode.Decompress);
+        var compressed = CompressedData(file);
         var stride = channels * width;
+        if ((long)stride * height >= PipelinedBytes)
+        {
+            DecodePipelined(compressed, rgba, width, height, channels);
+            return;
+        }
+
+        using var data = new MemoryStream(compressed, writable: false);
+        using var inflate = new ZLibStream(data, CompressionMode.Decompress);
         var row = new byte[stride + 1];
         var current = new byte[stride];
         var previous = new byte[stride];
@@ -73,23 +83,85 @@ public static class PngDecoder
             }
 
             Unfilter(row[0], row.AsSpan(1), previous, current, channels);
-            var target = rgba.Slice(4 * width * y, 4 * width);
-            if (channels == 4)
+            Store(current, rgba.Slice(4 * width * y, 4 * width), width, channels);
+            (previous, current) = (current, previous);
+        }
+    }
+
+    /// <summary>
+    /// For big pictures: one thread inflates while this one undoes the row filters behind it, so
+    /// the two halves of the work overlap instead of following each other.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void DecodePipelined(byte[] compressed, Span<byte> rgba, int width, int height, int channels)
+    {
+        var stride = channels * width;
+        var rows = GC.AllocateUninitializedArray<byte>((stride + 1) * height);
+        var inflated = 0;
+        var inflating = Task.Run(() =>
+        {
+            using var data = new MemoryStream(compressed, writable: false);
+            using var inflate = new ZLibStream(data, CompressionMode.Decompress);
+            var done = 0;
+            while (done < rows.Length)
             {
-                current.CopyTo(target);
-            }
-            else
-            {
-                for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+                var n = inflate.Read(rows, done, Math.Min(64 * 1024, rows.Length - done));
+                if (n == 0)
                 {
-                    target[t] = current[s];
-                    target[t + 1] = current[s + 1];
-                    target[t + 2] = current[s + 2];
-                    target[t + 3] = 255;
+                    break;
                 }
+
+                done += n;
+                Volatile.Write(ref inflated, done);
             }
 
+            return done;
+        });
+
+        var current = new byte[stride];
+        var previous = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var end = (y + 1) * (stride + 1);
+            var wait = new SpinWait();
+            while (Volatile.Read(ref inflated) < end)
+            {
+                if (inflating.IsCompleted && Volatile.Read(ref inflated) < end)
+                {
+                    // Damaged data throws here; data that ends early falls through.
+                    inflating.GetAwaiter().GetResult();
+                    if (Volatile.Read(ref inflated) < end)
+                    {
+                        throw new InvalidDataException("the picture data ends early");
+                    }
+                }
+
+                wait.SpinOnce();
+            }
+
+            var row = rows.AsSpan(y * (stride + 1), stride + 1);
+            Unfilter(row[0], row[1..], previous, current, channels);
+            Store(current, rgba.Slice(4 * width * y, 4 * width), width, channels);
             (previous, current) = (current, previous);
+        }
+
+        inflating.GetAwaiter().GetResult();
+    }
+
+    private static void Store(ReadOnlySpan<byte> row, Span<byte> target, int width, int channels)
+    {
+        if (channels == 4)
+        {
+            row.CopyTo(target);
+            return;
+        }
+
+        for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+        {
+            target[t] = row[s];
+            target[t + 1] = row[s + 1];
+            target[t + 2] = row[s + 2];
+            target[t + 3] = 255;
         }
     }
 

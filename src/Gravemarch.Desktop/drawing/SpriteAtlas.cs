@@ -79,7 +79,7 @@ public sealed class SpriteAtlas : IDisposable
         return new Prepared(spritesDir, index, sheets, warnings);
     }
 
-    /// <summary>Waits for the sheets and hands them to the graphics card, in order: the window's thread only.</summary>
+    /// <summary>Waits for the sheets and hands each to the graphics card as it is ready: the window's thread only.</summary>
     public static SpriteAtlas Upload(Prepared prepared)
     {
         foreach (var warning in prepared.warnings)
@@ -100,19 +100,31 @@ public sealed class SpriteAtlas : IDisposable
 
         var textures = new Texture2D[index.sheets.Count];
         var loaded = new bool[textures.Length];
+        // Each sheet goes to the graphics card as soon as it is decoded: the small ones while the big one is still decoding.
+        var decoding = new List<(int sheet, Task<SheetPixels?> task)>();
         for (var i = 0; i < textures.Length; i++)
         {
-            if (prepared.sheets[i] is not { } decoding)
+            if (prepared.sheets[i] is { } task)
             {
-                continue;
+                decoding.Add((i, task));
+            }
+        }
+
+        while (decoding.Count > 0)
+        {
+            var next = decoding.FindIndex(static d => d.task.IsCompleted);
+            if (next < 0)
+            {
+                next = Task.WaitAny(decoding.ConvertAll(static d => (Task)d.task).ToArray());
             }
 
-            var pixels = decoding.GetAwaiter().GetResult();
-            var file = Path.Combine(prepared.spritesDir, index.sheets[i]);
+            var (i, done) = decoding[next];
+            decoding.RemoveAt(next);
+            var pixels = done.GetAwaiter().GetResult();
             textures[i] = pixels?.Upload() ?? default;
             if (textures[i].Id == 0)
             {
-                Debug.LogWarning($"sprite sheet {file} could not be loaded; its sprites draw as flat rectangles.");
+                Debug.LogWarning($"sprite sheet {Path.Combine(prepared.spritesDir, index.sheets[i])} could not be loaded; its sprites draw as flat rectangles.");
                 continue;
             }
 

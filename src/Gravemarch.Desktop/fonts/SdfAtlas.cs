@@ -44,7 +44,7 @@ public sealed unsafe class SdfAtlas
     {
         var codepoints = tables.codepoints;
         // Each share of the glyphs is made on its own core.
-        var shares = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        var shares = Math.Clamp(Environment.ProcessorCount, 1, 16);
         var per = Math.Max(1, (codepoints.Length + shares - 1) / shares);
         var parts = new IntPtr[shares];
         fixed (byte* data = font)

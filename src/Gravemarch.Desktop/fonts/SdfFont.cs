@@ -24,8 +24,12 @@ public sealed class SdfFont : IGlyphSource, IDisposable
     /// <summary>One glyph: its atlas page and rectangle, and its metrics at <see cref="FieldSize"/>.</summary>
     public readonly record struct Glyph(int page, Rectangle source, float offsetX, float offsetY, float advance);
 
-    /// <summary>The CPU half of a font: its tables, its atlas and its codepoint lookup, ready for <see cref="Upload"/>.</summary>
-    public sealed record Prepared(FontTables tables, SdfAtlas atlas, int[] basic, Dictionary<int, int> astral, bool fromCache, string? cacheProblem);
+    /// <summary>
+    /// The CPU half of a font: its tables, its atlas and its codepoint lookup, ready for
+    /// <see cref="Upload"/>. A freshly made atlas is written to the cache meanwhile: <see cref="caching"/>
+    /// ends with null once it is written, or with the reason it could not be.
+    /// </summary>
+    public sealed record Prepared(FontTables tables, SdfAtlas atlas, int[] basic, Dictionary<int, int> astral, bool fromCache, Task<string?> caching);
 
     private SdfFont(Prepared font, Texture2D[] pages)
     {
@@ -78,7 +82,6 @@ public sealed class SdfFont : IGlyphSource, IDisposable
         var bytes = File.ReadAllBytes(path);
         var tables = FontTables.Read(bytes);
         var glyphCount = tables.codepoints.Length + 1;
-        string? problem = null;
         SdfAtlas? atlas = null;
         byte[]? key = null;
         string? file = null;
@@ -90,24 +93,33 @@ public sealed class SdfFont : IGlyphSource, IDisposable
         }
 
         var fromCache = atlas != null;
+        var caching = Task.FromResult<string?>(null);
         if (atlas == null)
         {
             atlas = SdfAtlas.Bake(bytes, tables);
             if (file != null)
             {
-                try
-                {
-                    SdfAtlasCache.Write(file, key, atlas);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    problem = $"the font atlas could not be cached in {file} ({ex.Message}); the next start makes it again";
-                }
+                // The start need not wait for the disk.
+                var made = atlas;
+                caching = Task.Run(() => Keep(file, key!, made));
             }
         }
 
         var (basic, astral) = LookupTables(tables.codepoints);
-        return new Prepared(tables, atlas, basic, astral, fromCache, problem);
+        return new Prepared(tables, atlas, basic, astral, fromCache, caching);
+    }
+
+    private static string? Keep(string file, byte[] key, SdfAtlas atlas)
+    {
+        try
+        {
+            SdfAtlasCache.Write(file, key, atlas);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"the font atlas could not be cached in {file} ({ex.Message}); the next start makes it again";
+        }
     }
 
     private static (int[] basic, Dictionary<int, int> astral) LookupTables(int[] codepoints)

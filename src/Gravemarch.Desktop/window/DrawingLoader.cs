@@ -38,13 +38,15 @@ public static class DrawingLoader
         try
         {
             var prepared = work.GetAwaiter().GetResult();
-            if (prepared.cacheProblem != null)
+            prepared.caching.ContinueWith(static t =>
             {
-                Debug.LogWarning(prepared.cacheProblem);
-            }
-
+                if (t.Result is { } problem)
+                {
+                    Debug.LogWarning(problem);
+                }
+            }, TaskScheduler.Default);
             var font = SdfFont.Upload(prepared);
-            Debug.Log($"font: {font.glyphCount - 1} glyphs on {font.pageCount} atlas page(s), {(prepared.fromCache ? "from the cache" : "made and cached")}.");
+            Debug.Log($"font: {font.glyphCount - 1} glyphs on {font.pageCount} atlas page(s), {(prepared.fromCache ? "from the cache" : "made anew")}.");
             return font;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)

@@ -122,6 +122,8 @@ public sealed class PngDecoderTests
     [InlineData(4, 300, 2, 3)]
     [InlineData(4, 300, 4, 4)]
     [InlineData(3, 5, 40, 4)]
+    [InlineData(4, 1100, 1000, null)]
+    [InlineData(3, 1500, 1000, null)]
     public void EveryFilterDecodesToThePixelsThatWereWritten(int channels, int width, int height, int? filter)
     {
         var (file, expected) = Encode(width, height, channels, seed: width * 31 + height, only: filter);
@@ -163,28 +165,36 @@ public sealed class PngDecoderTests
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(file, new byte[256]));
     }
 
-    [Fact]
-    public void DamagedDataIsRefused()
+    [Theory]
+    [InlineData(16, 16)]
+    [InlineData(1100, 1000)]
+    public void DamagedDataIsRefused(int width, int height)
     {
-        var (file, _) = Encode(16, 16, 4, seed: 2);
+        var (file, _) = Encode(width, height, 4, seed: 2);
         var cut = file[..(file.Length - 40)];
-        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(cut, new byte[4 * 16 * 16]));
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(cut, new byte[4 * width * height]));
 
-        var (plain, _) = Encode(16, 16, 4, seed: 2, only: 0);
-        var unknown = FirstRowFilterSetTo(plain, 9);
-        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(unknown, new byte[4 * 16 * 16]));
+        var shortened = Recompressed(file, width, height, dropRows: 3);
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(shortened, new byte[4 * width * height]));
+
+        var (plain, _) = Encode(width, height, 4, seed: 2, only: 0);
+        var unknown = Recompressed(plain, width, height, firstFilter: 9);
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(unknown, new byte[4 * width * height]));
     }
 
-    /// <summary>Re-encodes a file made with filter 0 everywhere so that its first row names another filter.</summary>
-    private static byte[] FirstRowFilterSetTo(byte[] file, byte filter)
+    /// <summary>
+    /// Re-encodes an RGBA file with filter 0 on every row, the first row naming
+    /// <paramref name="firstFilter"/> instead and the last <paramref name="dropRows"/> rows left out.
+    /// </summary>
+    private static byte[] Recompressed(byte[] file, int width, int height, byte firstFilter = 0, int dropRows = 0)
     {
-        var decoded = new byte[4 * 16 * 16];
+        var decoded = new byte[4 * width * height];
         PngDecoder.Decode(file, decoded);
         var filtered = new MemoryStream();
-        for (var y = 0; y < 16; y++)
+        for (var y = 0; y < height - dropRows; y++)
         {
-            filtered.WriteByte(y == 0 ? filter : (byte)0);
-            filtered.Write(decoded, y * 64, 64);
+            filtered.WriteByte(y == 0 ? firstFilter : (byte)0);
+            filtered.Write(decoded, y * 4 * width, 4 * width);
         }
 
         var compressed = new MemoryStream();

@@ -105,12 +105,12 @@ public sealed class SdfAtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public void TheGamesFontIsMadeOnceThenReadFromTheCacheAndRemadeWhenTheFileIsDamaged()
+    public async Task TheGamesFontIsMadeOnceThenReadFromTheCacheAndRemadeWhenTheFileIsDamaged()
     {
         var font = AssetPaths.Find().font;
         var made = SdfFont.Prepare(font, folder);
         Assert.False(made.fromCache);
-        Assert.Null(made.cacheProblem);
+        Assert.Null(await made.caching);
 
         var read = SdfFont.Prepare(font, folder);
         Assert.True(read.fromCache);
@@ -123,12 +123,13 @@ public sealed class SdfAtlasCacheTests : IDisposable
         File.WriteAllBytes(file, bytes);
         var remade = SdfFont.Prepare(font, folder);
         Assert.False(remade.fromCache);
+        Assert.Null(await remade.caching);
         AssertSame(made.atlas, remade.atlas);
         Assert.True(SdfFont.Prepare(font, folder).fromCache);
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenLeavesTheFontUsable()
+    public async Task AFolderThatCannotBeWrittenLeavesTheFontUsable()
     {
         // A file where the cache folder should be.
         var blocked = Path.Combine(folder, "blocked");
@@ -136,7 +137,7 @@ public sealed class SdfAtlasCacheTests : IDisposable
         var prepared = SdfFont.Prepare(AssetPaths.Find().font, Path.Combine(blocked, "gravemarch"));
 
         Assert.False(prepared.fromCache);
-        Assert.Contains("could not be cached", prepared.cacheProblem);
+        Assert.Contains("could not be cached", await prepared.caching);
         Assert.True(prepared.atlas.glyphs.Length > 500);
     }
 }

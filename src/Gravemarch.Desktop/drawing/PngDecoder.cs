@@ -18,7 +18,7 @@ public static class PngDecoder
 
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>Width and height from the header, or false when this decoder does not read the file.</summary>
+    /// <summary>Size and channels (3 or 4) from the header, or false when this decoder does not read the file.</summary>
     public static bool TryReadHeader(ReadOnlySpan<byte> file, out int width, out int height, out int channels)
     {
         width = height = channels = 0;
@@ -32,14 +32,15 @@ public static class PngDecoder
         var depth = file[24];
         var colour = file[25];
         var interlaced = file[28] != 0;
-        channels = colour switch { 6 => 4, 2 => 3, _ => 0 };
-        if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || depth != 8 || channels == 0 || interlaced || file[26] != 0 || file[27] != 0)
+        var c = colour switch { 6 => 4, 2 => 3, _ => 0 };
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || depth != 8 || c == 0 || interlaced || file[26] != 0 || file[27] != 0)
         {
             return false;
         }
 
         width = w;
         height = h;
+        channels = c;
         return true;
     }
 

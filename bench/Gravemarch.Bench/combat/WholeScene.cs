@@ -22,8 +22,9 @@ public static class WholeScene
         var game = HeadlessGame.StartNew(seed: 1);
         if (!game.RunToGameScene())
         {
+            var stuck = game.activeScene;
             game.Dispose();
-            throw new InvalidOperationException($"The game did not reach its game scene (stuck in {game.activeScene}).");
+            throw new InvalidOperationException($"The game did not reach its game scene (stuck in {stuck}).");
         }
 
         game.Step(2);

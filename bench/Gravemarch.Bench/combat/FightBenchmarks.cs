@@ -1,14 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Gravemarch.Combat;
 using Gravemarch.Boot;
-using Gravemarch.Foundation;
 
 namespace Gravemarch.Bench.Combat;
 
 /// <summary>
-/// The fight's cost per frame at 60 frames per second: a booted game in the game scene, stepped
-/// ten seconds at a time. "Busy" makes the necromancer hit ten times a second, so the pool of
-/// floating texts is always in use.
+/// The fight's cost per frame at 60 frames per second, stepped ten seconds at a time: the
+/// necromancer fighting alone after boot, and the whole scene (<see cref="WholeScene"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class FightBenchmarks
@@ -16,17 +13,22 @@ public class FightBenchmarks
     private const int Frames = 600;
     private HeadlessGame? game;
 
-    [Params(false, true)]
-    public bool Busy { get; set; }
+    public enum Scene { NecromancerAlone, Whole }
+
+    [Params(Scene.NecromancerAlone, Scene.Whole)]
+    public Scene Case { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        game = HeadlessGame.StartNew(seed: 1);
-        game.RunToGameScene();
-        if (Busy)
+        if (Case == Scene.Whole)
         {
-            FightProfile.KeepTextsBusy();
+            game = WholeScene.Start();
+        }
+        else
+        {
+            game = HeadlessGame.StartNew(seed: 1);
+            game.RunToGameScene();
         }
 
         game.StepSeconds(30);

@@ -22,6 +22,7 @@ public sealed class RaylibDrawSink : IDrawSink
     private readonly TextDrawer? text;
     private readonly Vector2[] rim = new Vector2[6];
     private Letterbox box;
+    private string? sceneDrawn;
 
     public RaylibDrawSink(SpriteAtlas atlas, SdfFont? font, RenderState state)
     {
@@ -45,6 +46,18 @@ public sealed class RaylibDrawSink : IDrawSink
     {
         state.Reset();
         Rlgl.DrawRenderBatchActive();
+        NoteFirstFrame();
+    }
+
+    /// <summary>The start-up's yardstick: one log line when a scene's first frame has been drawn.</summary>
+    private void NoteFirstFrame()
+    {
+        var scene = Engine.HasCurrent ? Engine.Current.Scenes.activeScene : null;
+        if (!ReferenceEquals(scene, sceneDrawn))
+        {
+            sceneDrawn = scene;
+            Debug.Log($"scene {scene}: first frame drawn {LaunchClock.seconds:0.000} s after launch.");
+        }
     }
 
     public void DrawSprite(SpriteRenderer sprite, RectF rect)

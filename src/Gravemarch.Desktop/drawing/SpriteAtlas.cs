@@ -25,14 +25,26 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>An atlas without sprites: everything draws as flat rectangles.</summary>
     public static SpriteAtlas Empty() => new([], new Dictionary<string, SpriteEntry>());
 
-    /// <summary>Loads sprites/index.json and its sheets; problems are logged and leave the affected sprites out.</summary>
-    public static SpriteAtlas Load(string spritesDir)
+    /// <summary>
+    /// What <see cref="Prepare"/> started: the index (null without one) and, per sheet, its decoding
+    /// on a worker thread (null for a sheet whose file is missing).
+    /// </summary>
+    public sealed record Prepared(string spritesDir, SpriteIndex? index, Task<SheetPixels?>?[] sheets, IReadOnlyList<string> warnings);
+
+    /// <summary>Loads sprites/index.json and its sheets on this thread; problems are logged and leave the affected sprites out.</summary>
+    public static SpriteAtlas Load(string spritesDir) => Upload(Prepare(spritesDir));
+
+    /// <summary>
+    /// Reads the index and starts decoding every sheet at once, each on a worker thread (the
+    /// decoding and the mip chains are most of the sheets' loading time). Returns at once.
+    /// </summary>
+    public static Prepared Prepare(string spritesDir)
     {
         var indexPath = Path.Combine(spritesDir, "index.json");
+        var warnings = new List<string>();
         if (!File.Exists(indexPath))
         {
-            Debug.Log($"no sprite atlas at {indexPath}: pictures draw as flat rectangles.");
-            return Empty();
+            return new Prepared(spritesDir, null, [], warnings);
         }
 
         SpriteIndex index;
@@ -42,37 +54,80 @@ public sealed class SpriteAtlas : IDisposable
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {
-            Debug.LogWarning($"sprite atlas index {indexPath} could not be read ({ex.Message}): pictures draw as flat rectangles.");
-            return Empty();
+            warnings.Add($"sprite atlas index {indexPath} could not be read ({ex.Message}): pictures draw as flat rectangles.");
+            return new Prepared(spritesDir, null, [], warnings);
         }
 
         foreach (var problem in index.problems.Take(5))
         {
-            Debug.LogWarning($"sprite atlas index: skipped {problem}");
+            warnings.Add($"sprite atlas index: skipped {problem}");
         }
 
-        var textures = new Texture2D[index.sheets.Count];
-        var loaded = new bool[textures.Length];
-        for (var i = 0; i < textures.Length; i++)
+        var sheets = new Task<SheetPixels?>?[index.sheets.Count];
+        for (var i = 0; i < sheets.Length; i++)
         {
             var file = Path.Combine(spritesDir, index.sheets[i]);
             if (index.sheets[i].Length == 0 || !File.Exists(file))
             {
-                Debug.LogWarning($"sprite sheet {file} is missing; its sprites draw as flat rectangles.");
+                warnings.Add($"sprite sheet {file} is missing; its sprites draw as flat rectangles.");
                 continue;
             }
 
-            textures[i] = Raylib.LoadTexture(file);
+            sheets[i] = Task.Run(() => SheetPixels.Decode(file));
+        }
+
+        return new Prepared(spritesDir, index, sheets, warnings);
+    }
+
+    /// <summary>Waits for the sheets and hands each to the graphics card as it is ready: the window's thread only.</summary>
+    public static SpriteAtlas Upload(Prepared prepared)
+    {
+        foreach (var warning in prepared.warnings)
+        {
+            Debug.LogWarning(warning);
+        }
+
+        var index = prepared.index;
+        if (index == null)
+        {
+            if (prepared.warnings.Count == 0)
+            {
+                Debug.Log($"no sprite atlas at {Path.Combine(prepared.spritesDir, "index.json")}: pictures draw as flat rectangles.");
+            }
+
+            return Empty();
+        }
+
+        var textures = new Texture2D[index.sheets.Count];
+        var loaded = new bool[textures.Length];
+        // Each sheet goes to the graphics card as soon as it is decoded: the small ones while the big one is still decoding.
+        var decoding = new List<(int sheet, Task<SheetPixels?> task)>();
+        for (var i = 0; i < textures.Length; i++)
+        {
+            if (prepared.sheets[i] is { } task)
+            {
+                decoding.Add((i, task));
+            }
+        }
+
+        while (decoding.Count > 0)
+        {
+            var next = decoding.FindIndex(static d => d.task.IsCompleted);
+            if (next < 0)
+            {
+                next = Task.WaitAny(decoding.ConvertAll(static d => (Task)d.task).ToArray());
+            }
+
+            var (i, done) = decoding[next];
+            decoding.RemoveAt(next);
+            var pixels = done.GetAwaiter().GetResult();
+            textures[i] = pixels?.Upload() ?? default;
             if (textures[i].Id == 0)
             {
-                Debug.LogWarning($"sprite sheet {file} could not be loaded; its sprites draw as flat rectangles.");
+                Debug.LogWarning($"sprite sheet {Path.Combine(prepared.spritesDir, index.sheets[i])} could not be loaded; its sprites draw as flat rectangles.");
                 continue;
             }
 
-            // Sprites are drawn well below their size in a small window: mipmaps keep them smooth.
-            Raylib.GenTextureMipmaps(ref textures[i]);
-            Raylib.SetTextureFilter(textures[i], TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(textures[i], TextureWrap.Clamp);
             loaded[i] = true;
         }
 

@@ -1,5 +1,3 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
-using System.Text;
 using Gravemarch.Boot;
 using Gravemarch.Desktop.Audio;
 using Gravemarch.Desktop.Cli;
@@ -81,7 +79,7 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 400);
         var assets = AssetPaths.Find();
         SetIcon(assets.icon);
-        LoadDrawing(assets);
+        (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Load(assets);
         audio = new RaylibAudio(assets.sounds);
         engine = new Engine(services.Build(this, audio));
         engine.MakeCurrent();
@@ -191,42 +189,6 @@ public sealed class RaylibHost : IHost, IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private void LoadDrawing(AssetPaths assets)
-    {
-        textShader = FragmentShader(SdfShaders.Text, "text");
-        silhouetteShader = FragmentShader(SdfShaders.Silhouette, "flash");
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            font = SdfFont.Load(assets.font);
-            Debug.Log($"font ready in {clock.ElapsedMilliseconds} ms.");
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"font {assets.font} could not be loaded ({ex.Message}); texts are not drawn.");
-        }
-
-        atlas = SpriteAtlas.Load(assets.sprites);
-        sink = new RaylibDrawSink(atlas, font, new RenderState(textShader, silhouetteShader));
-    }
-
-    private static unsafe Shader FragmentShader(string source, string what)
-    {
-        var code = Encoding.UTF8.GetBytes(source + "\0");
-        Shader shader;
-        fixed (byte* p = code)
-        {
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)p);
-        }
-
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Debug.LogWarning($"the {what} shader did not compile; that drawing falls back to raylib's default shader.");
-        }
-
-        return shader;
     }
 
     private static void SetIcon(string path)

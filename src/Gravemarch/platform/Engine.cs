@@ -19,11 +19,22 @@ public sealed class Engine
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool lateUpdate)> frameCallbacks = new();
-    private readonly List<Component> pendingAwake = new();
-    private readonly List<Component> pendingStart = new();
+    private List<Component> pendingAwake = new();
+    private readonly Stack<List<Component>> spareAwakeBatches = new();
+    private List<Component> pendingStart = new();
+    private List<Component> startBatch = new();
     private readonly List<(GameObject obj, double at)> pendingDestroy = new();
+
+    // Components removed since the lists were last swept. The lists are swept only once enough
+    // have gone to be worth a walk over all of them (every walk skips removed ones meanwhile),
+    // never merely because a delayed removal (a projectile's, nearly always) is pending.
+    private int removedSinceSweep;
+    private const int MinSweep = 16;
     private int buildDepth;
     private bool quitting;
+
+    /// <summary>The lifecycle callbacks, called through one switch so that a call makes no delegate.</summary>
+    private enum Callback : byte { Awake, OnEnable, Start, OnDisable, OnDestroy }
 
     public Engine(EngineServices services)
     {
@@ -107,12 +118,22 @@ public sealed class Engine
             return;
         }
 
-        var batch = pendingAwake.ToArray();
-        pendingAwake.Clear();
-        foreach (var c in batch)
+        if (pendingAwake.Count == 0)
         {
-            TryAwake(c);
+            return;
         }
+
+        // An Awake may build more objects; their batch is awoken by their own build, so this one
+        // is set aside (and its list reused afterwards) rather than copied.
+        var batch = pendingAwake;
+        pendingAwake = spareAwakeBatches.Count > 0 ? spareAwakeBatches.Pop() : new List<Component>();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            TryAwake(batch[i]);
+        }
+
+        batch.Clear();
+        spareAwakeBatches.Push(batch);
     }
 
     private void TryAwake(Component c)
@@ -123,10 +144,10 @@ public sealed class Engine
         }
 
         c.awoken = true;
-        Guard(c, "Awake", c.Awake);
+        Call(c, Callback.Awake);
         if (c.enabled && !c.destroyed)
         {
-            Guard(c, "OnEnable", c.OnEnable);
+            Call(c, Callback.OnEnable);
         }
 
         pendingStart.Add(c);
@@ -152,12 +173,12 @@ public sealed class Engine
                 }
                 else if (c.enabled)
                 {
-                    Guard(c, "OnEnable", c.OnEnable);
+                    Call(c, Callback.OnEnable);
                 }
             }
             else if (c.awoken && c.enabled)
             {
-                Guard(c, "OnDisable", c.OnDisable);
+                Call(c, Callback.OnDisable);
             }
         }
 
@@ -346,44 +367,50 @@ public sealed class Engine
 
     private void RunStarts()
     {
-        // Starts can place new objects whose Start must also run before their first Update.
+        // Starts can place new objects whose Start must also run before their first Update; they
+        // land in the other list, which is run next.
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var c in batch)
+            var batch = pendingStart;
+            (pendingStart, startBatch) = (startBatch, pendingStart);
+            for (var i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 if (!c.started && !c.destroyed)
                 {
                     c.started = true;
-                    Guard(c, "Start", c.Start);
+                    Call(c, Callback.Start);
                 }
             }
+
+            batch.Clear();
         }
     }
 
     private void ResolveRemovals()
     {
-        if (pendingDestroy.Count == 0)
+        if (pendingDestroy.Count > 0)
         {
-            return;
-        }
-
-        for (var i = 0; i < pendingDestroy.Count; i++)
-        {
-            var (obj, at) = pendingDestroy[i];
-            if (at <= time)
+            for (var i = 0; i < pendingDestroy.Count; i++)
             {
-                pendingDestroy.RemoveAt(i--);
-                DestroyNow(obj);
+                var (obj, at) = pendingDestroy[i];
+                if (at <= time)
+                {
+                    pendingDestroy.RemoveAt(i--);
+                    DestroyNow(obj);
+                }
             }
         }
 
-        RemoveDestroyed();
+        if (removedSinceSweep > 0 && removedSinceSweep >= Math.Max(MinSweep, components.Count / 16))
+        {
+            RemoveDestroyed();
+        }
     }
 
     private void RemoveDestroyed()
     {
+        removedSinceSweep = 0;
         components.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
@@ -406,9 +433,16 @@ public sealed class Engine
             return;
         }
 
-        foreach (var child in obj.children.ToArray())
+        // Each child leaves the list as it goes; one that stays (a callback put it back) is passed over.
+        var children = obj.children;
+        for (var i = 0; i < children.Count;)
         {
+            var child = children[i];
             DestroyNow(child);
+            if (i < children.Count && ReferenceEquals(children[i], child))
+            {
+                i++;
+            }
         }
 
         var wasActive = obj.activeInHierarchy;
@@ -416,15 +450,16 @@ public sealed class Engine
         {
             if (c.awoken && wasActive && c.enabled && !c.destroyed)
             {
-                Guard(c, "OnDisable", c.OnDisable);
+                Call(c, Callback.OnDisable);
             }
 
             if (c.awoken && !c.destroyed)
             {
-                Guard(c, "OnDestroy", c.OnDestroy);
+                Call(c, Callback.OnDestroy);
             }
 
             c.destroyed = true;
+            removedSinceSweep++;
         }
 
         obj.destroyed = true;
@@ -498,6 +533,36 @@ public sealed class Engine
             {
                 Guard(c, what, () => call(c));
             }
+        }
+    }
+
+    private static void Call(Component c, Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.Awake:
+                    c.Awake();
+                    break;
+                case Callback.OnEnable:
+                    c.OnEnable();
+                    break;
+                case Callback.Start:
+                    c.Start();
+                    break;
+                case Callback.OnDisable:
+                    c.OnDisable();
+                    break;
+                case Callback.OnDestroy:
+                    c.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            // A failing component must not take the frame loop down with it.
+            Debug.LogError($"{which} of {c} failed: {ex}");
         }
     }
 

@@ -2,7 +2,9 @@ namespace Gravemarch.Platform;
 
 /// <summary>
 /// Runs routines and repeating calls. Everything resumes on the main thread: after the frame's
-/// updates for frame and time waits, after drawing for end-of-frame waits.
+/// updates for frame and time waits, after drawing for end-of-frame waits. Starting a routine
+/// allocates nothing beyond the iterator the caller passes: run records are pooled, so a caller
+/// that keeps one iterator and restarts it allocates nothing at all.
 /// </summary>
 public sealed class Scheduler
 {
@@ -16,23 +18,40 @@ public sealed class Scheduler
     }
 
     private readonly Engine engine;
-    private readonly List<Routine> routines = new();
-    private List<Routine> endOfFrame = new();
-    private List<Routine> endOfFrameRunning = new();
+    private readonly List<RoutineRun> routines = new();
+    private List<RoutineRun> endOfFrame = new();
+    private List<RoutineRun> endOfFrameRunning = new();
+    private readonly Stack<RoutineRun> spareRuns = new();
     private readonly List<Repeating> repeats = new();
+    private bool anyRepeatCancelled;
     private long frame;
+    private int nextRunId;
 
     internal Scheduler(Engine engine) => this.engine = engine;
 
+    /// <summary>Routines waiting for a frame, a time or a condition (not those waiting for the end of the frame).</summary>
     public int routineCount => routines.Count;
 
     internal Routine Start(Component? owner, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, body);
+        var run = spareRuns.Count > 0 ? spareRuns.Pop() : new RoutineRun();
+        run.owner = owner;
+        run.body = body;
+        run.running = true;
+        run.id = ++nextRunId;
+        var handle = new Routine(run);
         // Like the engines the game was designed for, a routine runs to its first wait at once.
-        Advance(routine);
-        Keep(routine);
-        return routine;
+        Advance(run);
+        if (!run.running)
+        {
+            Release(run);
+        }
+        else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+        {
+            routines.Add(run);
+        }
+
+        return handle;
     }
 
     /// <summary>Starts a routine that belongs to no component (host and tool code).</summary>
@@ -40,7 +59,13 @@ public sealed class Scheduler
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in routines)
+        StopAll(routines, owner);
+        StopAll(endOfFrame, owner);
+    }
+
+    private static void StopAll(List<RoutineRun> runs, Component owner)
+    {
+        foreach (var r in runs)
         {
             if (r.owner == owner)
             {
@@ -68,16 +93,50 @@ public sealed class Scheduler
             if (span[i].owner == owner)
             {
                 span[i].cancelled = true;
+                anyRepeatCancelled = true;
             }
         }
     }
 
-    /// <summary>Runs the repeating calls that are due and resumes the routines whose wait is over.</summary>
     internal void BeginFrame() => frame++;
 
+    /// <summary>Runs the repeating calls that are due and resumes the routines whose wait is over.</summary>
     internal void AfterUpdate()
     {
         var now = engine.time;
+        RunRepeats(now);
+
+        var count = routines.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var run = routines[i];
+            if (Alive(run) && Ready(run, now))
+            {
+                Advance(run);
+            }
+
+            if (!run.running)
+            {
+                Release(run);
+            }
+            else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+            {
+                routines[kept++] = run;
+            }
+        }
+
+        // Routines started meanwhile were added behind the ones walked.
+        for (var i = count; i < routines.Count; i++)
+        {
+            routines[kept++] = routines[i];
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    private void RunRepeats(double now)
+    {
         var count = repeats.Count;
         for (var i = 0; i < count; i++)
         {
@@ -85,6 +144,7 @@ public sealed class Scheduler
             if (r.cancelled || (r.owner != null && r.owner.destroyed))
             {
                 r.cancelled = true;
+                anyRepeatCancelled = true;
                 repeats[i] = r;
                 continue;
             }
@@ -100,31 +160,27 @@ public sealed class Scheduler
                 else
                 {
                     r.cancelled = true;
+                    anyRepeatCancelled = true;
                 }
 
                 repeats[i] = r;
-                r.action();
+                try
+                {
+                    r.action();
+                }
+                catch (Exception ex)
+                {
+                    // A failing call must not take the frame loop down; it stays on its rhythm.
+                    Debug.LogError($"Repeating call of {r.owner?.ToString() ?? "host"} failed: {ex}");
+                }
             }
         }
 
-        repeats.RemoveAll(static r => r.cancelled);
-
-        count = routines.Count;
-        for (var i = 0; i < count; i++)
+        if (anyRepeatCancelled)
         {
-            var routine = routines[i];
-            if (!Alive(routine))
-            {
-                continue;
-            }
-
-            if (Ready(routine, now))
-            {
-                Advance(routine);
-            }
+            anyRepeatCancelled = false;
+            repeats.RemoveAll(static r => r.cancelled);
         }
-
-        routines.RemoveAll(static r => !r.running || r.waiting.kind == Wait.Kind.EndOfFrame);
     }
 
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
@@ -138,93 +194,103 @@ public sealed class Scheduler
         // Swap the lists instead of copying: a routine that waits for the end of the frame again
         // lands in the fresh list and resumes at the end of the next frame.
         (endOfFrame, endOfFrameRunning) = (endOfFrameRunning, endOfFrame);
-        foreach (var routine in endOfFrameRunning)
+        foreach (var run in endOfFrameRunning)
         {
-            if (Alive(routine))
+            if (Alive(run))
             {
-                Advance(routine);
-                Keep(routine);
+                Advance(run);
+            }
+
+            if (!run.running)
+            {
+                Release(run);
+            }
+            else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+            {
+                routines.Add(run);
             }
         }
 
         endOfFrameRunning.Clear();
     }
 
-    private bool Alive(Routine routine)
+    private bool Alive(RoutineRun run)
     {
-        if (!routine.running)
+        if (!run.running)
         {
             return false;
         }
 
-        var owner = routine.owner;
+        var owner = run.owner;
         if (owner != null && (owner.destroyed || !owner.gameObject.activeInHierarchy))
         {
             // Deactivating or removing the owner ends its routines.
-            routine.running = false;
+            run.running = false;
             return false;
         }
 
         return true;
     }
 
-    private bool Ready(Routine routine, double now)
+    private bool Ready(RoutineRun run, double now)
     {
-        var wait = routine.waiting;
+        var wait = run.waiting;
         return wait.kind switch
         {
-            Wait.Kind.NextFrame => routine.resumeAt < frame,
-            Wait.Kind.Seconds => now >= routine.resumeAt,
-            Wait.Kind.RealSeconds => engine.realtimeSinceStartup >= routine.resumeAt,
+            Wait.Kind.NextFrame => run.resumeAt < frame,
+            Wait.Kind.Seconds => now >= run.resumeAt,
+            Wait.Kind.RealSeconds => engine.realtimeSinceStartup >= run.resumeAt,
             Wait.Kind.Until => wait.condition!(),
             _ => false,
         };
     }
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineRun run)
     {
         bool more;
         try
         {
-            more = routine.body.MoveNext();
+            more = run.body!.MoveNext();
         }
         catch (Exception ex)
         {
-            routine.running = false;
-            Debug.LogError($"Routine of {routine.owner?.ToString() ?? "host"} failed: {ex}");
+            run.running = false;
+            Debug.LogError($"Routine of {run.owner?.ToString() ?? "host"} failed: {ex}");
             return;
         }
 
-        if (!more)
+        if (!more || !run.running)
         {
-            routine.running = false;
+            // Finished, or stopped from inside its own step.
+            run.running = false;
             return;
         }
 
-        var wait = routine.body.Current;
-        routine.waiting = wait;
+        var wait = run.body.Current;
+        run.waiting = wait;
         switch (wait.kind)
         {
             case Wait.Kind.NextFrame:
-                routine.resumeAt = frame;
+                run.resumeAt = frame;
                 break;
             case Wait.Kind.Seconds:
-                routine.resumeAt = engine.time + wait.seconds;
+                run.resumeAt = engine.time + wait.seconds;
                 break;
             case Wait.Kind.RealSeconds:
-                routine.resumeAt = engine.realtimeSinceStartup + wait.seconds;
+                run.resumeAt = engine.realtimeSinceStartup + wait.seconds;
                 break;
             case Wait.Kind.EndOfFrame:
-                endOfFrame.Add(routine);
+                endOfFrame.Add(run);
                 break;
         }
     }
 
-    private void Keep(Routine routine)
+    private void Release(RoutineRun run)
     {
-        if (routine.running && routine.waiting.kind != Wait.Kind.EndOfFrame)
-        {
-            routines.Add(routine);
-        }
+        run.running = false;
+        run.owner = null;
+        run.body = null;
+        run.waiting = default;
+        spareRuns.Push(run);
     }
 }

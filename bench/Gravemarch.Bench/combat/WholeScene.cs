@@ -1,0 +1,75 @@
+using Gravemarch.Boot;
+using Gravemarch.Combat;
+using Gravemarch.Platform;
+
+namespace Gravemarch.Bench.Combat;
+
+/// <summary>
+/// The whole game scene as a player late in a session sees it: all eighteen assistants summoned
+/// (nineteen rows fighting), the necromancer hitting ten times a second so the pool of floating
+/// texts is always in use, the info panel of a row open over the support-team panel, and gold
+/// starting from nothing so the counters keep changing. The team's own saving runs as in play.
+/// The quiet form holds a boss that cannot fall and gold too large to change its text, so that
+/// most frames show nothing new: what those frames allocate is waste.
+/// </summary>
+public static class WholeScene
+{
+    public enum Form { Busy, Quiet, Natural }
+
+    /// <summary>Boots seed 1 on a temporary data folder and sets the scene up.</summary>
+    public static HeadlessGame Start(Form form = Form.Busy)
+    {
+        var game = HeadlessGame.StartNew(seed: 1);
+        if (!game.RunToGameScene())
+        {
+            var stuck = game.activeScene;
+            game.Dispose();
+            throw new InvalidOperationException($"The game did not reach its game scene (stuck in {stuck}).");
+        }
+
+        game.Step(2);
+        var team = GameObject.Find("SupportTeam")!.GetComponent<spawnenemy>()!;
+        spawnboss.coins = 1e300;
+        for (var row = 1; row < spawnenemy.Rows; row++)
+        {
+            team.SpawnMob(row);
+            team.SpawnMob(row);
+        }
+
+        switch (form)
+        {
+            case Form.Busy:
+                spawnboss.coins = 0;
+                KeepTextsBusy();
+                break;
+            case Form.Quiet:
+                HoldTheBoss();
+                break;
+            case Form.Natural:
+                spawnboss.coins = 0;
+                break;
+        }
+
+        game.engine.FindComponent<MultiDPS>()!.InfoHero(1);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>The necromancer hits ten times a second: a floating text every six frames.</summary>
+    public static void KeepTextsBusy() => MobController.coolDown[0] = 0.1f;
+
+    /// <summary>A boss that neither falls nor escapes, and whose health bar text stays the same.</summary>
+    public static void HoldTheBoss()
+    {
+        HealthEnergyBar.maxHealth = 1e300;
+        HealthEnergyBar._currentHealth = 1e300;
+        spawnboss.TimerBoss = 1e6f;
+    }
+
+    /// <summary>The preference store file's last write, to tell the frames that flushed it.</summary>
+    public static long StoreWrittenAt(HeadlessGame game)
+    {
+        var path = game.engine.Prefs.filePath;
+        return path != null && File.Exists(path) ? File.GetLastWriteTimeUtc(path).Ticks : 0;
+    }
+}

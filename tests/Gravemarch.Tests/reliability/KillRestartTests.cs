@@ -172,7 +172,8 @@ public sealed class KillRestartTests(ITestOutputHelper output)
             Assert.Equal(1, PlayerPrefs.GetInt("isopen"));
             Assert.DoesNotContain(log, l => l.Contains("could not be read"));
             Assert.True(BossController.deathnum >= saved.stage, $"the game resumed at stage {BossController.deathnum}, the save holds {saved.stage}");
-            Assert.Equal(saved.levels, MobController.lvlmob.Sum());
+            // A save made before the first save pass holds no levels; the necromancer still starts at level 1.
+            Assert.Equal(Math.Max(saved.levels, 1), MobController.lvlmob.Sum());
             Assert.True(GameGPS.data.realtimeSinceStartup >= saved.playTime);
         }
         finally

@@ -35,11 +35,11 @@ public static class B64X
     }
 
     /// <summary>Unscrambles into a caller's buffer without allocating; false when the buffers are too small.</summary>
-    public static bool TryDecode(string value, Span<char> into, out int written)
+    public static bool TryDecode(ReadOnlySpan<char> value, Span<char> into, out int written)
     {
         written = 0;
         Span<byte> bytes = stackalloc byte[768];
-        if (value.Length / 4 * 3 > bytes.Length || !Convert.TryFromBase64String(value, bytes, out var n))
+        if (value.Length / 4 * 3 > bytes.Length || !Convert.TryFromBase64Chars(value, bytes, out var n))
         {
             return false;
         }

@@ -152,16 +152,13 @@ public static class GameGPS
         if (index.TryGetValue(name, out var at))
         {
             var entry = data.items[at];
-            if (!scrambled.SequenceEqual(entry.Value))
-            {
-                entry.Value = scrambled.ToString();
-            }
-
+            entry.SetValue(scrambled);
             return entry;
         }
 
         index[name] = data.items.Count;
-        var added = new SaveData { Key = name, Value = scrambled.ToString() };
+        var added = new SaveData { Key = name };
+        added.SetValue(scrambled);
         data.items.Add(added);
         return added;
     }
@@ -171,8 +168,8 @@ public static class GameGPS
     {
         if (!string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at))
         {
-            var stored = data.items[at].Value;
-            value = B64X.TryDecode(stored, buffer, out var n) ? buffer[..n] : B64X.Decode(stored).AsSpan();
+            var item = data.items[at];
+            value = B64X.TryDecode(item.ValueSpan, buffer, out var n) ? buffer[..n] : B64X.Decode(item.Value).AsSpan();
             return true;
         }
 
@@ -282,7 +279,7 @@ public static class GameGPS
         {
             w.WriteStartObject();
             w.WriteString("Key", item.Key);
-            if (B64X.TryDecode(item.Value, plain, out var n))
+            if (B64X.TryDecode(item.ValueSpan, plain, out var n))
             {
                 w.WriteString("Value", plain[..n]);
             }

@@ -31,6 +31,22 @@ public sealed class GameGPSTests : IDisposable
         Assert.False(GameGPS.HasKey(""));
     }
 
+    [Fact]
+    public void AValueRewrittenWithLongerAndShorterTextsReadsBackEachTime()
+    {
+        // The scrambled text is kept in a reused buffer: growing and shrinking it must not leave
+        // stale characters behind, and the record must see the latest text.
+        string[] texts = ["7", "123456789012345678901234567890", "", "42", new string('x', 600), "-1"];
+        foreach (var text in texts)
+        {
+            GameGPS.SetString("grow", text);
+            GameGPS.SetDouble("health", text.Length * 1.5);
+            Assert.Equal(text, GameGPS.GetString("grow"));
+            Assert.Equal(text.Length * 1.5, GameGPS.GetDouble("health"));
+            Assert.Contains($"{{\"Key\":\"grow\",\"Value\":\"{text}\"}}", Encoding.UTF8.GetString(GameGPS.ToJson()));
+        }
+    }
+
     [Theory]
     [InlineData(1e7f, "1E+07")]
     [InlineData(0.000001f, "1E-06")]

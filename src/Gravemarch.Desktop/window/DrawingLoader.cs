@@ -12,24 +12,44 @@ public sealed record Drawing(Shader textShader, Shader silhouetteShader, SdfFont
 
 /// <summary>
 /// Loads the drawing for the window. The CPU work (the font's atlas, read from the cache or made,
-/// and the sheets' decoding and mip chains) runs on worker threads all at once, while this
-/// thread compiles the shaders; the graphics card gets each part on this thread as it is ready.
+/// and the sheets' decoding and mip chains) runs on worker threads all at once, from before the
+/// window opens, while the window's thread opens it and compiles the shaders; the graphics card
+/// gets each part on the window's thread as it is ready.
 /// </summary>
 public static class DrawingLoader
 {
-    /// <summary>Needs the window; call it on the window's thread.</summary>
-    public static Drawing Load(AssetPaths assets)
+    /// <summary>The CPU half, started before the window opens so that opening it hides part of the work.</summary>
+    public sealed class Pending
     {
-        var clock = Stopwatch.StartNew();
+        internal Pending(AssetPaths assets, Task<SdfFont.Prepared> font, SpriteAtlas.Prepared sheets)
+        {
+            this.assets = assets;
+            this.font = font;
+            this.sheets = sheets;
+        }
+
+        internal AssetPaths assets { get; }
+        internal Task<SdfFont.Prepared> font { get; }
+        internal SpriteAtlas.Prepared sheets { get; }
+        internal Stopwatch clock { get; } = Stopwatch.StartNew();
+    }
+
+    /// <summary>Starts the font's atlas and the sheets' decoding on worker threads; needs no window. Returns at once.</summary>
+    public static Pending Start(AssetPaths assets)
+    {
         var cache = CacheFolder.Default();
         var fontWork = Task.Run(() => SdfFont.Prepare(assets.font, cache));
-        var sheets = SpriteAtlas.Prepare(assets.sprites);
+        return new Pending(assets, fontWork, SpriteAtlas.Prepare(assets.sprites));
+    }
 
+    /// <summary>Needs the window; call it on the window's thread.</summary>
+    public static Drawing Finish(Pending pending)
+    {
         var text = FragmentShader(SdfShaders.Text, "text");
         var silhouette = FragmentShader(SdfShaders.Silhouette, "flash");
-        var font = LoadFont(assets.font, fontWork);
-        var atlas = SpriteAtlas.Upload(sheets);
-        Debug.Log($"drawing ready in {clock.ElapsedMilliseconds} ms, {LaunchClock.seconds:0.000} s after launch.");
+        var font = LoadFont(pending.assets.font, pending.font);
+        var atlas = SpriteAtlas.Upload(pending.sheets);
+        Debug.Log($"drawing ready in {pending.clock.ElapsedMilliseconds} ms, {LaunchClock.seconds:0.000} s after launch.");
         return new Drawing(text, silhouette, font, atlas, new RaylibDrawSink(atlas, font, new RenderState(text, silhouette)));
     }
 

@@ -64,6 +64,8 @@ public sealed class RaylibHost : IHost, IDisposable
     public int Run()
     {
         RaylibLog.Install();
+        var assets = AssetPaths.Find();
+        var drawing = DrawingLoader.Start(assets);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 1200, SceneArt.GameName);
         if (!Raylib.IsWindowReady())
@@ -77,9 +79,8 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
         Raylib.SetWindowMinSize(180, 400);
-        var assets = AssetPaths.Find();
         SetIcon(assets.icon);
-        (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Load(assets);
+        (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
         engine = new Engine(services.Build(this, audio));
         engine.MakeCurrent();

@@ -98,7 +98,7 @@ public static class SaveArchive
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = ReadTextAtMost(file, MaxExportBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -106,6 +106,42 @@ public static class SaveArchive
         }
 
         return ImportText(dataDir, settings, text, $"The file {file}");
+    }
+
+    // An export of a long game is well under a megabyte; anything far larger (a device file, a
+    // disk image picked by mistake) is refused before it is read into memory.
+    private const int MaxExportBytes = 16 << 20;
+
+    /// <summary>Reads a text file of at most <paramref name="limit"/> bytes; a longer one (or an endless device) is refused.</summary>
+    private static string ReadTextAtMost(string file, int limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(limit + 1, stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit + 1) : 64 << 10)];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > limit)
+                {
+                    throw new IOException($"it is larger than {limit >> 20} MB, far more than a saved game");
+                }
+
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, limit + 1));
+            }
+
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0)
+            {
+                break;
+            }
+
+            length += read;
+        }
+
+        // A text editor may have put a byte-order mark in front.
+        var bom = length >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        return Encoding.UTF8.GetString(buffer, bom, length - bom);
     }
 
     /// <summary>Replaces the save by the one in an export text (the clipboard's, say).</summary>

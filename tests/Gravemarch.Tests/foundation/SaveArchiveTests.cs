@@ -98,6 +98,43 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
         Assert.Equal(NewestStage, SaveArchive.Preview(mangled, settings).stage);
     }
 
+    [Fact]
+    public void AnExportSavedByAnEditorWithAByteOrderMarkImports()
+    {
+        var dir = progress.Copy();
+        var file = Path.Combine(dir, "edited.txt");
+        File.WriteAllText(file, SaveArchive.ExportText(dir, settings), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(NewestStage, SaveArchive.Import(progress.Copy(), settings, file).stage);
+    }
+
+    [Fact]
+    public void AFileFarTooLargeOrEndlessIsRefusedWithoutReadingItAll()
+    {
+        var dir = progress.Copy();
+        var before = FolderState(dir);
+        var big = Path.Combine(Path.GetTempPath(), $"gravemarch-big-{Guid.NewGuid():N}.txt");
+        using (var stream = File.Create(big))
+        {
+            stream.SetLength(17 << 20);
+        }
+
+        try
+        {
+            foreach (var file in File.Exists("/dev/zero") ? new[] { big, "/dev/zero" } : [big])
+            {
+                var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
+                Assert.Contains("larger than", refused.Message);
+            }
+
+            Assert.Equal(before, FolderState(dir));
+        }
+        finally
+        {
+            File.Delete(big);
+        }
+    }
+
     public static TheoryData<string, string> NotASave => new()
     {
         { "empty", "" },

@@ -121,8 +121,10 @@ public static class StrScript
             return;
         }
 
-        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + 3 * MaxNumberLength + 16;
-        Span<char> buffer = fixedLength <= 2048 ? stackalloc char[2048] : new char[fixedLength];
+        // Only a number that is never scaled down and far from 0 needs all its digits: such texts are rare.
+        var numbers = Math.Abs(var) < 1e30 && Math.Abs(var2 ?? 0) < 1e30 && Math.Abs(var3) < 1e30 ? 128 : 3 * MaxNumberLength + 16;
+        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + numbers;
+        Span<char> buffer = fixedLength <= 512 ? stackalloc char[512] : new char[fixedLength];
         var n = 0;
         Append(buffer, ref n, a);
         Append(buffer, ref n, b);

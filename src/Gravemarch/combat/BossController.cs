@@ -46,6 +46,18 @@ public sealed class BossController : Component
         deathnum = SaveKeys.deathnum.Read(deathnum);
         stagecount = SaveKeys.stagecount.Read(stagecount);
         maxstage = SaveKeys.maxstage.Read(maxstage);
+
+        // A restart in the pause after a kill restores the dead boss: its health, 0, would kill the
+        // next one at once, unpaid, and its gold, paid when the next one comes, would be paid late.
+        if (HealthEnergyBar._currentHealth <= 0)
+        {
+            HealthEnergyBar.maxHealth = spawnboss.HealthAt(deathnum);
+            HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
+            spawnboss.coins += spawnboss.addcoins;
+            spawnboss.addcoins = spawnboss.GoldAt(deathnum);
+            SaveKeys.addcoins.Write(spawnboss.addcoins);
+        }
+
         instdeathtext = GameObject.Find("InstDeathText");
         Artifacts.howmuchrelics = spawnboss.Relics(deathnum, 1.011f);
     }

@@ -51,13 +51,20 @@ public sealed class MobController : Component
     public static bool isactivedpsmobs;
     public static int useskillcount;
 
+    // The running attack-speed spell and the necromancer's interval as it would be without it,
+    // so that its end restores that interval whatever the spell's divisor has become meanwhile.
+    private static bool dropRunning;
+    private static double intervalWithoutDrop;
+
+    // The necromancer's damage as it would be without the running double damage: every level and
+    // bonus lands on it too, and the effect's end goes back to it.
+    private static double powerWithoutDouble;
+
     public string typemob = Necromancer;
     public double attackTimer;
     public float attackTimerSpell = 11f;
     public float attackTimerNecr = 10f;
     public float attackTimerMobs = 10f;
-    public bool isactivedrop;
-    public double curpowernecr;
     public double diffdps;
     public double nextMana;
     public GameObject? skeletfind;
@@ -141,6 +148,23 @@ public sealed class MobController : Component
         isactivedps = false;
         isactivedpsmobs = false;
         useskillcount = 0;
+        dropRunning = false;
+        intervalWithoutDrop = 0;
+        powerWithoutDouble = 0;
+    }
+
+    /// <summary>Attack speed is running.</summary>
+    public bool isactivedrop
+    {
+        get => dropRunning;
+        set => dropRunning = value;
+    }
+
+    /// <summary>The necromancer's damage without the double damage (stored, so that a running effect survives a restart).</summary>
+    public double curpowernecr
+    {
+        get => powerWithoutDouble;
+        set => powerWithoutDouble = value;
     }
 
     private bool isNecromancer => typemob == Necromancer;
@@ -193,7 +217,7 @@ public sealed class MobController : Component
             SaveNecromancerRow();
 
             // Stored without the attack-speed spell, so that a restart never keeps the short interval.
-            var interval = isactivedrop ? coolDown[0] * cddrop : coolDown[0];
+            var interval = isactivedrop ? intervalWithoutDrop : coolDown[0];
             savedCoolDown.Save(SaveKeys.cooldown0, interval);
         }
 
@@ -295,7 +319,7 @@ public sealed class MobController : Component
             {
                 isactivedrop = false;
                 attackTimerSpell = coolDownSpell;
-                coolDown[0] *= cddrop;
+                coolDown[0] = intervalWithoutDrop;
             }
         }
 
@@ -309,8 +333,8 @@ public sealed class MobController : Component
             {
                 isactivedps = false;
                 attackTimerNecr = 10f;
-                diffdps = powermob[0] * 0.5 - curpowernecr;
-                powermob[0] = diffdps + powermob[0] * 0.5;
+                diffdps = powermob[0] - curpowernecr;
+                powermob[0] = curpowernecr;
                 SaveNecromancerRow();
             }
         }
@@ -527,6 +551,7 @@ public sealed class MobController : Component
             DropCD.fillAmount = 0;
         }
 
+        intervalWithoutDrop = coolDown[0];
         coolDown[0] /= cddrop;
     }
 
@@ -541,7 +566,7 @@ public sealed class MobController : Component
         isactivedpsmobs = true;
         if (x != null)
         {
-            x.text = "X" + dpsmobsadd.ToString(CultureInfo.CurrentCulture) + "!!";
+            x.text = "X" + dpsmobsadd.ToString("G7", CultureInfo.CurrentCulture) + "!!";
         }
 
         if (plusdpsimg != null)
@@ -572,6 +597,7 @@ public sealed class MobController : Component
         if (m == 0)
         {
             powermob[0] += pluspower[0];
+            powerWithoutDouble += isactivedps ? pluspower[0] : 0;
         }
         else
         {
@@ -582,6 +608,7 @@ public sealed class MobController : Component
             }
 
             powermob[0] *= vsp1;
+            powerWithoutDouble *= isactivedps ? vsp1 : 1;
         }
 
         if (lvlmob[0] > 0)
@@ -635,7 +662,8 @@ public sealed class MobController : Component
     /// <summary>Shortens the necromancer's interval by the fraction <paramref name="m"/>; nothing at 1 second or below.</summary>
     public static void TalentCoolDown(double m, bool q)
     {
-        if (coolDown[0] <= 1)
+        // While attack speed runs, the talent shortens the interval the spell will go back to.
+        if ((dropRunning ? intervalWithoutDrop : coolDown[0]) <= 1)
         {
             return;
         }
@@ -647,6 +675,10 @@ public sealed class MobController : Component
 
         cdupgrade = 1 - m;
         coolDown[0] *= 1 - m;
+        if (dropRunning)
+        {
+            intervalWithoutDrop *= 1 - m;
+        }
     }
 
     /// <summary>Shortens the time between two mana points.</summary>

@@ -95,23 +95,27 @@ public sealed class MultiDPS : Component
         CombatText.Append(buffer, ref n, level);
         lvl?.SetText(buffer[..n]);
 
+        // The necromancer's levels add the same step every time: he has no milestone to announce.
         n = 0;
-        buffer[n++] = 'X';
-        if (cn)
+        if (c != 0)
         {
-            spawnenemy.multdps.TryFormat(buffer[n..], out var w, default, CultureInfo.CurrentCulture);
-            n += w;
-            CombatText.Append(buffer, ref n, "<color=white> 伤害 </color>");
-            CombatText.Append(buffer, ref n, milestone);
-            CombatText.Append(buffer, ref n, " <color=white>等级</color>");
-        }
-        else
-        {
-            spawnenemy.multdps.TryFormat(buffer[n..], out var w, "#.##", CultureInfo.CurrentCulture);
-            n += w;
-            CombatText.Append(buffer, ref n, "<color=white> DPS on </color>");
-            CombatText.Append(buffer, ref n, milestone);
-            CombatText.Append(buffer, ref n, " <color=white>level</color>");
+            buffer[n++] = 'X';
+            if (cn)
+            {
+                spawnenemy.multdps.TryFormat(buffer[n..], out var w, default, CultureInfo.CurrentCulture);
+                n += w;
+                CombatText.Append(buffer, ref n, "<color=white> 伤害 </color>");
+                CombatText.Append(buffer, ref n, milestone);
+                CombatText.Append(buffer, ref n, " <color=white>等级</color>");
+            }
+            else
+            {
+                spawnenemy.multdps.TryFormat(buffer[n..], out var w, "#.##", CultureInfo.CurrentCulture);
+                n += w;
+                CombatText.Append(buffer, ref n, "<color=white> DPS on </color>");
+                CombatText.Append(buffer, ref n, milestone);
+                CombatText.Append(buffer, ref n, " <color=white>level</color>");
+            }
         }
 
         whennext?.SetText(buffer[..n]);
@@ -129,7 +133,7 @@ public sealed class MultiDPS : Component
         if (nextupgrade != null)
         {
             StrScript.StringTransformation(cn ? "<color=white>下一等级</color> + " : "<color=white>Next Level:</color> + ", nextupgrade,
-                NextGain(c), cn ? " <color=white>伤害</color>" : " <color=white>DPS</color>");
+                spawnenemy.Gain(c), cn ? " <color=white>伤害</color>" : " <color=white>DPS</color>");
         }
 
         if (dps != null)
@@ -137,7 +141,8 @@ public sealed class MultiDPS : Component
             var label = cn ? "<color=white>当前伤害:</color> " : "<color=white>Current DPS:</color> ";
             if (spawnenemy.activemob[c])
             {
-                StrScript.StringTransformation(label, dps, MobController.powermob[c] / MobController.coolDown[1]);
+                var interval = c == 0 ? MobController.coolDown[0] : MobController.coolDown[1];
+                StrScript.StringTransformation(label, dps, MobController.powermob[c] / interval);
             }
             else
             {
@@ -155,10 +160,4 @@ public sealed class MultiDPS : Component
             title.text = titlesCn ? TeamRows.All[c].titleCn : TeamRows.All[c].titleEn;
         }
     }
-
-    /// <summary>The gain of row <paramref name="c"/>'s next level: the step, or the milestone's multiplication.</summary>
-    private static double NextGain(int c) =>
-        MobController.lvlmob[c] + 1 == spawnenemy.multilvl[c]
-            ? MobController.powermob[c] * 0.5 * (spawnenemy.multdps - 1)
-            : MobController.plusdps[c];
 }

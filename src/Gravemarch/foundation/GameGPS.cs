@@ -192,7 +192,13 @@ public static class GameGPS
         }
 
         var f = floatParse(v);
-        return float.IsFinite(f) ? f : NotFinite(name, v, defaultValue);
+        if (float.IsFinite(f))
+        {
+            return f;
+        }
+
+        // A finite number beyond a float's range is no float: like any text that does not parse, it reads 0.
+        return double.IsFinite(doubleParse(v)) ? 0f : NotFinite(name, v, defaultValue);
     }
 
     internal static double iDouble(string name, double defaultValue)

@@ -11,6 +11,9 @@ namespace Gravemarch.Foundation;
 /// </summary>
 public static class StrScript
 {
+    /// <summary>The longest number text: a value far below -1000 is never scaled, so all its digits are written.</summary>
+    public const int MaxNumberLength = 320;
+
     private static readonly string[] Suffixes = BuildSuffixes();
 
     /// <summary>Entry d of the suffix table (d = 1 is "K"); empty for 0 and above 119.</summary>
@@ -51,14 +54,15 @@ public static class StrScript
 
     public static string StringTransformation(double var)
     {
-        Span<char> buffer = stackalloc char[64];
+        Span<char> buffer = stackalloc char[MaxNumberLength];
         var n = Format(buffer, var);
         return new string(buffer[..n]);
     }
 
     /// <summary>
     /// Writes the form that <see cref="StringTransformation(double)"/> returns into a buffer
-    /// (at least 64 characters free) without allocating; returns the characters written.
+    /// (at least 64 characters free, <see cref="MaxNumberLength"/> for values at or below -1e63)
+    /// without allocating; returns the characters written.
     /// </summary>
     public static int Format(Span<char> into, double var) => Number(into, var, "0.#", "0");
 
@@ -117,7 +121,9 @@ public static class StrScript
             return;
         }
 
-        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + 128;
+        // Only a number that is never scaled down and far from 0 needs all its digits: such texts are rare.
+        var numbers = Math.Abs(var) < 1e30 && Math.Abs(var2 ?? 0) < 1e30 && Math.Abs(var3) < 1e30 ? 128 : 3 * MaxNumberLength + 16;
+        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + numbers;
         Span<char> buffer = fixedLength <= 512 ? stackalloc char[512] : new char[fixedLength];
         var n = 0;
         Append(buffer, ref n, a);

@@ -77,4 +77,103 @@ public sealed class EffectsTests
 
         Assert.Equal(before, HealthEnergyBar._currentHealth);
     }
+
+    public static TheoryData<float, double, double> ChangesDuringAttackSpeed => new()
+    {
+        // spell's divisor gained, talent's cut, interval after the spell
+        { 0f, 0, 2 },
+        { 0.05f, 0, 2 },
+        { 0.5f, 0, 2 },
+        { 0f, 0.1, 2 * (1 - 0.1) },
+        { 0.05f, 0.1, 2 * (1 - 0.1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesDuringAttackSpeed))]
+    public void AttackSpeedEndsAtTheIntervalItWouldHaveHadWithoutIt(float divisorGain, double talentCut, double after)
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        var necro = Fight.Necromancer;
+        necro.DropCoolDown(true);
+        game.StepSeconds(3);
+        MobController.cddrop += divisorGain;
+        if (talentCut > 0)
+        {
+            MobController.TalentCoolDown(talentCut, false);
+        }
+
+        game.Step();
+        Assert.True(necro.isactivedrop);
+        Assert.Equal(after, GameGPS.GetDouble("cooldown0"));
+
+        Assert.True(game.RunUntil(() => !necro.isactivedrop, 9));
+        Assert.Equal(after, MobController.coolDown[0]);
+        game.Step();
+        Assert.Equal(after, GameGPS.GetDouble("cooldown0"));
+    }
+
+    /// <summary>Level-ups ('L') and bonuses ('B', +0.1, 'P' the same kept for good) in a row.</summary>
+    private static void Grow(string steps)
+    {
+        foreach (var step in steps)
+        {
+            if (step == 'L')
+            {
+                MobController.lvlmob[0]++;
+                MobController.AddPowerNecr(0, false);
+            }
+            else
+            {
+                MobController.AddPowerNecr(0.1, step == 'P');
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("B")]
+    [InlineData("L")]
+    [InlineData("LB")]
+    [InlineData("BL")]
+    [InlineData("LPLBL")]
+    public void DoubleDamageEndsAtTheDamageItWouldHaveHadWithoutIt(string steps)
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        Grow(steps);
+        var without = MobController.powermob[0];
+        var plusWithout = MobController.pluspower[0];
+        MobController.powermob[0] = MobController.pluspower[0] = 100;
+        MobController.vsp1 = 1;
+        MobController.mobfactor[0] = 1;
+        MobController.lvlmob[0] = 1;
+
+        Fight.Necromancer.PlusDpsNecr();
+        game.StepSeconds(3);
+        Grow(steps);
+        Assert.True(MobController.isactivedps);
+        Assert.True(game.RunUntil(() => !MobController.isactivedps, 8));
+        Assert.Equal(without, MobController.powermob[0]);
+        Assert.Equal(plusWithout, MobController.pluspower[0]);
+        game.Step();
+        Assert.Equal(without, GameGPS.GetDouble("powermob0"), 1e-9);
+    }
+
+    [Theory]
+    [InlineData(0, "X1.5!!")]
+    [InlineData(2, "X1.6!!")]
+    [InlineData(7, "X1.85!!")]
+    [InlineData(10, "X2!!")]
+    public void TheAccelerationBannerShowsTheDivisorInItsPlainForm(int upgrades, string banner)
+    {
+        using var game = Fight.Start();
+        for (var i = 0; i < upgrades; i++)
+        {
+            MobController.dpsmobsadd += 0.05f;
+        }
+
+        Fight.Necromancer.PlusDpsMobs(true);
+        Assert.Equal(banner, Fight.Necromancer.x!.text);
+    }
 }

@@ -194,4 +194,45 @@ public sealed class StageCycleTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void ARestartInThePauseAfterAKillBringsTheNextBossWithItsFullHealth()
+    {
+        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
+        try
+        {
+            double coins;
+            using (var first = Fight.Start(dataDir: dir))
+            {
+                BossController.deathnum = 6;
+                Fight.KillAndWait(first);
+                Fight.Kill(first);
+                first.Step();
+                Assert.False(BossController.isactiveboss);
+                coins = spawnboss.coins;
+                GameGPS.Save();
+                first.Quit();
+            }
+
+            using var second = Fight.Start(dataDir: dir);
+            Assert.Equal(8, BossController.deathnum);
+            Assert.Equal(spawnboss.HealthAt(8), HealthEnergyBar.maxHealth, 6);
+            Assert.Equal(HealthEnergyBar.maxHealth, HealthEnergyBar._currentHealth, 6);
+            second.StepSeconds(1);
+            Assert.True(BossController.isactiveboss);
+            Assert.Equal(8, BossController.deathnum);
+            Assert.Equal(2, BossController.stagecount);
+            Assert.InRange(HealthEnergyBar._currentHealth, 1, HealthEnergyBar.maxHealth);
+            Assert.Equal(coins + spawnboss.GoldAt(7), spawnboss.coins, 6);
+
+            // Its kill pays like any other.
+            Fight.KillAndWait(second);
+            Assert.Equal((9, 3), (BossController.deathnum, BossController.stagecount));
+            Assert.Equal(coins + spawnboss.GoldAt(7) + spawnboss.GoldAt(8), spawnboss.coins, 6);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

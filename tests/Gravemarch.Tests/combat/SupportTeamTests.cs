@@ -312,6 +312,35 @@ public sealed class SupportTeamTests
     }
 
     [Theory]
+    [InlineData(9, 0)]
+    [InlineData(19, 0)]
+    [InlineData(4, 0.1)]
+    public void TheNecromancersInfoShowsHisOwnNextGainAndNoMilestone(int level, double talentCut)
+    {
+        using var game = Team.Rich();
+        var team = Team.Panel;
+        while (MobController.lvlmob[0] < level)
+        {
+            team.UpgradeNecr(true);
+        }
+
+        MobController.TalentCoolDown(talentCut, false);
+        var info = Team.Info;
+        info.InfoHero(0);
+        game.Step(2);
+
+        var gain = StrScript.StringTransformation(MobController.pluspower[0] / MobController.coolDown[0]);
+        Assert.Equal("<color=white>Next Level:</color> + " + gain + " <color=white>DPS</color>", info.nextupgrade!.text);
+        Assert.Equal("+" + gain + " DPS", team.UpgradeCost[0]!.text);
+        Assert.Equal("", info.whennext!.text);
+        Assert.Equal("<color=white>Current DPS:</color> " + StrScript.StringTransformation(MobController.powermob[0] / MobController.coolDown[0]), info.dps!.text);
+
+        info.InfoHero(3);
+        game.Step();
+        Assert.Equal("X2<color=white> DPS on </color>10 <color=white>level</color>", info.whennext.text);
+    }
+
+    [Theory]
     [InlineData("zh-CN", "恶魔小队", "召唤", "\n每秒伤害输出: 0\n等级: 0", " 伤害", "<color=white>类型</color>: 近战")]
     [InlineData("en-US", "Support Team", "Summon", "\nDamage per Second: 0\nLevel: 0", " DPS", "<color=white>Kind</color>: Close combat")]
     public void ThePanelSpeaksTheLanguage(string device, string title, string summon, string lines, string gainSuffix, string kind)

@@ -327,6 +327,19 @@ public sealed class SaveRecordValueTests : IDisposable
         Assert.Single(log, l => l.StartsWith("warning:") && l.Contains("\"factor\""));
     }
 
+    [Theory]
+    [InlineData("1e50")]
+    [InlineData("-1e50")]
+    [InlineData("3.5e38")]
+    [InlineData("not a number")]
+    public void AFiniteTextThatIsNoFloatReadsZeroWithoutALogLine(string stored)
+    {
+        GameGPS.SetString("factor", stored);
+        Assert.Equal(0f, GameGPS.GetFloat("factor", 2f));
+        Assert.Equal(0f, GameGPS.GetFloat("factor"));
+        Assert.DoesNotContain(log, l => l.StartsWith("warning:") && l.Contains("\"factor\""));
+    }
+
     [Fact]
     public void NonFiniteValuesAndPlayTimesNeverStopASave()
     {

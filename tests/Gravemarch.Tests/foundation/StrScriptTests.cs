@@ -73,6 +73,21 @@ public sealed class StrScriptTests : IDisposable
         Assert.Equal("<b></b>999 gold", t.text);
     }
 
+    [Theory]
+    [InlineData(-999_999)]
+    [InlineData(-1e63)]
+    [InlineData(-1e100)]
+    [InlineData(-double.MaxValue)]
+    public void FarNegativeValuesAreWrittenInFull(double value)
+    {
+        var digits = value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(digits, StrScript.StringTransformation(value));
+        var text = NewText();
+        StrScript.StringTransformation("<color=white>Debt:</color> ", text, value, " gold", value, " / ", value);
+        var twice = value.ToString("#.##", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("<color=white>Debt:</color> " + digits + " gold" + twice + " / " + twice + " 秒", text.text);
+    }
+
     [Fact]
     public void DecimalSeparatorFollowsTheLocale()
     {

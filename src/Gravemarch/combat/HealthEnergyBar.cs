@@ -45,9 +45,6 @@ public sealed class HealthEnergyBar : Component
     public Text? TextMana;
 
     private string?[] questKeys = [];
-    private LastWritten savedHealth;
-    private LastWritten savedMaxHealth;
-    private readonly LastWritten[] savedQuests = new LastWritten[QuestCount];
 
     static HealthEnergyBar() => ResetStatics();
 
@@ -146,8 +143,8 @@ public sealed class HealthEnergyBar : Component
 
     protected internal override void Update()
     {
-        savedHealth.Save(SaveKeys.curhealth, _currentHealth);
-        savedMaxHealth.Save(SaveKeys.maxhealth, maxHealth);
+        SaveKeys.curhealth.Write(_currentHealth);
+        SaveKeys.maxhealth.Write(maxHealth);
 
         if (_currentHealth < 0)
         {
@@ -167,7 +164,7 @@ public sealed class HealthEnergyBar : Component
                 Show(bar, _currentQuest[i], maxQuest[i]);
                 if (questKeys[i] is { } key)
                 {
-                    savedQuests[i].SaveAt(SaveKeys.questbar, key, _currentQuest[i]);
+                    SaveKeys.questbar.WriteAt(key, _currentQuest[i]);
                 }
             }
         }

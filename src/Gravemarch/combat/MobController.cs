@@ -99,20 +99,6 @@ public sealed class MobController : Component
     private float lastManaRate = float.NaN;
     private string? lastManaLabel;
 
-    // What the necromancer last stored under each key he writes every frame.
-    private LastWritten savedLevel;
-    private LastWritten savedPower;
-    private LastWritten savedPlusPower;
-    private LastWritten savedCurPower;
-    private LastWritten savedCoolDown;
-    private LastWritten savedDoubleDamage;
-    private LastWritten savedDoubleDamageTimer;
-    private LastWritten savedPowerBeforeDouble;
-    private LastWritten savedDiffDps;
-    private LastWritten savedCdFactor;
-    private LastWritten savedManaRateFactor;
-    private LastWritten savedManaRate;
-
     static MobController() => ResetStatics();
 
     [MemberNotNull(nameof(startpower), nameof(powermob), nameof(pluspower), nameof(curpower), nameof(lvlmob), nameof(mobfactor),
@@ -218,7 +204,7 @@ public sealed class MobController : Component
 
             // Stored without the attack-speed spell, so that a restart never keeps the short interval.
             var interval = isactivedrop ? intervalWithoutDrop : coolDown[0];
-            savedCoolDown.Save(SaveKeys.cooldown0, interval);
+            SaveKeys.cooldown0.Write(interval);
         }
 
         coolDown[0] = Math.Max(coolDown[0], 0);
@@ -266,12 +252,12 @@ public sealed class MobController : Component
             SkeletIm.fillAmount += dt / 30f;
         }
 
-        savedDoubleDamage.Save(SaveKeys.isactivedps, isactivedps);
-        savedDoubleDamageTimer.Save(SaveKeys.attackTimerNecr, attackTimerNecr);
-        savedPowerBeforeDouble.Save(SaveKeys.curpowernecr, curpowernecr);
-        savedDiffDps.Save(SaveKeys.diffdps, diffdps);
-        savedCdFactor.Save(SaveKeys.cdfactor, cdfactor);
-        savedManaRateFactor.Save(SaveKeys.manaratefactor, manaratefactor);
+        SaveKeys.isactivedps.Write(isactivedps);
+        SaveKeys.attackTimerNecr.Write(attackTimerNecr);
+        SaveKeys.curpowernecr.Write(curpowernecr);
+        SaveKeys.diffdps.Write(diffdps);
+        SaveKeys.cdfactor.Write(cdfactor);
+        SaveKeys.manaratefactor.Write(manaratefactor);
 
         if (isactivedpsmobs)
         {
@@ -339,7 +325,7 @@ public sealed class MobController : Component
             }
         }
 
-        savedManaRate.Save(SaveKeys.manaRate, manaRate);
+        SaveKeys.manaRate.Write(manaRate);
 
         power = powermob[0];
 
@@ -364,10 +350,10 @@ public sealed class MobController : Component
     /// <summary>Stores the necromancer's level and damage (his row of the team).</summary>
     private void SaveNecromancerRow()
     {
-        savedLevel.Save(SaveKeys.lvlmob, 0, lvlmob[0]);
-        savedPower.Save(SaveKeys.powermob, 0, powermob[0]);
-        savedPlusPower.Save(SaveKeys.pluspower, 0, pluspower[0]);
-        savedCurPower.Save(SaveKeys.curpower, 0, curpower[0]);
+        SaveKeys.lvlmob.Write(0, lvlmob[0]);
+        SaveKeys.powermob.Write(0, powermob[0]);
+        SaveKeys.pluspower.Write(0, pluspower[0]);
+        SaveKeys.curpower.Write(0, curpower[0]);
     }
 
     private void WriteManaTimer()

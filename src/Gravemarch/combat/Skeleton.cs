@@ -9,7 +9,6 @@ public sealed class Skeleton : Component
     public static float addpowerskelet;
 
     private Animator? anim;
-    private LastWritten savedPower;
 
     static Skeleton() => ResetStatics();
 
@@ -28,7 +27,7 @@ public sealed class Skeleton : Component
 
     protected internal override void Update()
     {
-        savedPower.Save(SaveKeys.addpowerskelet, addpowerskelet);
+        SaveKeys.addpowerskelet.Write(addpowerskelet);
 
         MobController.ppower = MobController.powermob[0] * addpowerskelet;
         if (TimerSkeleton > 0)

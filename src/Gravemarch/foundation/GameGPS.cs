@@ -46,6 +46,7 @@ public static class GameGPS
         data = new DataState();
         index.Clear();
         reportedNotFinite.Clear();
+        checkedRecord = null;
         isInit = false;
         enableSavedGames = false;
         complete = null;
@@ -334,8 +335,15 @@ public static class GameGPS
             return;
         }
 
+        // The boot's check has usually read this very text already; it is not decrypted twice.
         var issues = new List<string>();
-        if (!TryReadRecord(stored, out var record, issues, out var error))
+        DataState record;
+        string error = "";
+        if (checkedRecord is { } done && done.text == stored)
+        {
+            (record, issues) = (done.record, done.issues);
+        }
+        else if (!TryReadRecord(stored, out record, issues, out error))
         {
             var kept = KeepUnreadable(stored);
             ResetRecord();
@@ -357,6 +365,7 @@ public static class GameGPS
             item.Value = B64X.Encode(item.Value);
         }
 
+        checkedRecord = null;
         data = record;
         RebuildIndex();
     }
@@ -382,7 +391,20 @@ public static class GameGPS
         return SaveRecord.TryParse(plain, out record, issues, out error);
     }
 
-    private static bool IsReadableRecord(string stored) => TryReadRecord(stored, out _, new List<string>(), out _);
+    // The record the boot's check read, kept for the load that follows it.
+    private static (string text, DataState record, List<string> issues)? checkedRecord;
+
+    private static bool IsReadableRecord(string stored)
+    {
+        var issues = new List<string>();
+        if (!TryReadRecord(stored, out var record, issues, out _))
+        {
+            return false;
+        }
+
+        checkedRecord = (stored, record, issues);
+        return true;
+    }
 
     private static void ResetRecord()
     {

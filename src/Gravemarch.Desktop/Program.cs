@@ -25,15 +25,14 @@ public static class Program
             return 0;
         }
 
-        Debug.sink = options.verbose
-            ? static line => Console.Error.WriteLine("[gravemarch] " + line)
-            : static line =>
+        var verbose = options.verbose;
+        Debug.sink = line =>
+        {
+            if (verbose || !Debug.IsDebugLine(line))
             {
-                if (!Debug.IsDebugLine(line))
-                {
-                    Console.Error.WriteLine("[gravemarch] " + line);
-                }
-            };
+                Console.Error.WriteLine("[gravemarch] " + line);
+            }
+        };
 
         GameSettings settings;
         try

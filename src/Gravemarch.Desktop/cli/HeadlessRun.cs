@@ -47,16 +47,10 @@ public static class HeadlessRun
             game.Step();
         }
 
-        var saved = game.engine.Quit();
+        var saved = game.Quit();
         output.WriteLine(Summary(game));
         output.Flush();
-        if (!saved)
-        {
-            Debug.LogError($"the game could not be saved at quit: {game.engine.Prefs.lastWriteError}.");
-            return 1;
-        }
-
-        return 0;
+        return QuitOutcome.ExitCode(saved, game.engine.Prefs, whenSaved: 0);
     }
 
     /// <summary>

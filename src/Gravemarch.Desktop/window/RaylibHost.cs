@@ -97,13 +97,7 @@ public sealed class RaylibHost : IHost, IDisposable
             saved = engine.Quit();
         }
 
-        if (!saved)
-        {
-            Debug.LogError($"the game could not be saved at quit: {engine.Prefs.lastWriteError}.");
-            return 1;
-        }
-
-        return exitCode;
+        return QuitOutcome.ExitCode(saved, engine.Prefs, exitCode);
     }
 
     private void Loop(Engine engine)

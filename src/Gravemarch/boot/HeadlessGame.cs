@@ -70,8 +70,8 @@ public sealed class HeadlessGame : IDisposable
             return activeScene == GameBoot.GameScene;
         }, maxSeconds);
 
-    /// <summary>The application quits as a player closing it would.</summary>
-    public void Quit() => host.Quit();
+    /// <summary>The application quits as a player closing it would; true when the store reached the disk.</summary>
+    public bool Quit() => host.Quit();
 
     public void Dispose()
     {

@@ -529,9 +529,19 @@ public sealed class Engine
         MakeCurrent();
         foreach (var c in components.ToArray())
         {
-            if (c.awoken && !c.destroyed && c.gameObject.activeInHierarchy)
+            if (!c.awoken || c.destroyed || !c.gameObject.activeInHierarchy)
             {
-                Guard(c, what, () => call(c));
+                continue;
+            }
+
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                // A failing component must not take the others down with it.
+                Debug.LogError($"{what} of {c} failed: {ex}");
             }
         }
     }
@@ -563,19 +573,6 @@ public sealed class Engine
         {
             // A failing component must not take the frame loop down with it.
             Debug.LogError($"{which} of {c} failed: {ex}");
-        }
-    }
-
-    private static void Guard(Component c, string what, Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            // A failing component must not take the frame loop down with it.
-            Debug.LogError($"{what} of {c} failed: {ex}");
         }
     }
 

@@ -71,8 +71,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void Tap(Vector2 canvasPoint) => engine.Ui.Tap(canvasPoint);
 
-    /// <summary>The application quits: every component hears it and the preference store is written.</summary>
-    public void Quit() => engine.Quit();
+    /// <summary>The application quits: every component hears it and the preference store is written; true when it reached the disk.</summary>
+    public bool Quit() => engine.Quit();
 
     public void Dispose()
     {

@@ -42,11 +42,7 @@ public sealed class Scheduler
         var handle = new Routine(run);
         // Like the engines the game was designed for, a routine runs to its first wait at once.
         Advance(run);
-        if (!run.running)
-        {
-            Release(run);
-        }
-        else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+        if (Settle(run))
         {
             routines.Add(run);
         }
@@ -116,11 +112,7 @@ public sealed class Scheduler
                 Advance(run);
             }
 
-            if (!run.running)
-            {
-                Release(run);
-            }
-            else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+            if (Settle(run))
             {
                 routines[kept++] = run;
             }
@@ -201,17 +193,28 @@ public sealed class Scheduler
                 Advance(run);
             }
 
-            if (!run.running)
-            {
-                Release(run);
-            }
-            else if (run.waiting.kind != Wait.Kind.EndOfFrame)
+            if (Settle(run))
             {
                 routines.Add(run);
             }
         }
 
         endOfFrameRunning.Clear();
+    }
+
+    /// <summary>
+    /// After a run has advanced: a finished run goes back to the pool; true when it waits on the
+    /// frame list, false when it is done or waits for the end of the frame (it is on that list).
+    /// </summary>
+    private bool Settle(RoutineRun run)
+    {
+        if (!run.running)
+        {
+            Release(run);
+            return false;
+        }
+
+        return run.waiting.kind != Wait.Kind.EndOfFrame;
     }
 
     private bool Alive(RoutineRun run)

@@ -422,9 +422,11 @@ public static class GameGPS
         }
     }
 
-    private static string KeepUnreadable(string stored)
+    private static string KeepUnreadable(string stored) => KeepUnreadable(Application.persistentDataPath, stored);
+
+    /// <summary>Keeps a record text that could not be read beside the store (never overwriting one kept before); returns where.</summary>
+    internal static string KeepUnreadable(string folder, string stored)
     {
-        var folder = Application.persistentDataPath;
         try
         {
             Directory.CreateDirectory(folder);
@@ -432,11 +434,11 @@ public static class GameGPS
             string path;
             do
             {
-                path = Path.Combine(folder, $"profile.unreadable-{n++}.txt");
+                path = Path.Combine(folder, $"{ProfileKey}.unreadable-{n++}.txt");
             }
             while (File.Exists(path));
 
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(stored));
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(stored), keepBackup: false);
             return path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -27,9 +27,9 @@ internal sealed class RecordCipher : IDisposable
         aes.Key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.UTF8.GetBytes(salt), AES.Iterations, HashAlgorithmName.SHA1, AES.KeyLength / 8);
     }
 
-    public string password { get; }
-    public string salt { get; }
-    public string vectorText { get; }
+    private readonly string password;
+    private readonly string salt;
+    private readonly string vectorText;
 
     public bool Matches(string password, string salt, string vector) =>
         this.password == password && this.salt == salt && vectorText == vector;

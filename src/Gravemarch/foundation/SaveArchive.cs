@@ -54,7 +54,7 @@ public static class SaveArchive
 
         using var cipher = AES.For(settings);
         var preview = Inspect(bytes, cipher, $"The backup {chosen.path}");
-        Replace(dataDir, settings, bytes);
+        Replace(dataDir, cipher, bytes);
         return preview;
     }
 
@@ -80,8 +80,7 @@ public static class SaveArchive
     {
         var main = Path.Combine(dataDir, PreferenceStore.FileName);
         using var cipher = AES.For(settings);
-        var candidates = new[] { main, AtomicFile.BackupPath(main) }.Concat(new RollingBackups(dataDir).List().Select(static b => b.path));
-        foreach (var file in candidates)
+        foreach (var file in PreferenceStore.Candidates(main))
         {
             if (TryReadFile(file, out var bytes) && TryInspect(bytes, cipher, out _, out _))
             {
@@ -160,7 +159,7 @@ public static class SaveArchive
         var bytes = Parse(text, what);
         using var cipher = AES.For(settings);
         var preview = Inspect(bytes, cipher, what);
-        Replace(dataDir, settings, bytes);
+        Replace(dataDir, cipher, bytes);
         return preview;
     }
 
@@ -264,36 +263,14 @@ public static class SaveArchive
 
     private static string? Find(DataState record, string key) => record.items.FirstOrDefault(i => i.Key == key)?.Value;
 
-    private static void Replace(string dataDir, GameSettings settings, byte[] file)
+    private static void Replace(string dataDir, RecordCipher cipher, byte[] file)
     {
         var main = Path.Combine(dataDir, PreferenceStore.FileName);
         var store = PreferenceStore.Open(main);
-        using var cipher = AES.For(settings);
-        store.CheckRecord(GameGPS.ProfileKey, r => GameGPS.TryReadRecord(cipher, r, out _, new List<string>(), out _), r => KeepUnreadable(dataDir, r));
+        store.CheckRecord(GameGPS.ProfileKey, r => GameGPS.TryReadRecord(cipher, r, out _, new List<string>(), out _), r => GameGPS.KeepUnreadable(dataDir, r));
         if (!store.ReplaceWithFile(file, out var error))
         {
             throw new SaveArchiveException($"The save in {main} could not be replaced: {error}");
-        }
-    }
-
-    private static string KeepUnreadable(string dataDir, string record)
-    {
-        try
-        {
-            var n = 1;
-            string path;
-            do
-            {
-                path = Path.Combine(dataDir, $"{GameGPS.ProfileKey}.unreadable-{n++}.txt");
-            }
-            while (File.Exists(path));
-
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(record), keepBackup: false);
-            return path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"memory only ({ex.Message})";
         }
     }
 

@@ -34,16 +34,25 @@ public sealed partial class PreferenceStore
     public static PreferenceStore Open(string path)
     {
         var store = new PreferenceStore(path);
-        store.untried.Enqueue(path);
-        store.untried.Enqueue(AtomicFile.BackupPath(path));
-        foreach (var (_, backup) in store.backups!.List())
+        foreach (var candidate in Candidates(path))
         {
-            store.untried.Enqueue(backup);
+            store.untried.Enqueue(candidate);
         }
 
         store.OpenFirstReadable();
-        store.playSeconds = Math.Max(store.GetInt(PlayClockKey), store.backups.newestPlaySeconds);
+        store.playSeconds = Math.Max(store.GetInt(PlayClockKey), store.backups!.newestPlaySeconds);
         return store;
+    }
+
+    /// <summary>The files a store at <paramref name="path"/> is read from, in the order they are tried: the file, its ".bak", the rolling backups newest first.</summary>
+    public static IEnumerable<string> Candidates(string path)
+    {
+        yield return path;
+        yield return AtomicFile.BackupPath(path);
+        foreach (var (_, backup) in new RollingBackups(Path.GetDirectoryName(Path.GetFullPath(path))!).List())
+        {
+            yield return backup;
+        }
     }
 
     private void OpenFirstReadable()

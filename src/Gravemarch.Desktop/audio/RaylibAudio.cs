@@ -47,6 +47,25 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public bool available { get; }
 
+    public float musicLength => musicLoaded ? Raylib.GetMusicTimeLength(music) : 0f;
+
+    /// <summary>A muted stream keeps playing at volume 0.</summary>
+    public bool musicMuted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            if (musicLoaded)
+            {
+                Raylib.SetMusicVolume(music, muted ? 0f : musicVolume);
+            }
+        }
+    }
+
+    private bool muted;
+    private float musicVolume = 1f;
+
     public bool isMusicPlaying => available ? musicLoaded && Raylib.IsMusicStreamPlaying(music) : musicClip != null;
 
     public void PlayOneShot(string clip, float volume)
@@ -152,7 +171,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             return;
         }
 
-        Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        musicVolume = Math.Clamp(volume, 0f, 1f);
+        // One play of the clip: the game picks the next one when it ends.
+        music.Looping = false;
+        Raylib.SetMusicVolume(music, muted ? 0f : musicVolume);
         Raylib.PlayMusicStream(music);
     }
 

@@ -116,6 +116,7 @@ public sealed class RaylibHost : IHost, IDisposable
             if (!minimised)
             {
                 PointerInput.Feed(engine.Ui, box);
+                KeyInput.Feed(engine.Keys);
             }
 
             audio!.Update();
@@ -278,6 +279,24 @@ public sealed class RaylibHost : IHost, IDisposable
     void IHost.OpenUrl(string url) => UrlOpener.Open(url);
 
     void IHost.RequestQuit() => quitRequested = true;
+
+    void IHost.SetTargetFrameRate(int fps)
+    {
+        if (windowOpen && fps > 0)
+        {
+            Raylib.SetTargetFPS(fps);
+        }
+    }
+
+    string IHost.GetClipboard() => windowOpen ? Raylib.GetClipboardText_() ?? "" : "";
+
+    void IHost.SetClipboard(string text)
+    {
+        if (windowOpen)
+        {
+            Raylib.SetClipboardText(text);
+        }
+    }
 
     public void Dispose()
     {

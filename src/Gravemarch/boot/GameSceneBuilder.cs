@@ -1,9 +1,21 @@
 using Gravemarch.Combat;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Boot;
 
-/// <summary>Builds the game scene.</summary>
+/// <summary>
+/// Builds the game scene: the battlefield and the support team, the five bottom panels with their
+/// bar of main buttons, the spell panel, the settings, and last what draws above every panel.
+/// </summary>
 public static class GameSceneBuilder
 {
-    public static void Build() => BattlefieldScene.Build();
+    public static void Build()
+    {
+        var field = BattlefieldScene.Build();
+        var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
+        SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
+        SettingsPanelBuilder.Build(field.canvas, field.overlay);
+        BattlefieldScene.Finish(field);
+    }
 }

@@ -28,5 +28,6 @@ public static class GameStatics
         Inventory.InventoryShop.ResetStatics();
         Quests.ResetStatics();
         CustomToggle.ResetStatics();
+        Application.ResetStatics();
     }
 }

@@ -28,7 +28,30 @@ public static class BattlefieldScene
     public static readonly ImmutableArray<string> SpellButtons =
         ["SpellLightning", "SpellAttackSpeed", "SpellGoldPerHit", "SpellSkeleton", "SpellAcceleration"];
 
-    public static void Build()
+    /// <summary>What the other builders of the game scene hang their parts on.</summary>
+    public sealed class Battlefield
+    {
+        /// <summary>The canvas of the battlefield and the bottom panels.</summary>
+        public required GameObject canvas;
+
+        /// <summary>The canvas of the modal pop-ups, above everything of <see cref="canvas"/>.</summary>
+        public required GameObject overlay;
+
+        /// <summary>The support-team panel (the first bottom panel).</summary>
+        public required GameObject teamPanel;
+
+        /// <summary>The spell bar on the battlefield that holds the five cast buttons.</summary>
+        public required GameObject spellBar;
+
+        /// <summary>The five cast buttons, by spell index.</summary>
+        public required Button[] castButtons;
+
+        public required MobController necromancer;
+        public required spawnboss spawner;
+    }
+
+    /// <summary>Builds the battlefield and the support team; <see cref="Finish"/> adds what must draw above every panel.</summary>
+    public static Battlefield Build()
     {
         var field = new GameObject("Battlefield") { size = new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight - FieldBottom) };
         field.position = new Vector2(UiSystem.CanvasWidth / 2, (UiSystem.CanvasHeight + FieldBottom) / 2);
@@ -84,11 +107,23 @@ public static class BattlefieldScene
         hud.spells[4].onClick.AddListener(() => necro.PlusDpsMobs(false));
         hud.dropClose.onClick.AddListener(spawner.InvAct);
 
-        SupportTeamPanel.Build(canvas, bars);
-        BattlefieldHud.BuildFloatingTexts(canvas);
+        var overlay = UiFactory.Canvas("PopupCanvas", overlay: true);
+        var team = SupportTeamPanel.Build(canvas, bars);
+        return new Battlefield
+        {
+            canvas = canvas, overlay = overlay, teamPanel = team.panel, spellBar = hud.spellPanel, castButtons = hud.spells,
+            necromancer = necro, spawner = spawner,
+        };
+    }
+
+    /// <summary>The floating texts above every panel, and the notice of a save put back from a backup.</summary>
+    public static void Finish(Battlefield field)
+    {
+        Engine.Current.Ui.splitLine = FieldBottom;
+        BattlefieldHud.BuildFloatingTexts(field.canvas);
         var prefs = Engine.Current.Prefs;
-        RecoveryNoticeBuilder.Build(canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
-        AboutPanelBuilder.Build(canvas, new Vector2(450, 1010));
+        RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
+        AboutPanelBuilder.Build(field.canvas, new Vector2(450, 1010));
     }
 
     private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)

@@ -19,7 +19,7 @@ internal static class SupportTeamPanel
 
     public static readonly Color GainColor = new(0.55f, 0.95f, 0.45f);
 
-    public static spawnenemy Build(GameObject canvas, HealthEnergyBar bars)
+    public static (spawnenemy team, GameObject panel) Build(GameObject canvas, HealthEnergyBar bars)
     {
         var teamObject = new GameObject("SupportTeam");
         var audio = teamObject.AddComponent<AudioSource>();
@@ -69,7 +69,7 @@ internal static class SupportTeamPanel
         team.fpstext = UiFactory.Label("FpsText", canvas, new Vector2(-420, 1065), new Vector2(220, 40), "", 28, UiSkin.TextLight, TextAnchor.MiddleLeft);
         team.fpstext.outline = 2;
         SupportInfoPanel.Build(info, canvas, bars);
-        return team;
+        return (team, panel);
     }
 
     private static (Text label, Text value) Total(GameObject panel, Vector2 at)

@@ -55,6 +55,7 @@ public sealed class Engine
     public Scheduler Scheduler { get; }
     public SceneLoader Scenes { get; }
     public UiSystem Ui { get; }
+    public Keyboard Keys { get; } = new();
     public GameRandom Random { get; }
     public PreferenceStore Prefs { get; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -361,6 +362,7 @@ public sealed class Engine
     /// <summary>Resumes end-of-frame routines; the host calls it after drawing.</summary>
     public void EndFrame()
     {
+        Keys.EndFrame();
         Scheduler.EndOfFrame();
         ResolveRemovals();
     }

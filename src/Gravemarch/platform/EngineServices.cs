@@ -31,6 +31,14 @@ public interface IHost
 
     void OpenUrl(string url);
 
+    /// <summary>The frame rate the game asks for (frames per second).</summary>
+    void SetTargetFrameRate(int fps);
+
+    /// <summary>The system clipboard's text; empty when it holds none.</summary>
+    string GetClipboard();
+
+    void SetClipboard(string text);
+
     /// <summary>Ends the application after the current frame (the quit callbacks run first).</summary>
     void RequestQuit();
 }
@@ -48,4 +56,10 @@ public interface IAudioOutput
 
     /// <summary>True while the music clip given to <see cref="PlayMusic"/> still plays.</summary>
     bool isMusicPlaying { get; }
+
+    /// <summary>Length in seconds of the clip given to <see cref="PlayMusic"/>; 0 when it is not known.</summary>
+    float musicLength { get; }
+
+    /// <summary>A muted clip keeps playing silently, so unmuting resumes it where it has got to.</summary>
+    bool musicMuted { get; set; }
 }

@@ -26,6 +26,53 @@ public static class Application
     public static void OpenURL(string url) => Engine.Current.Services.host.OpenUrl(url);
 
     public static void Quit() => Engine.Current.RequestQuit();
+
+    /// <summary>The frame rate asked of the host; -1 until the game sets one.</summary>
+    public static int targetFrameRate
+    {
+        get => frameRate;
+        set
+        {
+            frameRate = value;
+            Engine.Current.Services.host.SetTargetFrameRate(value);
+        }
+    }
+
+    private static int frameRate = -1;
+
+    /// <summary>Puts the frame rate back to "not set" (fresh scene, tests).</summary>
+    public static void ResetStatics() => frameRate = -1;
+}
+
+/// <summary>The system clipboard, as game code reads and writes it.</summary>
+public static class Clipboard
+{
+    public static string text
+    {
+        get => Engine.Current.Services.host.GetClipboard();
+        set => Engine.Current.Services.host.SetClipboard(value);
+    }
+}
+
+/// <summary>The one background music stream.</summary>
+public static class BackgroundMusic
+{
+    private static IAudioOutput Output => Engine.Current.Services.audio;
+
+    public static void Play(string clip, float volume = 1f) => Output.PlayMusic(clip, volume);
+
+    public static void Stop() => Output.StopMusic();
+
+    public static bool isPlaying => Output.isMusicPlaying;
+
+    /// <summary>Seconds of the playing clip; 0 when the host does not know it.</summary>
+    public static float length => Output.musicLength;
+
+    public static bool mute
+    {
+        get => Output.musicMuted;
+        set => Output.musicMuted = value;
+    }
 }
 
 /// <summary>Display settings.</summary>

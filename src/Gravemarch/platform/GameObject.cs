@@ -46,6 +46,12 @@ public sealed class GameObject
     /// <summary>Where <see cref="position"/> lies inside the rectangle: (0,0) bottom-left, (0.5,0.5) centre.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// On a root: its widgets are modal pop-ups and full-screen layers. They draw after every other
+    /// root, take the pointer before them, and a host with a split view shows them whole.
+    /// </summary>
+    public bool overlay { get; set; }
+
     public bool persistent { get; internal set; }
     public bool destroyed { get; internal set; }
     public GameObject? parentObject => parent;

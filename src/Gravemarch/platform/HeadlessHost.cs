@@ -30,6 +30,10 @@ public sealed class HeadlessHost : IHost, IDisposable
     public (int width, int height, bool fullScreen)? requestedResolution { get; private set; }
     public int vSync { get; private set; } = 1;
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+    public int targetFrameRate { get; private set; } = -1;
+
+    /// <summary>The clipboard of this host (tests read and set it).</summary>
+    public string clipboard { get; set; } = "";
 
     /// <summary>Runs whole frames (update, then end of frame), each <see cref="frameTime"/> long.</summary>
     public void Step(int frames = 1)
@@ -66,6 +70,9 @@ public sealed class HeadlessHost : IHost, IDisposable
         return true;
     }
 
+    /// <summary>Presses a key for the next frame.</summary>
+    public void PressKey(KeyCode key) => engine.Keys.Press(key);
+
     /// <summary>Taps the centre of a widget, as a player would.</summary>
     public void Tap(Widget widget) => engine.Ui.Tap(widget);
 
@@ -89,6 +96,12 @@ public sealed class HeadlessHost : IHost, IDisposable
     void IHost.OpenUrl(string url) => openedUrls.Add(url);
 
     void IHost.RequestQuit() => quitRequested = true;
+
+    void IHost.SetTargetFrameRate(int fps) => targetFrameRate = fps;
+
+    string IHost.GetClipboard() => clipboard;
+
+    void IHost.SetClipboard(string text) => clipboard = text;
 }
 
 /// <summary>No audio device: sounds are counted (tests read them) and never played.</summary>
@@ -109,7 +122,23 @@ public sealed class SilentAudio : IAudioOutput
         }
     }
 
-    public void PlayMusic(string clip, float volume) => music = clip;
+    /// <summary>Length every music clip has on this host (tests set it); 0 means unknown.</summary>
+    public float clipLength { get; set; } = 60f;
+
+    public float musicLength => music != null ? clipLength : 0f;
+    public bool musicMuted { get; set; }
+
+    /// <summary>Every music clip started, in order.</summary>
+    public List<string> MusicPlayed { get; } = new();
+
+    public void PlayMusic(string clip, float volume)
+    {
+        music = clip;
+        if (MusicPlayed.Count < 10_000)
+        {
+            MusicPlayed.Add(clip);
+        }
+    }
 
     public void StopMusic() => music = null;
 }

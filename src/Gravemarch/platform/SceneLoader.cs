@@ -58,6 +58,7 @@ public sealed class SceneLoader
     public void Activate(string name)
     {
         engine.ClearScene();
+        engine.Ui.splitLine = null;
         activeScene = name;
         engine.BeginBuild();
         try

@@ -42,8 +42,13 @@ public static class UiFactory
     }
 
     /// <summary>The canvas root: a node covering the whole 1080 × 2400 canvas, its pivot at the centre.</summary>
-    public static GameObject Canvas(string name) =>
-        Node(name, null, new Vector2(UiSystem.CanvasWidth / 2, UiSystem.CanvasHeight / 2), new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+    /// <param name="overlay">A canvas for modal pop-ups: drawn above every other canvas (see <see cref="GameObject.overlay"/>).</param>
+    public static GameObject Canvas(string name, bool overlay = false)
+    {
+        var canvas = Node(name, null, new Vector2(UiSystem.CanvasWidth / 2, UiSystem.CanvasHeight / 2), new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+        canvas.overlay = overlay;
+        return canvas;
+    }
 
     public static Image Image(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string? sprite, Color? color = null, bool sliced = false)
     {

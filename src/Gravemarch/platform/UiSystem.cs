@@ -22,6 +22,11 @@ public interface IDrawSink
     void DrawImage(Image image, RectF rect, RectF clip);
 
     void DrawText(Text text, RectF rect, RectF clip);
+
+    /// <summary>What follows belongs to overlay canvases (modal pop-ups), drawn after everything else.</summary>
+    void BeginOverlay()
+    {
+    }
 }
 
 /// <summary>
@@ -55,6 +60,46 @@ public sealed class UiSystem
     public Vector2 pointer => lastPointer;
     public bool pointerDown => pressing;
 
+    /// <summary>The button under the pointer (not pressed), or null: tooltips read it.</summary>
+    public Button? hoveredButton => hovered;
+
+    /// <summary>
+    /// Where the current scene's canvas may be cut in two for a wide window: the part above this
+    /// height (canvas units) and the part below can be shown side by side. Null: the canvas is
+    /// one picture (full-screen scenes). The scene sets it; a scene change clears it.
+    /// </summary>
+    public float? splitLine { get; set; }
+
+    /// <summary>True while an overlay canvas shows anything: a modal pop-up is open.</summary>
+    public bool overlayShowing
+    {
+        get
+        {
+            foreach (var root in engine.RootList)
+            {
+                if (root.overlay && root.activeSelf && !root.destroyed && ShowsAnything(root))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private static bool ShowsAnything(GameObject obj)
+    {
+        foreach (var child in obj.children)
+        {
+            if (child.activeSelf && !child.destroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void AfterUpdate()
     {
         // Buttons whose enabled state changed this frame show the right look again.
@@ -70,7 +115,18 @@ public sealed class UiSystem
         Widget? hit = null;
         foreach (var root in engine.RootList)
         {
-            HitIn(root, p, UiSystem.CanvasRect, ref hit);
+            if (!root.overlay)
+            {
+                HitIn(root, p, UiSystem.CanvasRect, ref hit);
+            }
+        }
+
+        foreach (var root in engine.RootList)
+        {
+            if (root.overlay)
+            {
+                HitIn(root, p, UiSystem.CanvasRect, ref hit);
+            }
         }
 
         return hit;
@@ -284,7 +340,25 @@ public sealed class UiSystem
 
         foreach (var root in engine.RootList)
         {
-            DrawWidgets(root, sink, CanvasRect);
+            if (!root.overlay)
+            {
+                DrawWidgets(root, sink, CanvasRect);
+            }
+        }
+
+        var overlayBegun = false;
+        foreach (var root in engine.RootList)
+        {
+            if (root.overlay && root.activeSelf && !root.destroyed)
+            {
+                if (!overlayBegun)
+                {
+                    sink.BeginOverlay();
+                    overlayBegun = true;
+                }
+
+                DrawWidgets(root, sink, CanvasRect);
+            }
         }
     }
 

@@ -259,6 +259,9 @@ public sealed class Button : Widget
     public string? pressedSprite { get; set; }
     public string? disabledSprite { get; set; }
 
+    /// <summary>A short hint shown while the pointer rests on the button (the key that does the same); null shows none.</summary>
+    public string? tooltip { get; set; }
+
     internal bool hovered;
     internal bool pressed;
 

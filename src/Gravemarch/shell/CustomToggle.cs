@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Shell;
@@ -25,6 +26,13 @@ public sealed class CustomToggle : Component
 
     /// <summary>The switch's own key: its flag's key followed by "isOn".</summary>
     public const string OwnKeySuffix = "isOn";
+
+    /// <summary>Every save-store key the switches write: the four flags and the four switches' own keys.</summary>
+    public static readonly ImmutableArray<string> StoredKeys =
+    [
+        MusicKey, SoundKey, FpsKey, ModeFpsKey,
+        MusicKey + OwnKeySuffix, SoundKey + OwnKeySuffix, FpsKey + OwnKeySuffix, ModeFpsKey + OwnKeySuffix,
+    ];
 
     /// <summary>Frames per second asked of the host with the 60-frames mode on and off.</summary>
     public const int FastFrameRate = 60;

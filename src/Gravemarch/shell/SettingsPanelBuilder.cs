@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Gravemarch.Shell;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static class SettingsPanelBuilder
     public static readonly Vector2 ButtonAt = new(450, 1010);
 
     /// <summary>The four switches: object name (which says the flag) and the position the scene gives it.</summary>
-    private static readonly (string name, bool on)[] Switches =
+    private static readonly ImmutableArray<(string name, bool on)> Switches =
     [
         (CustomToggle.MusicSwitch, true),
         (CustomToggle.SoundSwitch, true),

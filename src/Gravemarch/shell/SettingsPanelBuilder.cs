@@ -77,7 +77,14 @@ public static class SettingsPanelBuilder
         var close = UiFactory.Button("CloseButton", popup, new Vector2(0, -830), new Vector2(360, 110), "", 46, settOp.ClosePanelSett);
         panel.close = close.gameObject.FindChild("Text")!.GetComponent<Text>();
 
-        var open = UiFactory.Button("SettingsButton", canvas, ButtonAt, new Vector2(96, 72), "☰", 44, settOp.OpenPanelSett);
+        var open = UiFactory.Button("SettingsButton", canvas, ButtonAt, new Vector2(96, 72), "", 44, settOp.OpenPanelSett);
+
+        // A menu sign of three bars: the font has no such glyph.
+        for (var bar = -1; bar <= 1; bar++)
+        {
+            UiFactory.Image("Bar", open.gameObject, new Vector2(0, bar * 14), new Vector2(46, 7), null, UiSkin.TextLight);
+        }
+
         open.normalSprite = "ui/button2";
         open.hoverSprite = "ui/button2-hover";
         open.pressedSprite = "ui/button2-pressed";

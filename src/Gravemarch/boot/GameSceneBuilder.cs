@@ -15,7 +15,7 @@ public static class GameSceneBuilder
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
         SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
-        SettingsPanelBuilder.Build(field.canvas, field.overlay);
+        SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         BattlefieldScene.Finish(field);
     }
 }

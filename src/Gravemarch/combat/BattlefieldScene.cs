@@ -123,7 +123,6 @@ public static class BattlefieldScene
         BattlefieldHud.BuildFloatingTexts(field.canvas);
         var prefs = Engine.Current.Prefs;
         RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
-        AboutPanelBuilder.Build(field.canvas, new Vector2(450, 1010));
     }
 
     private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)

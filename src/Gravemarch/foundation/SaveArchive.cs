@@ -44,12 +44,12 @@ public static class SaveArchive
     {
         var backups = ListBackups(dataDir, settings);
         var chosen = backups.FirstOrDefault(b => b.number == number)
-            ?? throw new SaveArchiveException(backups.Count == 0
+            ?? throw new SaveArchiveException(SaveRefusal.NoSuchBackup, backups.Count == 0
                 ? $"There is no backup to restore in {Path.Combine(dataDir, RollingBackups.FolderName)}."
                 : $"There is no backup number {number}; the backups are numbered 1 (newest) to {backups.Count}.");
         if (!TryReadFile(chosen.path, out var bytes))
         {
-            throw new SaveArchiveException($"The backup {chosen.path} could not be read.");
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The backup {chosen.path} could not be read.");
         }
 
         using var cipher = AES.For(settings);
@@ -68,7 +68,7 @@ public static class SaveArchive
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new SaveArchiveException($"The export file {file} could not be written: {ex.Message}", ex);
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The export file {file} could not be written: {ex.Message}", ex);
         }
     }
 
@@ -88,7 +88,7 @@ public static class SaveArchive
             }
         }
 
-        throw new SaveArchiveException($"There is no save to export in {dataDir}: {main} holds no readable saved game, nor does any backup.");
+        throw new SaveArchiveException(SaveRefusal.NoSave, $"There is no save to export in {dataDir}: {main} holds no readable saved game, nor does any backup.");
     }
 
     /// <summary>Replaces the save by the one in the export text file <paramref name="file"/>.</summary>
@@ -101,7 +101,7 @@ public static class SaveArchive
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new SaveArchiveException($"The file {file} could not be read: {ex.Message}", ex);
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The file {file} could not be read: {ex.Message}", ex);
         }
 
         return ImportText(dataDir, settings, text, $"The file {file}");
@@ -184,19 +184,19 @@ public static class SaveArchive
         var packed = string.Concat(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
         if (packed.Length == 0)
         {
-            throw new SaveArchiveException($"{what} is empty, not a saved game.");
+            throw new SaveArchiveException(SaveRefusal.Empty, $"{what} is empty, not a saved game.");
         }
 
         if (!packed.StartsWith(Header, StringComparison.OrdinalIgnoreCase))
         {
-            throw new SaveArchiveException($"{what} is not a saved game of this game: it does not start with \"{Header}\".");
+            throw new SaveArchiveException(SaveRefusal.NotASave, $"{what} is not a saved game of this game: it does not start with \"{Header}\".");
         }
 
         // The Base64 alphabet has no ':', so the checksum's prefix cannot occur in the body.
         var sum = packed.LastIndexOf(ChecksumPrefix, StringComparison.OrdinalIgnoreCase);
         if (sum < Header.Length)
         {
-            throw new SaveArchiveException($"{what} is cut short: its last line \"{ChecksumPrefix}…\" is missing.");
+            throw new SaveArchiveException(SaveRefusal.Damaged, $"{what} is cut short: its last line \"{ChecksumPrefix}…\" is missing.");
         }
 
         byte[] file;
@@ -206,20 +206,20 @@ public static class SaveArchive
         }
         catch (FormatException)
         {
-            throw new SaveArchiveException($"{what} is damaged: its lines between the first and the last are not Base64 text.");
+            throw new SaveArchiveException(SaveRefusal.Damaged, $"{what} is damaged: its lines between the first and the last are not Base64 text.");
         }
 
         var expected = packed[(sum + ChecksumPrefix.Length)..];
         if (!expected.Equals(Convert.ToHexStringLower(SHA256.HashData(file)), StringComparison.OrdinalIgnoreCase))
         {
-            throw new SaveArchiveException($"{what} is damaged: its checksum does not match its contents (a character changed or a line is missing).");
+            throw new SaveArchiveException(SaveRefusal.WrongChecksum, $"{what} is damaged: its checksum does not match its contents (a character changed or a line is missing).");
         }
 
         return file;
     }
 
     private static SavePreview Inspect(byte[] file, RecordCipher cipher, string what) =>
-        TryInspect(file, cipher, out var preview, out var reason) ? preview : throw new SaveArchiveException($"{what} holds no readable saved game: {reason}.");
+        TryInspect(file, cipher, out var preview, out var reason) ? preview : throw new SaveArchiveException(SaveRefusal.Unreadable, $"{what} holds no readable saved game: {reason}.");
 
     /// <summary>Reads a preference file's save record through to its stage and gold.</summary>
     internal static bool TryInspect(byte[] file, RecordCipher cipher, out SavePreview preview, out string reason)
@@ -270,7 +270,7 @@ public static class SaveArchive
         store.CheckRecord(GameGPS.ProfileKey, r => GameGPS.TryReadRecord(cipher, r, out _, new List<string>(), out _), r => GameGPS.KeepUnreadable(dataDir, r));
         if (!store.ReplaceWithFile(file, out var error))
         {
-            throw new SaveArchiveException($"The save in {main} could not be replaced: {error}");
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The save in {main} could not be replaced: {error}");
         }
     }
 
@@ -307,16 +307,42 @@ public sealed record SaveBackupInfo(int number, DateTime writtenUtc, int stage, 
 /// <summary>What a save holds, shown before it replaces the current one.</summary>
 public sealed record SavePreview(int stage, double gold);
 
+/// <summary>Why a save operation was refused, for a message in the player's language.</summary>
+public enum SaveRefusal : byte
+{
+    /// <summary>The text holds nothing.</summary>
+    Empty,
+
+    /// <summary>The text is not an export of this game.</summary>
+    NotASave,
+
+    /// <summary>The text is cut short or its body is not Base64.</summary>
+    Damaged,
+
+    /// <summary>The text reads but its checksum does not match: a character changed or a line is missing.</summary>
+    WrongChecksum,
+
+    /// <summary>The save inside does not decrypt or parse with this build's key.</summary>
+    Unreadable,
+
+    /// <summary>There is no backup of that number.</summary>
+    NoSuchBackup,
+
+    /// <summary>There is no save to export.</summary>
+    NoSave,
+
+    /// <summary>A file could not be read or written.</summary>
+    FileError,
+}
+
 /// <summary>A save operation was refused; the message says which file and why, in words for the player.</summary>
 public sealed class SaveArchiveException : Exception
 {
-    public SaveArchiveException(string message)
-        : base(message)
-    {
-    }
+    public SaveArchiveException(SaveRefusal reason, string message)
+        : base(message) => this.reason = reason;
 
-    public SaveArchiveException(string message, Exception inner)
-        : base(message, inner)
-    {
-    }
+    public SaveArchiveException(SaveRefusal reason, string message, Exception inner)
+        : base(message, inner) => this.reason = reason;
+
+    public SaveRefusal reason { get; }
 }

@@ -34,14 +34,49 @@ public sealed partial class PreferenceStore
     public static PreferenceStore Open(string path)
     {
         var store = new PreferenceStore(path);
-        foreach (var candidate in Candidates(path))
+        store.ReadFromDisk();
+        return store;
+    }
+
+    /// <summary>
+    /// Forgets everything in memory, pending changes included, and reads the file again exactly as
+    /// <see cref="Open"/> does (a file that cannot be read is moved aside and the backups are
+    /// tried). Someone else replaced the file (an imported save, a restored backup): without this
+    /// the next flush would write the old values back over it. The save record must be checked
+    /// again (<see cref="CheckRecord"/>) before rolling backups are taken. A store in memory only
+    /// empties.
+    /// </summary>
+    public void Reload()
+    {
+        entries.Clear();
+        sortedKeys.Clear();
+        untried.Clear();
+        stuck.Clear();
+        lostOnRead.Clear();
+        source = null;
+        recordKey = null;
+        mainTrusted = false;
+        recovery = null;
+        dirty = false;
+        failing = false;
+        lastWriteError = null;
+        if (path != null)
         {
-            store.untried.Enqueue(candidate);
+            ReadFromDisk();
+        }
+    }
+
+    private void ReadFromDisk()
+    {
+        foreach (var candidate in Candidates(path!))
+        {
+            untried.Enqueue(candidate);
         }
 
-        store.OpenFirstReadable();
-        store.playSeconds = Math.Max(store.GetInt(PlayClockKey), store.backups!.newestPlaySeconds);
-        return store;
+        OpenFirstReadable();
+        // Listed afresh: another store may have taken a backup since this one last looked.
+        backups!.List();
+        playSeconds = Math.Max(GetInt(PlayClockKey), backups.newestPlaySeconds);
     }
 
     /// <summary>The files a store at <paramref name="path"/> is read from, in the order they are tried: the file, its ".bak", the rolling backups newest first.</summary>

@@ -1,12 +1,58 @@
+using System.Collections.Immutable;
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Shell;
 
-/// <summary>The settings switches. Only the class-wide flags that other components read exist so far.</summary>
+/// <summary>
+/// One settings switch. The name of its scene object says which of the four class-wide flags it
+/// controls; the switch keeps its own position under its own key, and every change stores all
+/// four flags. A switch with another name controls nothing and only animates.
+/// </summary>
 public sealed class CustomToggle : Component
 {
+    public const string IsOn = "IsOn";
+    public const string OnState = "ToggleOn";
+    public const string OffState = "ToggleOff";
+
+    public const string MusicSwitch = "ToggleMusic";
+    public const string SoundSwitch = "ToggleSound";
+    public const string FpsSwitch = "ToggleFPS";
+    public const string ModeFpsSwitch = "ToggleModeFPS";
+
+    public const string MusicKey = "TogleMusic";
+    public const string SoundKey = "TogleSound";
+    public const string FpsKey = "TogleFPS";
+    public const string ModeFpsKey = "TogleModeFPS";
+
+    /// <summary>The switch's own key: its flag's key followed by "isOn".</summary>
+    public const string OwnKeySuffix = "isOn";
+
+    /// <summary>Every save-store key the switches write: the four flags and the four switches' own keys.</summary>
+    public static readonly ImmutableArray<string> StoredKeys =
+    [
+        MusicKey, SoundKey, FpsKey, ModeFpsKey,
+        MusicKey + OwnKeySuffix, SoundKey + OwnKeySuffix, FpsKey + OwnKeySuffix, ModeFpsKey + OwnKeySuffix,
+    ];
+
+    /// <summary>Frames per second asked of the host with the 60-frames mode on and off.</summary>
+    public const int FastFrameRate = 60;
+    public const int SlowFrameRate = 40;
+
     public static bool TogleMusic;
     public static bool TogleSound;
     public static bool TogleFPS;
     public static bool TogleModeFPS;
+
+    /// <summary>The on/off switch widget of the scene.</summary>
+    public Toggle? toggle;
+
+    /// <summary>The switch's animation: the bool "IsOn" and the states "ToggleOn" and "ToggleOff".</summary>
+    public Animator? animator;
+
+    public float scale = 1f;
+
+    /// <summary>The words beside the switch that say its position.</summary>
+    public Text? stateLabel;
 
     static CustomToggle() => ResetStatics();
 
@@ -16,5 +62,86 @@ public sealed class CustomToggle : Component
         TogleSound = true;
         TogleFPS = false;
         TogleModeFPS = true;
+    }
+
+    /// <summary>The flag key of a switch object's name, or null for a name that is none of the four.</summary>
+    public static string? FlagKeyOf(string switchName) => switchName switch
+    {
+        MusicSwitch => MusicKey,
+        SoundSwitch => SoundKey,
+        FpsSwitch => FpsKey,
+        ModeFpsSwitch => ModeFpsKey,
+        _ => null,
+    };
+
+    /// <summary>Initialises the switch: the flags from the save store, its position from its own key, then applies it.</summary>
+    public void OnStart()
+    {
+        TogleFPS = GameGPS.GetBool(FpsKey, TogleFPS);
+        TogleMusic = GameGPS.GetBool(MusicKey, TogleMusic);
+        TogleSound = GameGPS.GetBool(SoundKey, TogleSound);
+        TogleModeFPS = GameGPS.GetBool(ModeFpsKey, TogleModeFPS);
+        if (toggle != null && FlagKeyOf(gameObject.name) is { } key)
+        {
+            toggle.SetIsOnWithoutNotify(GameGPS.GetBool(key + OwnKeySuffix, toggle.isOn));
+        }
+
+        Apply();
+    }
+
+    /// <summary>Applies the switch's position: the animation, its flag and own key, then all four flags.</summary>
+    public void Apply()
+    {
+        var on = toggle != null && toggle.isOn;
+        Transition();
+        if (FlagKeyOf(gameObject.name) is { } key)
+        {
+            switch (key)
+            {
+                case MusicKey:
+                    TogleMusic = on;
+                    break;
+                case SoundKey:
+                    TogleSound = on;
+                    break;
+                case FpsKey:
+                    TogleFPS = on;
+                    break;
+                case ModeFpsKey:
+                    TogleModeFPS = on;
+                    Application.targetFrameRate = on ? FastFrameRate : SlowFrameRate;
+                    break;
+            }
+
+            GameGPS.SetBool(key + OwnKeySuffix, on);
+        }
+
+        GameGPS.SetBool(MusicKey, TogleMusic);
+        GameGPS.SetBool(SoundKey, TogleSound);
+        GameGPS.SetBool(FpsKey, TogleFPS);
+        GameGPS.SetBool(ModeFpsKey, TogleModeFPS);
+    }
+
+    /// <summary>Sets the animator to the switch position and plays its state at once.</summary>
+    public void Transition()
+    {
+        var on = toggle != null && toggle.isOn;
+        if (animator != null)
+        {
+            animator.SetBool(IsOn, on);
+            animator.Play(on ? OnState : OffState);
+        }
+
+        WriteStateLabel();
+    }
+
+    /// <summary>Writes the position in words in the current language.</summary>
+    public void WriteStateLabel()
+    {
+        if (stateLabel != null)
+        {
+            var on = toggle != null && toggle.isOn;
+            SettingOpen.Pick(stateLabel, on ? "开" : "关", on ? "On" : "Off");
+        }
     }
 }

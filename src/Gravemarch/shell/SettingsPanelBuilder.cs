@@ -1,9 +1,153 @@
+using System.Collections.Immutable;
+
 namespace Gravemarch.Shell;
 
-/// <summary>Builds the settings button on the battlefield and the settings pop-up on the overlay canvas.</summary>
+/// <summary>
+/// Builds the settings button on the battlefield and, on the overlay canvas, the settings pop-up
+/// (four switches, the language buttons, the buttons that lead on, the keys), the credits and the
+/// save tools with their confirmation. Positions are local to the parent's centre.
+/// </summary>
 public static class SettingsPanelBuilder
 {
-    public static void Build(GameObject canvas, GameObject overlay)
+    /// <summary>The settings button: top right of the battlefield.</summary>
+    public static readonly Vector2 ButtonAt = new(450, 1010);
+
+    /// <summary>The four switches: object name (which says the flag) and the position the scene gives it.</summary>
+    private static readonly ImmutableArray<(string name, bool on)> Switches =
+    [
+        (CustomToggle.MusicSwitch, true),
+        (CustomToggle.SoundSwitch, true),
+        (CustomToggle.FpsSwitch, false),
+        (CustomToggle.ModeFpsSwitch, true),
+    ];
+
+    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    /// <param name="flush">Writes the running game's progress to disk now (before an export, import or restore).</param>
+    /// <param name="restart">Starts the game again from the save on disk, after an import or restore.</param>
+    public static SettOp Build(GameObject canvas, GameObject overlay, Action flush, Action restart)
     {
+        var credits = CreditsPanelBuilder.Build(overlay);
+        var save = SaveToolsBuilder.Build(overlay, flush, restart);
+
+        var shade = Shade("SettingsPanel", overlay);
+        var popup = UiFactory.Image("Popup", shade, new Vector2(0, 0), new Vector2(960, 1960), UiSkin.Popup, sliced: true).gameObject;
+        var panel = shade.AddComponent<SettingsPanel>();
+        UiFactory.Image("TitleRibbon", popup, new Vector2(0, 880), new Vector2(560, 110), UiSkin.TitleRibbon, sliced: true);
+        panel.Title = UiFactory.Label("Title", popup, new Vector2(0, 886), new Vector2(440, 70), "", 52, UiSkin.TextGold);
+        panel.Title.bold = true;
+        panel.Title.outline = 3;
+
+        var labels = new Text[Switches.Length];
+        var toggles = new CustomToggle[Switches.Length];
+        for (var i = 0; i < Switches.Length; i++)
+        {
+            var y = 740 - i * 120;
+            labels[i] = RowLabel(popup, "Label" + Switches[i].name, y);
+            toggles[i] = Switch(popup, Switches[i].name, Switches[i].on, new Vector2(200, y));
+        }
+
+        (panel.music, panel.sound, panel.fps, panel.modefps) = (labels[0], labels[1], labels[2], labels[3]);
+        panel.switches = toggles;
+
+        panel.language = RowLabel(popup, "LabelLanguage", 260);
+        Language(popup, "LanguageCn", "中文", new Vector2(170, 260), panel.ChooseRU);
+        Language(popup, "LanguageEn", "English", new Vector2(360, 260), panel.ChooseEN);
+
+        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 120), panel.Tutorial);
+        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 120), panel.Achievements);
+        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -10), panel.OpenStorePage);
+        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -10), panel.OpenStorePage);
+        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -140), panel.Credits);
+        panel.save = Lead(popup, "SaveButton", new Vector2(215, -140), panel.Save);
+        panel.openCredits = credits.Open;
+        panel.openSave = save.Open;
+
+        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -410), new Vector2(840, 300), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
+        panel.keys.lineSpacing = 1.15f;
+        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -640), new Vector2(840, 100), "", 32, UiSkin.TextGold);
+        panel.message.minShrink = 0.7f;
+
+        var settOp = new GameObject("SettOp").AddComponent<SettOp>();
+        settOp.Panel = shade;
+        (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4) =
+            (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject);
+        shade.AddComponent<Modal>().close = settOp.ClosePanelSett;
+
+        var close = UiFactory.Button("CloseButton", popup, new Vector2(0, -830), new Vector2(360, 110), "", 46, settOp.ClosePanelSett);
+        panel.close = close.gameObject.FindChild("Text")!.GetComponent<Text>();
+
+        var open = UiFactory.Button("SettingsButton", canvas, ButtonAt, new Vector2(96, 72), "", 44, settOp.OpenPanelSett);
+
+        // A menu sign of three bars: the font has no such glyph.
+        for (var bar = -1; bar <= 1; bar++)
+        {
+            UiFactory.Image("Bar", open.gameObject, new Vector2(0, bar * 14), new Vector2(46, 7), null, UiSkin.TextLight);
+        }
+
+        open.normalSprite = "ui/button2";
+        open.hoverSprite = "ui/button2-hover";
+        open.pressedSprite = "ui/button2-pressed";
+        open.disabledSprite = "ui/button2-disabled";
+        open.targetGraphic!.sprite = open.normalSprite;
+        open.tooltip = "Esc";
+        return settOp;
     }
+
+    /// <summary>A pop-up's root: a dim over the whole canvas that takes every tap, so that nothing below reacts.</summary>
+    internal static GameObject Shade(string name, GameObject overlay)
+    {
+        var shade = UiFactory.Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
+        shade.raycastTarget = true;
+        return shade.gameObject;
+    }
+
+    private static Text RowLabel(GameObject popup, string name, float y)
+    {
+        var label = UiFactory.Label(name, popup, new Vector2(-190, y), new Vector2(460, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
+        label.outline = 2;
+        return label;
+    }
+
+    /// <summary>
+    /// A switch: the widget that holds the position, a button over it for the hover and pressed
+    /// looks and the tap, the animator, the frame shown while the pointer is on it, and the
+    /// position in words beside it.
+    /// </summary>
+    private static CustomToggle Switch(GameObject popup, string name, bool on, Vector2 at)
+    {
+        var size = new Vector2(160, 85);
+        var obj = UiFactory.Node(name, popup, at, size);
+        var highlight = UiFactory.Image("Highlight", obj, Vector2.Zero, size + new Vector2(28, 28), UiSkin.Frame, new Color(1f, 0.85f, 0.4f), sliced: true).gameObject;
+        highlight.SetActive(false);
+        var picture = obj.AddComponent<Image>();
+        picture.sprite = on ? SwitchLook.OnSprite : SwitchLook.OffSprite;
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(on);
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = picture;
+        button.normalSprite = picture.sprite;
+
+        var animator = obj.AddComponent<Animator>();
+        animator.AddState(CustomToggle.OffState, 0.15f).AddState(CustomToggle.OnState, 0.15f);
+        animator.AddBool(CustomToggle.IsOn, true, CustomToggle.OffState, CustomToggle.OnState);
+        animator.AddBool(CustomToggle.IsOn, false, CustomToggle.OnState, CustomToggle.OffState);
+
+        var custom = obj.AddComponent<CustomToggle>();
+        custom.toggle = toggle;
+        custom.animator = animator;
+        custom.stateLabel = UiFactory.Label("State", popup, at + new Vector2(155, 0), new Vector2(130, 60), "", 34, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        toggle.onValueChanged.AddListener(_ => custom.Apply());
+        button.onClick.AddListener(() => toggle.isOn = !toggle.isOn);
+
+        var look = obj.AddComponent<SwitchLook>();
+        (look.toggle, look.button, look.picture, look.highlight, look.animator, look.owner) = (toggle, button, picture, highlight, animator, custom);
+        return custom;
+    }
+
+    private static void Language(GameObject popup, string name, string label, Vector2 at, Action choose) =>
+        UiFactory.Button(name, popup, at, new Vector2(175, 90), label, 36, choose);
+
+    private static Text Lead(GameObject popup, string name, Vector2 at, Action onClick) =>
+        UiFactory.Button(name, popup, at, new Vector2(400, 110), "", 40, onClick).gameObject.FindChild("Text")!.GetComponent<Text>()!;
 }

@@ -66,6 +66,48 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReloadForgetsTheMemoryAndItsPendingChangesAndReadsWhatAnotherStoreWrote()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("isopen", 1);
+        store.SetString("profile", "old");
+        store.Flush();
+        store.SetString("pending", "never written");
+
+        var other = PreferenceStore.Open(FilePath);
+        other.SetString("profile", "imported");
+        other.Flush();
+
+        store.Reload();
+        Assert.False(store.dirty);
+        Assert.Equal("imported", store.GetString("profile"));
+        Assert.False(store.HasKey("pending"));
+        Assert.True(store.Flush());
+        Assert.Equal("imported", PreferenceStore.Open(FilePath).GetString("profile"));
+    }
+
+    /// <summary>A file damaged by the time it is read again is treated as one damaged at start: kept aside, the backup read, the player told.</summary>
+    [Fact]
+    public void AReloadOfADamagedFileBehavesAsAnOpenOfIt()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("isopen", 1);
+        store.Flush();
+        store.SetInt("isopen", 2);
+        store.Flush();
+        File.WriteAllText(FilePath, "{ broken");
+
+        store.Reload();
+
+        Assert.Equal(1, store.GetInt("isopen"));
+        Assert.Equal("{ broken", File.ReadAllText(FilePath + ".unreadable-1"));
+        Assert.Equal(AtomicFile.BackupPath(FilePath), store.recovery!.source);
+        Assert.Single(log, l => l.Contains("could not be read") && l.Contains("restored the backup"));
+        Assert.True(store.Flush());
+        Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("isopen"));
+    }
+
+    [Fact]
     public void WhenNothingReadsTheStoreStartsEmptyAndKeepsTheFiles()
     {
         File.WriteAllText(FilePath, "\0\0\0");

@@ -2,11 +2,11 @@ using Gravemarch.Foundation;
 
 namespace Gravemarch.Shell;
 
-/// <summary>The about pop-up: the game's name and the credits of every third-party asset with its licence.</summary>
-public sealed class AboutPanel : Component
+/// <summary>The credits pop-up of the settings: the game's name and the credits of every third-party asset with its licence.</summary>
+public sealed class CreditsPanel : Component
 {
-    public const string TitleCn = "关于";
-    public const string TitleEn = "About";
+    public const string TitleCn = "鸣谢";
+    public const string TitleEn = "Credits";
 
     public const string CreditsCn =
         "<b>" + SceneArt.GameName + "</b>\n\n" +

@@ -1,0 +1,27 @@
+namespace Gravemarch.Shell;
+
+/// <summary>Builds the credits pop-up on the overlay canvas; the settings panel's credits button opens it.</summary>
+public static class CreditsPanelBuilder
+{
+    public static CreditsPanel Build(GameObject overlay)
+    {
+        // The shade takes every tap, so nothing under the pop-up reacts while it shows.
+        var shade = UiFactory.Image("CreditsPanel", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
+        shade.raycastTarget = true;
+        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 100), new Vector2(900, 1100), UiSkin.Popup, sliced: true);
+        var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 470), new Vector2(800, 90), "", 60, UiSkin.TextGold);
+        title.outline = 3;
+        var body = UiFactory.Label("Body", popup.gameObject, new Vector2(0, 20), new Vector2(780, 760), "", 34, UiSkin.TextLight, TextAnchor.UpperLeft);
+        body.lineSpacing = 1.2f;
+        var close = UiFactory.Button("CloseButton", popup.gameObject, new Vector2(0, -460), new Vector2(360, 110), "", 46);
+
+        var credits = shade.gameObject.AddComponent<CreditsPanel>();
+        credits.panel = shade.gameObject;
+        credits.title = title;
+        credits.body = body;
+        credits.closeLabel = close.gameObject.FindChild("Text")!.GetComponent<Text>();
+        close.onClick.AddListener(credits.Close);
+        shade.gameObject.AddComponent<Modal>().close = credits.Close;
+        return credits;
+    }
+}

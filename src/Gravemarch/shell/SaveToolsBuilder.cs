@@ -1,0 +1,65 @@
+namespace Gravemarch.Shell;
+
+/// <summary>Builds the save tools' pop-up and its confirmation on the overlay canvas, both modal.</summary>
+public static class SaveToolsBuilder
+{
+    public static SaveTools Build(GameObject overlay, Action flush, Action restart)
+    {
+        var shade = SettingsPanelBuilder.Shade("SaveToolsPanel", overlay);
+        var popup = UiFactory.Image("Popup", shade, Vector2.Zero, new Vector2(960, 1800), UiSkin.Popup, sliced: true).gameObject;
+        var tools = shade.AddComponent<SaveTools>();
+        tools.panel = shade;
+        tools.flush = flush;
+        tools.restart = restart;
+
+        var title = UiFactory.Label("Title", popup, new Vector2(0, 800), new Vector2(700, 80), "", 54, UiSkin.TextGold);
+        title.bold = true;
+        title.outline = 3;
+        var toClipboard = Button(popup, "ExportClipboardButton", new Vector2(0, 650), tools.ExportToClipboard);
+        var toFile = Button(popup, "ExportFileButton", new Vector2(0, 520), tools.ExportToFile);
+        var fromClipboard = Button(popup, "ImportClipboardButton", new Vector2(0, 390), tools.ImportFromClipboard);
+
+        tools.message = UiFactory.Label("Message", popup, new Vector2(0, 235), new Vector2(840, 150), "", 30, UiSkin.TextGold);
+        tools.message.minShrink = 0.6f;
+        var backupsTitle = UiFactory.Label("BackupsTitle", popup, new Vector2(0, 120), new Vector2(840, 60), "", 38, UiSkin.TextLight);
+        backupsTitle.outline = 2;
+
+        var view = UiFactory.Image("BackupScroll", popup, new Vector2(0, -330), new Vector2(860, 800), UiSkin.PanelDark, new Color(0.55f, 0.5f, 0.6f), sliced: true);
+        view.raycastTarget = true;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = UiFactory.Node("Content", view.gameObject, Vector2.Zero, new Vector2(840, SaveTools.RowHeight), new Vector2(0.5f, 1f));
+        scroll.content = content;
+        tools.backupList = content;
+        tools.backupScroll = scroll;
+        tools.noBackups = UiFactory.Label("NoBackups", view.gameObject, Vector2.Zero, new Vector2(780, 200), "", 32, UiSkin.TextMuted);
+
+        var close = Button(popup, "CloseButton", new Vector2(0, -815), tools.Close, width: 360);
+        shade.AddComponent<Modal>().close = tools.Close;
+
+        var confirmShade = SettingsPanelBuilder.Shade("SaveConfirm", overlay);
+        var box = UiFactory.Image("Popup", confirmShade, new Vector2(0, 100), new Vector2(900, 620), UiSkin.Popup, sliced: true).gameObject;
+        tools.confirmText = UiFactory.Label("Question", box, new Vector2(0, 90), new Vector2(780, 300), "", 38, UiSkin.TextLight);
+        tools.confirmText.lineSpacing = 1.2f;
+        var yes = Button(box, "YesButton", new Vector2(-200, -190), tools.Confirm, width: 320);
+        var no = Button(box, "NoButton", new Vector2(200, -190), tools.Cancel, width: 320);
+        confirmShade.AddComponent<Modal>().close = tools.Cancel;
+        tools.confirmPanel = confirmShade;
+
+        tools.labels =
+        [
+            (title, SaveTexts.TitleCn, SaveTexts.TitleEn),
+            (toClipboard, SaveTexts.ToClipboardCn, SaveTexts.ToClipboardEn),
+            (toFile, SaveTexts.ToFileCn, SaveTexts.ToFileEn),
+            (fromClipboard, SaveTexts.FromClipboardCn, SaveTexts.FromClipboardEn),
+            (backupsTitle, SaveTexts.BackupsCn, SaveTexts.BackupsEn),
+            (close, SaveTexts.CloseCn, SaveTexts.CloseEn),
+            (yes, SaveTexts.YesCn, SaveTexts.YesEn),
+            (no, SaveTexts.NoCn, SaveTexts.NoEn),
+        ];
+        return tools;
+    }
+
+    /// <summary>A button; returns its label.</summary>
+    private static Text Button(GameObject parent, string name, Vector2 at, Action onClick, float width = 620) =>
+        UiFactory.Button(name, parent, at, new Vector2(width, 110), "", 40, onClick).gameObject.FindChild("Text")!.GetComponent<Text>()!;
+}

@@ -1,0 +1,162 @@
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Shell;
+
+/// <summary>
+/// The settings panel's texts and buttons: the labels in the current language (written again
+/// when the language changes), the two language buttons, and the buttons that lead away from the
+/// panel (tutorial, achievements, the store page, the credits, the save tools).
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const string KeysCn = "<color=#f2c14e>按键</color>\nEsc：关闭最上层窗口 / 打开设置\n1–5：底部面板\nQ W E R T：法术\nF11：全屏";
+    public const string KeysEn = "<color=#f2c14e>Keys</color>\nEsc: close the top pop-up / open the settings\n1–5: the bottom panels\nQ W E R T: the spells\nF11: full screen";
+
+    public const string LaterTutorialCn = "教程将在后续版本中推出";
+    public const string LaterTutorialEn = "The tutorial comes in a later version";
+    public const string LaterAchievementsCn = "成就将在后续版本中推出";
+    public const string LaterAchievementsEn = "Achievements come in a later version";
+    public const string NoStorePageCn = "此版本没有商店页面链接";
+    public const string NoStorePageEn = "This build has no store page link";
+    public const string StorePageOpenedCn = "商店页面已在浏览器中打开";
+    public const string StorePageOpenedEn = "The store page was opened in your browser";
+
+    public Text? Title;
+    public Text? music;
+    public Text? sound;
+    public Text? fps;
+    public Text? tutorial;
+    public Text? achiev;
+    public Text? rating;
+    public Text? language;
+    public Text? feedback;
+    public Text? modefps;
+
+    public Text? credits;
+    public Text? save;
+    public Text? keys;
+    public Text? close;
+
+    /// <summary>A line for what a button did or why it did nothing.</summary>
+    public Text? message;
+
+    /// <summary>The switches, whose position words follow the language too.</summary>
+    public CustomToggle[] switches = [];
+
+    /// <summary>Opens the tutorial from its first page; until the tutorial exists a message says it comes later.</summary>
+    public Action? openTutorial;
+
+    /// <summary>Opens the achievements; until they exist a message says they come later.</summary>
+    public Action? openAchievements;
+
+    public Action? openCredits;
+    public Action? openSave;
+
+    private string? written;
+    private bool everWritten;
+    private string messageCn = "";
+    private string messageEn = "";
+
+    protected internal override void OnEnable()
+    {
+        // A message belongs to the visit in which it was shown.
+        ShowMessage("", "");
+    }
+
+    protected internal override void Update()
+    {
+        if (everWritten && written == SettingOpen.language)
+        {
+            return;
+        }
+
+        written = SettingOpen.language;
+        everWritten = true;
+        WriteTexts();
+    }
+
+    private void WriteTexts()
+    {
+        Pick(Title, "设置", "Settings");
+        Pick(music, "音乐:", "Music:");
+        Pick(sound, "音效:", "Sounds:");
+        Pick(fps, "显示FPS:", "Show FPS:");
+        Pick(tutorial, "教程", "Tutorial");
+        Pick(achiev, "成就", "Achievements");
+        Pick(rating, "评分", "Rating");
+        Pick(language, "语言:", "Language:");
+        Pick(feedback, "给予反馈", "Give Feedback");
+        Pick(modefps, "60 FPS 模式", "60 FPS Mode");
+        Pick(credits, "鸣谢", "Credits");
+        Pick(save, "存档", "Save");
+        Pick(keys, KeysCn, KeysEn);
+        Pick(close, "关闭", "Close");
+        Pick(message, messageCn, messageEn);
+        foreach (var toggle in switches)
+        {
+            toggle.WriteStateLabel();
+        }
+    }
+
+    private static void Pick(Text? widget, string cn, string en)
+    {
+        if (widget != null)
+        {
+            SettingOpen.Pick(widget, cn, en);
+        }
+    }
+
+    public void ChooseRU() => SettingOpen.language = "cn";
+
+    public void ChooseEN() => SettingOpen.language = "en";
+
+    /// <summary>Shows a line on the panel in the current language; it follows a language change.</summary>
+    public void ShowMessage(string cn, string en)
+    {
+        messageCn = cn;
+        messageEn = en;
+        Pick(message, cn, en);
+    }
+
+    public void Tutorial()
+    {
+        if (openTutorial != null)
+        {
+            openTutorial();
+        }
+        else
+        {
+            ShowMessage(LaterTutorialCn, LaterTutorialEn);
+        }
+    }
+
+    public void Achievements()
+    {
+        if (openAchievements != null)
+        {
+            openAchievements();
+        }
+        else
+        {
+            ShowMessage(LaterAchievementsCn, LaterAchievementsEn);
+        }
+    }
+
+    /// <summary>The rating and the feedback buttons both lead to the game's store page.</summary>
+    public void OpenStorePage()
+    {
+        var url = engine.Services.settings.storePageUrl;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            ShowMessage(NoStorePageCn, NoStorePageEn);
+            return;
+        }
+
+        Application.OpenURL(url);
+        ShowMessage(StorePageOpenedCn, StorePageOpenedEn);
+    }
+
+    public void Credits() => openCredits?.Invoke();
+
+    public void Save() => openSave?.Invoke();
+}

@@ -6,7 +6,8 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// Builds the game scene: the battlefield and the support team, the five bottom panels with their
-/// bar of main buttons, the spell panel, the settings, and last what draws above every panel.
+/// bar of main buttons, the spell panel, the settings, the camera with the music, and last what
+/// draws above every panel.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -14,8 +15,10 @@ public static class GameSceneBuilder
     {
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
+        panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
         SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
+        CameraBuilder.Build();
         BattlefieldScene.Finish(field);
     }
 }

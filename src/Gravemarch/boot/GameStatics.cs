@@ -28,6 +28,7 @@ public static class GameStatics
         Inventory.InventoryShop.ResetStatics();
         Quests.ResetStatics();
         CustomToggle.ResetStatics();
+        PersInfo.ResetStatics();
         Application.ResetStatics();
     }
 }

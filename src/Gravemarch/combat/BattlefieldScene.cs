@@ -48,6 +48,11 @@ public static class BattlefieldScene
 
         public required MobController necromancer;
         public required spawnboss spawner;
+
+        /// <summary>The stage-failed banner and the drop pop-up: on the game canvas, above the floating texts.</summary>
+        public required GameObject failedBanner;
+
+        public required GameObject dropPanel;
     }
 
     /// <summary>Builds the battlefield and the support team; <see cref="Finish"/> adds what must draw above every panel.</summary>
@@ -108,19 +113,24 @@ public static class BattlefieldScene
         hud.dropClose.onClick.AddListener(spawner.InvAct);
 
         var overlay = UiFactory.Canvas("PopupCanvas", overlay: true);
-        var team = SupportTeamPanel.Build(canvas, bars);
+        var team = SupportTeamPanel.Build(canvas, overlay, bars);
         return new Battlefield
         {
             canvas = canvas, overlay = overlay, teamPanel = team.panel, spellBar = hud.spellPanel, castButtons = hud.spells,
-            necromancer = necro, spawner = spawner,
+            necromancer = necro, spawner = spawner, failedBanner = hud.failed, dropPanel = hud.dropPanel,
         };
     }
 
-    /// <summary>The floating texts above every panel, and the notice of a save put back from a backup.</summary>
+    /// <summary>
+    /// The floating texts above every panel, the stage-failed banner and the drop pop-up above them,
+    /// and the notice of a save put back from a backup.
+    /// </summary>
     public static void Finish(Battlefield field)
     {
         Engine.Current.Ui.splitLine = FieldBottom;
         BattlefieldHud.BuildFloatingTexts(field.canvas);
+        field.failedBanner.SetAsLastSibling();
+        field.dropPanel.SetAsLastSibling();
         var prefs = Engine.Current.Prefs;
         RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
     }

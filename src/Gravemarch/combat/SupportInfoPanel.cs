@@ -1,3 +1,5 @@
+using Gravemarch.Shell;
+
 namespace Gravemarch.Combat;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Gravemarch.Combat;
 /// </summary>
 internal static class SupportInfoPanel
 {
-    /// <summary>Builds the pop-up of <paramref name="info"/>; call it after the panel so that it draws on top.</summary>
-    public static void Build(MultiDPS info, GameObject canvas, HealthEnergyBar bars)
+    /// <summary>Builds the pop-up of <paramref name="info"/> on the canvas of the modal pop-ups.</summary>
+    public static void Build(MultiDPS info, GameObject overlay, HealthEnergyBar bars)
     {
         for (var i = 0; i < spawnenemy.Rows; i++)
         {
@@ -16,7 +18,7 @@ internal static class SupportInfoPanel
         }
 
         // The shade takes every tap outside the pop-up, so the panel below cannot be used meanwhile.
-        var shade = UiFactory.Image("InfoShade", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
+        var shade = UiFactory.Image("InfoShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
         shade.raycastTarget = true;
         info.Panel = shade.gameObject;
 
@@ -58,6 +60,7 @@ internal static class SupportInfoPanel
         crossButton.normalSprite = "ui/close";
         crossButton.onClick.AddListener(info.Close);
 
+        shade.gameObject.AddComponent<Modal>().close = info.Close;
         shade.gameObject.SetActive(false);
     }
 

@@ -6,20 +6,21 @@ namespace Gravemarch.Combat;
 /// Builds the support-team panel in the lower part of the game scene: the title, the three damage
 /// totals and the nineteen rows in a scroll view (portrait, name, damage and level lines, gain,
 /// price and the summon/upgrade button, and the X10/X100 panel of each row), the assistants' spots
-/// on the battlefield and the info panel. Positions are local to the canvas centre (540, 1200).
+/// on the battlefield and the info panel (a pop-up on the overlay canvas). Positions are local to the canvas centre (540, 1200).
 /// </summary>
 internal static class SupportTeamPanel
 {
     /// <summary>The panel covers the canvas from <see cref="Bottom"/> to <see cref="Top"/>.</summary>
     public const float Top = 1090f;
-    public const float Bottom = 10f;
+    public const float Bottom = 150f;
 
     public const float RowHeight = 150f;
     public const float RowWidth = 1000f;
 
     public static readonly Color GainColor = new(0.55f, 0.95f, 0.45f);
 
-    public static (spawnenemy team, GameObject panel) Build(GameObject canvas, HealthEnergyBar bars)
+    /// <param name="overlay">The canvas of the modal pop-ups, which takes the rows' info panel.</param>
+    public static (spawnenemy team, GameObject panel) Build(GameObject canvas, GameObject overlay, HealthEnergyBar bars)
     {
         var teamObject = new GameObject("SupportTeam");
         var audio = teamObject.AddComponent<AudioSource>();
@@ -68,7 +69,7 @@ internal static class SupportTeamPanel
 
         team.fpstext = UiFactory.Label("FpsText", canvas, new Vector2(-420, 1065), new Vector2(220, 40), "", 28, UiSkin.TextLight, TextAnchor.MiddleLeft);
         team.fpstext.outline = 2;
-        SupportInfoPanel.Build(info, canvas, bars);
+        SupportInfoPanel.Build(info, overlay, bars);
         return (team, panel);
     }
 

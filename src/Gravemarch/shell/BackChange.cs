@@ -1,6 +1,6 @@
 namespace Gravemarch.Shell;
 
-/// <summary>Changes the battlefield background at every boss. Not built yet: the call site is final.</summary>
+/// <summary>Changes the battlefield background at every boss: any of the pictures, the last one included.</summary>
 public sealed class BackChange : Component
 {
     /// <summary>The background pictures (sprite keys).</summary>
@@ -14,5 +14,15 @@ public sealed class BackChange : Component
 
     public void ChangeTheDamnSprite()
     {
+        if (sprite1.Length == 0)
+        {
+            return;
+        }
+
+        ran = Rand.IntExclusive(0, sprite1.Length);
+        if (back != null)
+        {
+            back.sprite = sprite1[ran];
+        }
     }
 }

@@ -73,6 +73,7 @@ public static class SettingsPanelBuilder
         (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4) =
             (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject);
         shade.AddComponent<Modal>().close = settOp.ClosePanelSett;
+        shade.AddComponent<EscapeMenu>().open = settOp.OpenPanelSett;
 
         var close = UiFactory.Button("CloseButton", popup, new Vector2(0, -830), new Vector2(360, 110), "", 46, settOp.ClosePanelSett);
         panel.close = close.gameObject.FindChild("Text")!.GetComponent<Text>();

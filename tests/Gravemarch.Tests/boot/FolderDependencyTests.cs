@@ -77,7 +77,7 @@ public sealed class FolderDependencyTests
     [InlineData("Foundation", new[] { "Platform" })]
     [InlineData("Progression", new[] { "Platform" })]
     [InlineData("Inventory", new[] { "Platform" })]
-    [InlineData("Shell", new[] { "Foundation", "Platform" })]
+    [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)
     {
         var beyond = Uses()[folder].Except(allowed).ToList();

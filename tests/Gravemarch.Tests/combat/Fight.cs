@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Combat;
 
@@ -10,6 +11,9 @@ internal static class Fight
     {
         var game = HeadlessGame.StartNew(seed: seed, dataDir: dataDir, language: language);
         Assert.True(game.RunToGameScene());
+
+        // The spell bar is hidden until the player opens it; a fight's tests cast through it.
+        game.engine.FindComponent<PanelEnable>()!.PanelSpellOpen();
         Assert.True(game.RunUntil(() => BossController.isactiveboss, 2));
         return game;
     }

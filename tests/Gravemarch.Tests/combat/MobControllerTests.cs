@@ -14,6 +14,7 @@ public sealed class MobControllerTests
         var hits = new List<(double at, double damage)>();
         var health = HealthEnergyBar._currentHealth;
         var start = game.engine.time;
+        var shown = new List<string>();
         while (game.engine.time - start < 9)
         {
             game.Step();
@@ -21,6 +22,7 @@ public sealed class MobControllerTests
             {
                 hits.Add((game.engine.time, health - HealthEnergyBar._currentHealth));
                 health = HealthEnergyBar._currentHealth;
+                shown.AddRange(Fight.Floating());
             }
         }
 
@@ -31,7 +33,8 @@ public sealed class MobControllerTests
             Assert.InRange(hits[i].at - hits[i - 1].at, 2 - 1e-6, 2 + 1.5 / 60);
         }
 
-        Assert.Contains("-100", Fight.Floating());
+        // Looked at as each hit lands: a text's random lifetime may end before the loop does.
+        Assert.Contains("-100", shown);
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public static class GameSceneBuilder
     {
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
-        SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
+        var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
+        field.spawner.SkillsObj = skills.gameObject;
         SettingsPanelBuilder.Build(field.canvas, field.overlay);
         BattlefieldScene.Finish(field);
     }

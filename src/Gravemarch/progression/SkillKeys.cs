@@ -13,6 +13,9 @@ public static class SkillKeys
     public static readonly ImmutableArray<string> savestr = Indexed("savestr", Skills.Count);
     public static readonly ImmutableArray<string> skilllvl = Indexed("skilllvl", Skills.Count);
 
+    /// <summary>Every key the spells store, prefix by prefix.</summary>
+    public static readonly ImmutableArray<ImmutableArray<string>> PerSpell = [upgfactor, skillcost, isopen, savestr, skilllvl];
+
     /// <summary>The effect value of each spell, written by the fight's save pass.</summary>
     public static readonly ImmutableArray<string> effect = ["lightdps", "cddrop", "addgoldpunch", "addpowerskelet", "dpsmobsadd"];
 

@@ -169,6 +169,7 @@ public sealed class MobControllerTests
     {
         using var game = Fight.Start();
         Fight.Toughen();
+        Fight.OpenSpell(game, spell);
         var necro = Fight.Necromancer;
         if (!lightningReady)
         {

@@ -79,6 +79,16 @@ internal static class SpellPanel
             price = Skills.skillcost[i];
         }
 
+        // Without a price under it, the label takes the middle of the button.
+        if (label != null)
+        {
+            var at = price == null ? Vector2.Zero : SpellPanelBuilder.LabelOverPrice;
+            if (label.gameObject.localPosition != at)
+            {
+                label.gameObject.localPosition = at;
+            }
+        }
+
         if (price is { } cost)
         {
             coin?.SetActive(true);

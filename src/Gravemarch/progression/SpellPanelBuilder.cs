@@ -15,6 +15,9 @@ public static class SpellPanelBuilder
 
     public static readonly Color GainColor = new(0.55f, 0.95f, 0.45f);
 
+    /// <summary>Where an open/upgrade button's label sits while its price shows below it.</summary>
+    public static readonly Vector2 LabelOverPrice = new(0, 20);
+
     /// <summary>Fills <paramref name="panel"/> and returns the spells' component, which hands the cast buttons their visibility.</summary>
     public static Skills Build(GameObject panel, Button[] castButtons)
     {
@@ -76,7 +79,7 @@ public static class SpellPanelBuilder
         var spell = i;
         var button = UiFactory.Button("Upgrade", row, new Vector2(403, 0), new Vector2(190, 104), "", 26, () => Skills.Upgrade(spell));
         var label = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
-        label.gameObject.localPosition = new Vector2(0, 20);
+        label.gameObject.localPosition = LabelOverPrice;
         label.gameObject.size = new Vector2(170, 44);
         label.minShrink = 0.55f;
         skills.skillupg[i] = button;

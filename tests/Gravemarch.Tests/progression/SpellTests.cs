@@ -235,4 +235,25 @@ public sealed class SpellTests
         Assert.DoesNotContain(message, Fight.Floating());
         Assert.Equal(language == "en-US" ? "Artifacts" : "神 器", skills.arttext!.text);
     }
+
+    [Fact]
+    public void TheRefreshOfAnUnchangedPanelAllocatesNothing()
+    {
+        using var game = SpellBook.At(60, 1e12);
+        Skills.Upgrade(0);
+        Skills.Upgrade(0);
+        Skills.Upgrade(2);
+        game.StepSeconds(0.6);
+        var skills = SpellBook.Skills;
+        var look = Fight.SpellButton(0).GetComponent<CastButtonLook>()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            skills.Update();
+            look.LateUpdate();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("+150% damage", skills.whatupgtext[0]!.text);
+    }
 }

@@ -16,7 +16,8 @@ public static class GameSceneBuilder
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
         panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
-        SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
+        var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
+        field.spawner.SkillsObj = skills.gameObject;
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         CameraBuilder.Build();
         BattlefieldScene.Finish(field);

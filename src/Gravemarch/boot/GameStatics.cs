@@ -23,6 +23,7 @@ public static class GameStatics
         PassiveBonus.ResetStatics();
         Artifacts.ResetStatics();
         Skills.ResetStatics();
+        FightLink.ResetStatics();
         RunesScript.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();

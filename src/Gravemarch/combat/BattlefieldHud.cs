@@ -1,4 +1,5 @@
 using Gravemarch.Foundation;
+using Gravemarch.Progression;
 using Gravemarch.Shell;
 
 namespace Gravemarch.Combat;
@@ -126,12 +127,21 @@ internal static class BattlefieldHud
     {
         var frame = UiFactory.Image(name, parent, at, new Vector2(100, 100), UiSkin.Frame, sliced: true);
         var button = frame.gameObject.AddComponent<Button>();
-        button.targetGraphic = frame;
+        button.tooltip = Skills.CastKeys[spell].ToString();
+
+        // Under the icon and a little larger than the frame, so that it shows as a ring around it.
+        var glow = UiFactory.Image("Glow", frame.gameObject, Vector2.Zero, new Vector2(116, 116), UiSkin.Frame, Color.clear, sliced: true);
         var icon = "spell/" + spell.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiFactory.Image("Icon", frame.gameObject, Vector2.Zero, new Vector2(84, 84), icon, new Color(0.3f, 0.3f, 0.36f));
         cooldown = UiFactory.Image("Cooldown", frame.gameObject, Vector2.Zero, new Vector2(84, 84), icon);
         cooldown.fillMethod = FillMethod.Radial360;
         cooldown.fillAmount = 1f;
+
+        var look = frame.gameObject.AddComponent<CastButtonLook>();
+        look.button = button;
+        look.frame = frame;
+        look.glow = glow;
+        look.icon = cooldown;
         return button;
     }
 

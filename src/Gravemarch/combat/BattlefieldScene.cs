@@ -98,18 +98,13 @@ public static class BattlefieldScene
         var necro = BuildNecromancer(bolt, hud);
         spawner.PersObj = necro.gameObject;
 
-        var skills = hud.spellPanel.AddComponent<Skills>();
-        spawner.SkillsObj = skills.gameObject;
+        SpellLinks.Fill(necro, spawner, hud.messages);
         for (var i = 0; i < hud.spells.Length; i++)
         {
-            skills.skills[i] = hud.spells[i];
+            var cast = FightLink.current!.spells[i].cast;
+            hud.spells[i].onClick.AddListener(() => cast(false));
         }
 
-        hud.spells[0].onClick.AddListener(() => necro.SpawnLight(false));
-        hud.spells[1].onClick.AddListener(() => necro.DropCoolDown(false));
-        hud.spells[2].onClick.AddListener(() => spawner.GoldPunch(false));
-        hud.spells[3].onClick.AddListener(() => necro.AnimSpawn(false));
-        hud.spells[4].onClick.AddListener(() => necro.PlusDpsMobs(false));
         hud.dropClose.onClick.AddListener(spawner.InvAct);
 
         var overlay = UiFactory.Canvas("PopupCanvas", overlay: true);

@@ -1,3 +1,5 @@
+using Gravemarch.Progression;
+
 namespace Gravemarch.Combat;
 
 /// <summary>The battlefield's placed things: bosses, the skeleton clone, the projectile and the lightning.</summary>
@@ -65,6 +67,7 @@ internal static class FighterTemplates
         var obj = new GameObject("Lightning", parent) { size = new Vector2(220, 960), pivot = new Vector2(0.5f, 0.15f) };
         Sprite(obj, "fx/lightning", EffectOrder);
         obj.AddComponent<Explosion>();
+        obj.AddComponent<Spells>().deathtime = 2f;
         return obj;
     });
 

@@ -1,16 +1,23 @@
 using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
-/// <summary>The five spells: levels, prices and the random free cast. Only the values and call sites exist so far.</summary>
+/// <summary>
+/// The necromancer's five spells: opening them by stage, upgrading them for gold, the growth and
+/// price factors that talents and artifacts change, the random free cast when a boss arrives after
+/// a kill, and the spell panel that shows all of it. The effects themselves run in the fight.
+/// </summary>
 public sealed class Skills : Component
 {
+    public const int Count = 5;
+
     public static int[] lvl;
     public static bool[] isopen;
-    public static readonly ImmutableArray<double> startskillcost = [400, 10000, 100000, 1000000, 10000000];
+    public static readonly ImmutableArray<double> startskillcost = [.. SpellRow.All.Select(static r => r.openPrice)];
     public static double[] skillcost;
-    public static readonly ImmutableArray<int> needstage = [5, 30, 50, 80, 100];
+    public static readonly ImmutableArray<int> needstage = [.. SpellRow.All.Select(static r => r.needstage)];
     public static float[] upgfactor;
     public static float costfactor;
     public static float costadd;
@@ -22,16 +29,42 @@ public sealed class Skills : Component
     public static float duration;
     public static int fontSize;
 
+    /// <summary>The keys that cast the spells, by spell index.</summary>
+    public static readonly ImmutableArray<KeyCode> CastKeys = [KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R, KeyCode.T];
+
+    /// <summary>The spell panel; its texts and buttons follow the spells while it is shown.</summary>
+    public GameObject? Panel;
+
     /// <summary>The five cast buttons on the battlefield, by spell index.</summary>
-    public Button?[] skills = new Button?[5];
+    public Button?[] skills = new Button?[Count];
+
+    public Button?[] skillupg = new Button?[Count];
+    public Text?[] skilltext = new Text?[Count];
+    public Text?[] cointext = new Text?[Count];
+    public Image?[] coinimage = new Image?[Count];
+    public Text?[] whatupgtext = new Text?[Count];
+    public Text?[] spawntext = new Text?[Count];
+    public Button? PrestigeButton;
+    public Text? PrestigeText;
+    public Text? prestigetext;
+    public Text? arttext;
+    public Text? taltext;
+    public Text? passtext;
+    public GameObject? WhatAddHit;
+
+    /// <summary>What the panel's other four buttons open; while one is missing its button says the feature comes later.</summary>
+    public Action? onPrestige;
+    public Action? onArtifacts;
+    public Action? onTalents;
+    public Action? onPassiveBonuses;
 
     static Skills() => ResetStatics();
 
     [MemberNotNull(nameof(lvl), nameof(isopen), nameof(skillcost), nameof(upgfactor), nameof(savestr))]
     public static void ResetStatics()
     {
-        lvl = new int[5];
-        isopen = new bool[5];
+        lvl = new int[Count];
+        isopen = new bool[Count];
         skillcost = [.. startskillcost];
         upgfactor = [1, 1, 1, 1, 1];
         costfactor = 1f;
@@ -45,8 +78,217 @@ public sealed class Skills : Component
         fontSize = 65;
     }
 
-    /// <summary>May cast a random spell for free when a boss arrives after a kill.</summary>
+    protected internal override void Start()
+    {
+        InvokeRepeating(SaveSkill, 0.1f, 0.5f);
+        costfactor = GameGPS.GetFloat(SkillKeys.costfactor, costfactor);
+        SkillKeys.Read();
+        for (var i = 0; i < Count; i++)
+        {
+            skills[i]?.gameObject.SetActive(false);
+            if (skillupg[i] is { } button)
+            {
+                button.interactable = false;
+            }
+        }
+
+        for (var t = 0; t < RunesScript.lvl.Length && t < SkillKeys.talents.Length; t++)
+        {
+            RunesScript.lvl[t] = GameGPS.GetInt(SkillKeys.talents[t], RunesScript.lvl[t]);
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            if (cointext[i] is { } price)
+            {
+                price.text = "";
+            }
+
+            coinimage[i]?.gameObject.SetActive(false);
+            if (whatupgtext[i] is { } line)
+            {
+                line.text = savestr[i];
+            }
+        }
+
+        if (PrestigeButton != null)
+        {
+            PrestigeButton.interactable = false;
+        }
+
+        if (FightLink.current is { } fight)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                ref var effect = ref fight.spells[i].effect();
+                effect = GameGPS.GetFloat(SkillKeys.effect[i], effect);
+            }
+        }
+
+        curchance = GameGPS.GetInt(SkillKeys.curchance, curchance);
+    }
+
+    protected internal override void Update()
+    {
+        CastByKey();
+        if (Panel == null || Panel.activeInHierarchy)
+        {
+            SpellPanel.Refresh(this);
+        }
+    }
+
+    /// <summary>A cast key does what a tap on its cast button does, and only when such a tap could happen.</summary>
+    private void CastByKey()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (!Input.GetKeyDown(CastKeys[i]))
+            {
+                continue;
+            }
+
+            // A modal pop-up covers the battlefield, so no tap reaches a cast button then.
+            if (skills[i] is { } button && button.gameObject.activeSelf && button.interactable && !engine.Ui.overlayShowing)
+            {
+                button.onClick.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Refreshes the prestige button, the descriptions and the cast buttons, and writes the save keys.</summary>
+    private void SaveSkill()
+    {
+        SpellPanel.RefreshSlow(this);
+        for (var i = 0; i < Count; i++)
+        {
+            skills[i]?.gameObject.SetActive(lvl[i] > 0);
+        }
+
+        SkillKeys.Write();
+    }
+
+    /// <summary>Opens spell <paramref name="m"/> for its open price, or upgrades it for its current price. The button state guards the gold and the stage.</summary>
+    public static void Upgrade(int m)
+    {
+        var fight = FightLink.current;
+        if (fight != null)
+        {
+            fight.gold() -= lvl[m] == 0 ? startskillcost[m] : skillcost[m];
+        }
+
+        skillcost[m] = startskillcost[m] * Math.Pow(102, lvl[m] + 1) * costfactor;
+
+        // Opening alone leaves the effect as it is; every later level raises it.
+        if (lvl[m] >= 1 && fight != null)
+        {
+            fight.spells[m].effect() += SpellRow.All[m].perUpgrade * upgfactor[m];
+        }
+
+        isopen[m] = true;
+        lvl[m]++;
+        SkillKeys.Write();
+    }
+
+    /// <summary>When a boss arrives after a kill: with a chance of <see cref="curchance"/> in 101, a random spell is cast for free, opened or not.</summary>
     public void RandSkill()
     {
+        chanceskill = Rand.IntInclusive(0, 100);
+        if (chanceskill != 0 && curchance >= chanceskill)
+        {
+            numskill = Rand.IntInclusive(0, Count - 1);
+            if (FightLink.current is { } fight)
+            {
+                var row = SpellRow.All[numskill];
+                if (SettingOpen.Choose(row.triggeredCn, row.triggeredEn) is { } text)
+                {
+                    var at = WhatAddHit ?? fight.messages;
+                    fight.message(at != null ? at.position : gameObject.position, text, Color.yellow, fontSize, duration);
+                }
+
+                fight.spells[numskill].cast(true);
+            }
+        }
+
+        SkillKeys.Write();
+    }
+
+    /// <summary>
+    /// Raises the growth factors: <paramref name="type"/> 0 all five spells, 1 to 5 only spell
+    /// type − 1. The effect values grow by the same share at once.
+    /// </summary>
+    public static void TalentUpgrade(float m, int type)
+    {
+        var fight = FightLink.current;
+        if (type == 0)
+        {
+            talentadd = 1 + m;
+            for (var i = 0; i < Count; i++)
+            {
+                upgfactor[i] += m;
+                if (fight != null)
+                {
+                    fight.spells[i].effect() *= 1 + m;
+                }
+            }
+        }
+        else if (type >= 1 && type <= Count)
+        {
+            upgfactor[type - 1] += m;
+            talentadd = 1 + m;
+            if (fight != null)
+            {
+                fight.spells[type - 1].effect() *= 1 + m;
+            }
+        }
+
+        SkillKeys.Write();
+    }
+
+    /// <summary>Cuts the current prices by the share <paramref name="m"/>; later prices use <see cref="costfactor"/>, in which cuts add up instead of compounding.</summary>
+    public static void CostUpgrade(float m)
+    {
+        costadd = 1 - m;
+        costfactor -= m;
+        for (var i = 0; i < Count; i++)
+        {
+            skillcost[i] *= 1 - m;
+        }
+
+        SkillKeys.Write();
+    }
+
+    /// <summary>Prestige: every spell closes and its effect starts again from its base times its growth factor. Growth, price factor and chance stay.</summary>
+    public static void ResetSkill()
+    {
+        var fight = FightLink.current;
+        for (var i = 0; i < Count; i++)
+        {
+            lvl[i] = 0;
+            skillcost[i] = startskillcost[i] * costfactor;
+            isopen[i] = false;
+            savestr[i] = "";
+            if (fight != null)
+            {
+                fight.spells[i].effect() = SpellRow.All[i].baseEffect * upgfactor[i];
+            }
+        }
+
+        SkillKeys.Write();
+    }
+
+    /// <summary>The tap on one of the panel's other buttons: its hook, or word that it comes later.</summary>
+    internal void Open(Action? hook, Button? from)
+    {
+        if (hook != null)
+        {
+            hook();
+            return;
+        }
+
+        if (FightLink.current is { } fight && SettingOpen.Choose("即将推出", "Coming soon") is { } text)
+        {
+            var at = from != null ? from.gameObject.position : gameObject.position;
+            fight.message(at, text, UiSkin.TextLight, 48, 1.5f);
+        }
     }
 }

@@ -75,7 +75,7 @@ public sealed class FolderDependencyTests
     [Theory]
     [InlineData("Platform", new string[0])]
     [InlineData("Foundation", new[] { "Platform" })]
-    [InlineData("Progression", new[] { "Platform" })]
+    [InlineData("Progression", new[] { "Foundation", "Platform" })]
     [InlineData("Inventory", new[] { "Platform" })]
     [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)

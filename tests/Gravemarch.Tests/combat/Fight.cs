@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Progression;
 using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Combat;
@@ -21,6 +22,14 @@ internal static class Fight
     public static MobController Necromancer => spawnboss.Instance!.PersObj!.GetComponent<MobController>()!;
 
     public static Button SpellButton(int spell) => GameObject.Find(BattlefieldScene.SpellButtons[spell])!.GetComponent<Button>()!;
+
+    /// <summary>Opens a spell without paying and runs until its cast button shows.</summary>
+    public static void OpenSpell(HeadlessGame game, int spell)
+    {
+        Skills.lvl[spell] = 1;
+        Skills.isopen[spell] = true;
+        Assert.True(game.RunUntil(() => GameObject.Find(BattlefieldScene.SpellButtons[spell]) != null, 1));
+    }
 
     /// <summary>A boss that the necromancer alone cannot kill in a test's time.</summary>
     public static void Toughen()

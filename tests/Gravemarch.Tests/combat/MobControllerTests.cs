@@ -172,6 +172,7 @@ public sealed class MobControllerTests
     {
         using var game = Fight.Start();
         Fight.Toughen();
+        Fight.OpenSpell(game, spell);
         var necro = Fight.Necromancer;
         if (!lightningReady)
         {

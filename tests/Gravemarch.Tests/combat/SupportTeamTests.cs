@@ -93,7 +93,7 @@ public sealed class SupportTeamTests
         Assert.Equal(Team.NextPrices(1, 5, 100), team.x100add[1], 6);
         var gold = spawnboss.coins;
         var price = levels == 10 ? team.x10add[1] : team.x100add[1];
-        var (curlvl, achivelvl) = (Progression.PassiveBonus.curlvl, spawnenemy.achivelvl);
+        var (curlvl, achivelvl) = (Gravemarch.Progression.PassiveBonus.curlvl, spawnenemy.achivelvl);
 
         if (levels == 10)
         {
@@ -111,7 +111,7 @@ public sealed class SupportTeamTests
         Assert.Equal(spawnenemy.startneedcoins[1] * Math.Pow(1.1, reached), spawnenemy.needcoins[1], 6);
         Assert.Equal(Team.NextPrices(1, reached, 10), team.x10add[1], 6);
         Assert.Equal(Team.NextPrices(1, reached, 100), team.x100add[1], 6);
-        Assert.Equal(curlvl + levels, Progression.PassiveBonus.curlvl);
+        Assert.Equal(curlvl + levels, Gravemarch.Progression.PassiveBonus.curlvl);
         Assert.Equal(achivelvl + levels, spawnenemy.achivelvl);
     }
 

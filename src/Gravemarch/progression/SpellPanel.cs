@@ -1,0 +1,170 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Progression;
+
+/// <summary>
+/// The texts and button states of the spell panel. Every frame while it shows: the labels, the
+/// next-upgrade lines and the open/upgrade buttons; every half second: the prestige button, the
+/// descriptions. Texts are written as characters, so an unchanged text allocates nothing.
+/// </summary>
+internal static class SpellPanel
+{
+    private static CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    public static void Refresh(Skills s)
+    {
+        Pick(s.prestigetext, "<size=26><color=yellow>转生</color></size>\n以丰厚的奖励重新开始你的冒险",
+            "<size=26><color=yellow>Prestige</color></size>\nStart your adventure anew with generous rewards");
+        Pick(s.arttext, "神 器", "Artifacts");
+        Pick(s.taltext, "天 赋", "Talents");
+        Pick(s.passtext, "奖 励", "Passive bonuses");
+
+        var cn = SettingOpen.language == "cn";
+        var en = SettingOpen.language == "en";
+        for (var i = 0; i < Skills.Count; i++)
+        {
+            var row = SpellRow.All[i];
+            if (s.whatupgtext[i] is { } line && (cn || en))
+            {
+                if (Skills.lvl[i] > 0)
+                {
+                    Write(line, "+", Skills.upgfactor[i] * row.gainA * row.gainB, row.gainFormat, cn ? row.unitCn : row.unitEn);
+                }
+                else
+                {
+                    line.text = "";
+                }
+            }
+        }
+
+        for (var i = 0; i < Skills.Count; i++)
+        {
+            Skills.savestr[i] = s.whatupgtext[i]?.text ?? Skills.savestr[i];
+        }
+
+        var fight = FightLink.current;
+        var stage = fight?.stage() ?? 0;
+        var gold = fight != null ? fight.gold() : 0;
+        for (var i = 0; i < Skills.Count; i++)
+        {
+            OpenButton(s, i, stage, gold);
+        }
+    }
+
+    private static void OpenButton(Skills s, int i, int stage, double gold)
+    {
+        var row = SpellRow.All[i];
+        var button = s.skillupg[i];
+        var label = s.skilltext[i];
+        var coin = s.coinimage[i]?.gameObject;
+        double? price = null;
+        if (!Skills.isopen[i] && stage >= Skills.needstage[i])
+        {
+            Pick(label, "<size=26>开启</size>", "<size=26>Open</size>");
+            price = Skills.startskillcost[i];
+        }
+        else if (!Skills.isopen[i])
+        {
+            coin?.SetActive(false);
+            Pick(label, row.opensAtCn, row.opensAtEn);
+            if (button != null)
+            {
+                button.interactable = false;
+            }
+        }
+        else
+        {
+            Pick(label, "<size=25>升级</size>", "<size=25>Upgrade</size>");
+            price = Skills.skillcost[i];
+        }
+
+        // Without a price under it, the label takes the middle of the button.
+        if (label != null)
+        {
+            var at = price == null ? Vector2.Zero : SpellPanelBuilder.LabelOverPrice;
+            if (label.gameObject.localPosition != at)
+            {
+                label.gameObject.localPosition = at;
+            }
+        }
+
+        if (price is { } cost)
+        {
+            coin?.SetActive(true);
+            if (s.cointext[i] is { } text)
+            {
+                StrScript.StringTransformation(text, cost);
+            }
+
+            if (button != null)
+            {
+                button.interactable = gold >= cost;
+            }
+        }
+    }
+
+    public static void RefreshSlow(Skills s)
+    {
+        var fight = FightLink.current;
+        var stage = fight?.stage() ?? 0;
+        if (s.PrestigeButton != null)
+        {
+            s.PrestigeButton.interactable = stage >= 100;
+        }
+
+        if (stage < 100)
+        {
+            Pick(s.PrestigeText, "达到 100 层", "Reach stage 100");
+        }
+        else
+        {
+            Pick(s.PrestigeText, "转生", "Prestige");
+        }
+
+        var cn = SettingOpen.language == "cn";
+        if (fight == null || !(cn || SettingOpen.language == "en"))
+        {
+            return;
+        }
+
+        for (var i = 0; i < Skills.Count; i++)
+        {
+            var row = SpellRow.All[i];
+            if (s.spawntext[i] is { } about)
+            {
+                Write(about, cn ? row.aboutCn : row.aboutEn, fight.spells[i].effect() * 100, "#.#", cn ? row.aboutCnAfter : row.aboutEnAfter);
+            }
+        }
+    }
+
+    private static void Pick(Text? text, string cn, string en)
+    {
+        if (text != null)
+        {
+            SettingOpen.Pick(text, cn, en);
+        }
+    }
+
+    /// <summary>Writes <paramref name="before"/>, the figure in <paramref name="format"/> (null: its plain text) and <paramref name="after"/>.</summary>
+    private static void Write(Text text, string before, float figure, string? format, string after)
+    {
+        Span<char> buffer = stackalloc char[512];
+        var n = 0;
+        Append(buffer, ref n, before);
+        if (figure.TryFormat(buffer[n..], out var w, format, Culture))
+        {
+            n += w;
+        }
+
+        Append(buffer, ref n, after);
+        text.SetText(buffer[..n]);
+    }
+
+    private static void Append(Span<char> buffer, ref int n, string s)
+    {
+        var room = Math.Min(s.Length, buffer.Length - n);
+        s.AsSpan(0, room).CopyTo(buffer[n..]);
+        n += room;
+    }
+}

@@ -1,0 +1,79 @@
+using Gravemarch.Combat;
+using Gravemarch.Progression;
+using Gravemarch.Tests.Combat;
+
+namespace Gravemarch.Tests.Progression;
+
+[Collection("Engine")]
+public sealed class FreeCastTests
+{
+    /// <summary>The fight's table with casts and messages that only note what they were asked.</summary>
+    private sealed class Recorder
+    {
+        public readonly List<(int spell, bool free)> casts = [];
+        public readonly List<string> messages = [];
+
+        public Recorder()
+        {
+            var fight = FightLink.current!;
+            FightLink.current = new FightLink
+            {
+                spells = [.. Enumerable.Range(0, Skills.Count).Select(i => new SpellLink { effect = fight.spells[i].effect, cast = free => casts.Add((i, free)) })],
+                gold = fight.gold,
+                stage = fight.stage,
+                message = (_, text, _, _, _) => messages.Add(text),
+                messages = fight.messages,
+            };
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(100)]
+    public void ABossArrivalCastsARandomSpellForFreeWithChanceOutOfAHundredAndOne(int chance)
+    {
+        const int arrivals = 6000;
+        using var game = SpellBook.At(1, 0);
+        var record = new Recorder();
+        Skills.curchance = chance;
+        var skills = SpellBook.Skills;
+        for (var i = 0; i < arrivals; i++)
+        {
+            skills.RandSkill();
+        }
+
+        // Four standard deviations of the count around its expected value.
+        var p = chance / 101.0;
+        var band = 4 * Math.Sqrt(arrivals * p * (1 - p));
+        Assert.InRange(record.casts.Count, arrivals * p - band, arrivals * p + band);
+        Assert.All(record.casts, c => Assert.True(c.free));
+        Assert.Equal(record.casts.Count, record.messages.Count);
+        if (chance == 100)
+        {
+            Assert.Equal(Enumerable.Range(0, Skills.Count), record.casts.Select(c => c.spell).Distinct().Order());
+            Assert.Equal(SpellRow.All.Select(r => r.triggeredEn).Order(), record.messages.Distinct().Order());
+        }
+    }
+
+    [Fact]
+    public void AfterAKillTheNextBossMayTriggerASpellEvenAClosedOne()
+    {
+        using var game = Fight.Start();
+        Skills.curchance = 100;
+        HealthEnergyBar._currentEnergy = 0;
+        var triggered = false;
+        for (var kill = 0; kill < 3 && !triggered; kill++)
+        {
+            Fight.KillAndWait(game);
+            triggered = Fight.Floating().Any(t => t.StartsWith("Triggered: ", StringComparison.Ordinal));
+        }
+
+        // Free: no mana was there to pay with, and none was asked for.
+        Assert.True(triggered);
+        Assert.DoesNotContain("Not enough mana", Fight.Floating());
+        Assert.Equal(0, Skills.lvl[Skills.numskill]);
+        Assert.True(GameGPS.HasKey("skilllvl" + Skills.numskill));
+    }
+}

@@ -191,28 +191,26 @@ public sealed class RaylibDrawSink : IDrawSink
         return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
     }
 
-    /// <summary>Borders keep their size (one canvas unit per sprite pixel) and the middle stretches; borders shrink only when the rectangle is smaller than they are.</summary>
+    /// <summary>
+    /// Borders keep their size (one canvas unit per sprite pixel) and the middle stretches. A
+    /// rectangle narrower (or lower) than its two borders shrinks them in proportion and has no
+    /// middle; a middle smaller than the sprite's shows the sprite's middle cut to size rather
+    /// than squeezed, at the borders' own detail: squeezing a wide middle into a few pixels makes
+    /// the graphics card read it from a far smaller mip level, a blurred band down the button.
+    /// </summary>
     private void NineSlice(Texture2D texture, Rectangle src, SliceBorders b, Rectangle dst, PColor c)
     {
-        var l = b.left * box.scale;
-        var r = b.right * box.scale;
-        var t = b.top * box.scale;
-        var btm = b.bottom * box.scale;
-        var kx = l + r > dst.Width && l + r > 0 ? dst.Width / (l + r) : 1f;
-        var ky = t + btm > dst.Height && t + btm > 0 ? dst.Height / (t + btm) : 1f;
-        l *= kx;
-        r *= kx;
-        t *= ky;
-        btm *= ky;
-        Span<float> sx = [src.X, src.X + b.left, src.X + src.Width - b.right, src.X + src.Width];
-        Span<float> sy = [src.Y, src.Y + b.top, src.Y + src.Height - b.bottom, src.Y + src.Height];
-        Span<float> dx = [dst.X, dst.X + l, dst.X + dst.Width - r, dst.X + dst.Width];
-        Span<float> dy = [dst.Y, dst.Y + t, dst.Y + dst.Height - btm, dst.Y + dst.Height];
+        Span<float> sx = stackalloc float[6];
+        Span<float> dx = stackalloc float[4];
+        Span<float> sy = stackalloc float[6];
+        Span<float> dy = stackalloc float[4];
+        NineSliceCuts.Axis(src.X, src.Width, b.left, b.right, dst.X, dst.Width, box.scale, sx, dx);
+        NineSliceCuts.Axis(src.Y, src.Height, b.top, b.bottom, dst.Y, dst.Height, box.scale, sy, dy);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var s = new Rectangle(sx[2 * col], sy[2 * row], sx[2 * col + 1] - sx[2 * col], sy[2 * row + 1] - sy[2 * row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width > 0 && s.Height > 0 && d.Width > 0.01f && d.Height > 0.01f)
                 {
@@ -241,17 +239,19 @@ public sealed class RaylibDrawSink : IDrawSink
                 state.Blend(BlendMode.Additive);
             }
 
-            Rlgl.CheckRenderBatchLimit(3 * (n - 1));
-            // After Begin: starting a batch of another primitive kind resets its texture to the default.
-            Rlgl.Begin(DrawMode.Triangles);
+            // Each triangle goes in as a quad with its last corner twice, as raylib's own shapes do:
+            // a batch of another primitive kind would start the next quad on the default white texture.
+            Rlgl.CheckRenderBatchLimit(4 * (n - 1));
             Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             var centre = new Vector2(0.5f, 0.5f);
             for (var i = 0; i + 1 < n; i++)
             {
-                // The rim runs clockwise on screen; raylib keeps only counter-clockwise triangles.
+                // The rim runs clockwise on screen; raylib keeps only counter-clockwise faces.
                 FanVertex(centre, texture, src, dst, textured);
                 FanVertex(rim[i + 1], texture, src, dst, textured);
+                FanVertex(rim[i], texture, src, dst, textured);
                 FanVertex(rim[i], texture, src, dst, textured);
             }
 

@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Real seconds before the screenshot.</summary>
     public double? screenshotAfter { get; init; }
 
+    /// <summary>The window's size for this run, instead of the remembered or the monitor's one.</summary>
+    public WindowSize? window { get; init; }
+
     /// <summary>Print the save's backups and exit.</summary>
     public bool listBackups { get; init; }
 

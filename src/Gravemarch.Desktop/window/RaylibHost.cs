@@ -46,6 +46,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool focused = true;
     private bool minimised;
     private bool keepPlayerSize;
+    private int shotsTaken;
     private int exitCode;
 
     /// <param name="boot">Puts the first scene on the engine; the game's start-up unless a tool passes its own.</param>
@@ -58,6 +59,9 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <summary>The window's size for this run (the command line's --window); it is not remembered.</summary>
     public WindowSize? windowSize { get; init; }
+
+    /// <summary>Where F12 saves the window (shot-1.png, shot-2.png, ...); null: F12 does nothing.</summary>
+    public string? shotsFolder { get; init; }
 
     /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
     public QuitSignals? signals { get; init; }
@@ -134,6 +138,12 @@ public sealed class RaylibHost : IHost, IDisposable
                 sink!.Begin(view, CanvasColor);
                 engine.Ui.Draw(sink);
                 sink.End();
+            }
+
+            if (shotsFolder != null && Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                shotsTaken++;
+                SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));
             }
 
             if (screenshot != null && Raylib.GetTime() - started >= screenshot.afterSeconds)
@@ -296,9 +306,11 @@ public sealed class RaylibHost : IHost, IDisposable
 
     void IHost.SetTargetFrameRate(int fps)
     {
-        if (windowOpen && fps > 0)
+        // The host's own cap is set once, before the game starts, and never again: the game's rate
+        // stands. "Not set" goes back to that cap rather than to an uncapped loop.
+        if (windowOpen)
         {
-            Raylib.SetTargetFPS(fps);
+            Raylib.SetTargetFPS(fps > 0 ? fps : FrameCap);
         }
     }
 

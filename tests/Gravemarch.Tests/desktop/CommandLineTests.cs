@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { ["--import", "save.txt"], new DesktopOptions { importFile = Path.GetFullPath("save.txt") } },
         { ["--window", "1600x900"], new DesktopOptions { window = new WindowSize(1600, 900) } },
         { ["--window=413X918", "--screenshot", "a.png", "--after", "1"], new DesktopOptions { window = new WindowSize(413, 918), screenshot = Path.GetFullPath("a.png"), screenshotAfter = 1 } },
+        { ["--shots", "shots"], new DesktopOptions { shotsFolder = Path.GetFullPath("shots") } },
         // Help wins over the rules between options, as a player asking for it is not yet using them.
         { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
     };
@@ -88,6 +89,8 @@ public sealed class CommandLineTests
     [InlineData("--window", "1600x900", "--window", "800x600")]
     [InlineData("--headless", "--seconds", "1", "--window", "800x600")]
     [InlineData("--export", "a.txt", "--window", "800x600")]
+    [InlineData("--headless", "--seconds", "1", "--shots", "d")]
+    [InlineData("--shots", "")]
     public void RefusesBadCommandLinesWithUsageAndExitCode2(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).error);

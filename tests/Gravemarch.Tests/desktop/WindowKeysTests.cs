@@ -82,15 +82,11 @@ public sealed class WindowKeysTests
         var n = 0;
         foreach (var (xKey, gameKey) in Presses)
         {
-            Press(window, xKey);
-            Assert.True(game.WaitForErrorLine(l => l.Contains($"key {gameKey} down.", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
-                $"{xKey} never reached the game: " + game.errors);
+            HoldUntil(game, window, xKey, $"key {gameKey} down.", $"{xKey} never reached the game");
             // A moment for the panel to open before the picture.
             Thread.Sleep(400);
-            Press(window, "F12");
             var shot = Path.Combine(shots, $"shot-{++n}.png");
-            Assert.True(game.WaitForErrorLine(l => l.Contains($"screenshot saved to {shot}.", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
-                "F12 saved no picture: " + game.errors);
+            HoldUntil(game, window, "F12", $"screenshot saved to {shot}.", "F12 saved no picture");
         }
 
         game.Signal(GameProcess.SIGTERM);
@@ -135,12 +131,21 @@ public sealed class WindowKeysTests
         return different / (a.Length / 4.0);
     }
 
-    /// <summary>A key sent to the window itself (not to whichever window has the focus), held for a frame or more.</summary>
-    private static void Press(string window, string key)
+    /// <summary>
+    /// Holds a key down, sent to the window itself (not to whichever window has the focus), until the
+    /// game's log shows it: a loaded machine may run a frame slower than a quick press and release.
+    /// </summary>
+    private static void HoldUntil(GameProcess game, string window, string key, string logLine, string failure)
     {
         Xdotool("keydown", "--window", window, key);
-        Thread.Sleep(100);
-        Xdotool("keyup", "--window", window, key);
+        try
+        {
+            Assert.True(game.WaitForErrorLine(l => l.Contains(logLine, StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"{failure}: {game.errors}");
+        }
+        finally
+        {
+            Xdotool("keyup", "--window", window, key);
+        }
     }
 
     private static string Xdotool(params string[] args)

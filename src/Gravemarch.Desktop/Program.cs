@@ -76,7 +76,7 @@ public static class Program
         }
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
-        using var host = new RaylibHost(services, screenshot) { signals = signals };
+        using var host = new RaylibHost(services, screenshot) { signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder };
         return host.Run();
     }
 }

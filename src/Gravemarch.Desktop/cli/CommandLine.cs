@@ -28,6 +28,8 @@ public static class CommandLine
           --headless --seconds N  run N seconds of game time without a window, then quit
             --fps F               frames per game second on the headless run (default 60)
             --autoplay            on the headless run, buy whatever the support team can afford
+          --window WxH            open the window at this size in pixels for this run (at least
+                                  180x400; not remembered)
           --screenshot FILE --after S
                                   save a PNG of the window after S seconds, then quit
           --list-backups          list the save's backups (number, time, stage, gold), then exit
@@ -77,6 +79,8 @@ public static class CommandLine
             autoplay = parsed.GetValue(s.autoplay),
             screenshot = parsed.GetValue(s.screenshot),
             screenshotAfter = parsed.GetValue(s.after),
+            window = parsed.GetValue(s.window),
+            shotsFolder = parsed.GetValue(s.shots),
             listBackups = parsed.GetValue(s.listBackups),
             restoreBackup = parsed.GetValue(s.restoreBackup),
             exportFile = parsed.GetValue(s.export),
@@ -99,7 +103,7 @@ public static class CommandLine
             return Fail("--list-backups, --restore-backup, --export and --import each run alone; give one of them.");
         }
 
-        if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.screenshot != null || o.screenshotAfter != null || o.seed != null))
+        if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.screenshot != null || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null))
         {
             return Fail("--list-backups, --restore-backup, --export and --import do not start the game; only --data-dir, --lang and --verbose go with them.");
         }
@@ -118,6 +122,11 @@ public static class CommandLine
         if (o.headless && o.screenshot != null)
         {
             return Fail("--screenshot needs the window; it cannot be combined with --headless.");
+        }
+
+        if (o.headless && (o.window != null || o.shotsFolder != null))
+        {
+            return Fail($"{(o.window != null ? "--window" : "--shots")} needs the window; it cannot be combined with --headless.");
         }
 
         if ((o.screenshot == null) != (o.screenshotAfter == null))
@@ -163,6 +172,12 @@ public static class CommandLine
         public readonly Option<double?> after = Value<double?>("--after", static v => Number(v) is >= 0 and var n ? n : null,
             static v => $"--after must be a number of seconds (0 or more), not \"{v}\".");
 
+        public readonly Option<WindowSize?> window = Value<WindowSize?>("--window", static v => WindowSize.Parse(v),
+            static v => $"--window must be a size in pixels such as 1600x900, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}, not \"{v}\".");
+
+        public readonly Option<string?> shots = Value("--shots", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--shots needs a folder.");
+
         public readonly Option<int?> restoreBackup = Value<int?>("--restore-backup", static v => WholeNumber(v) is >= 1 and var n ? n : null,
             static v => $"--restore-backup needs the number of a backup (1 is the newest; --list-backups shows them), not \"{v}\".");
 
@@ -177,7 +192,7 @@ public static class CommandLine
             // The library's own --help, --version and directives would answer before the game's rules are checked.
             root.Options.Clear();
             root.Directives.Clear();
-            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, screenshot, after, restoreBackup, export, import })
+            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, screenshot, after, window, shots, restoreBackup, export, import })
             {
                 option.Validators.Add(Once);
                 root.Options.Add(option);

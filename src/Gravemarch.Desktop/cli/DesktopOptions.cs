@@ -33,6 +33,15 @@ public sealed record DesktopOptions
     /// <summary>Real seconds before the screenshot.</summary>
     public double? screenshotAfter { get; init; }
 
+    /// <summary>The window's size for this run, instead of the remembered or the monitor's one.</summary>
+    public WindowSize? window { get; init; }
+
+    /// <summary>
+    /// A tool's option, left out of the usage text: F12 saves the window to shot-N.png in this
+    /// folder (N from 1), so that a window test can picture several moments of one run.
+    /// </summary>
+    public string? shotsFolder { get; init; }
+
     /// <summary>Print the save's backups and exit.</summary>
     public bool listBackups { get; init; }
 

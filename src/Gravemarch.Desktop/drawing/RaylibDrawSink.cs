@@ -12,8 +12,9 @@ namespace Gravemarch.Desktop.Drawing;
 
 /// <summary>
 /// Draws what the interface system hands over: world sprites, images and texts, clipped to the
-/// given rectangle, through the letterbox into the window. Pictures without art (no sprite, an
-/// unknown key or no atlas yet) are flat rectangles in their colour.
+/// given rectangle, through the window's view: each thing goes to the part (or parts) of the
+/// canvas it lies in, clipped to that part. Pop-ups draw over the whole canvas, centred. Pictures
+/// without art (no sprite, an unknown key or no atlas yet) are flat rectangles in their colour.
 /// </summary>
 public sealed class RaylibDrawSink : IDrawSink
 {
@@ -21,6 +22,9 @@ public sealed class RaylibDrawSink : IDrawSink
     private readonly RenderState state;
     private readonly TextDrawer? text;
     private readonly Vector2[] rim = new Vector2[6];
+    private readonly ViewPart[] parts = new ViewPart[2];
+    private int partCount;
+    private CanvasView view;
     private Letterbox box;
     private string? sceneDrawn;
 
@@ -31,14 +35,32 @@ public sealed class RaylibDrawSink : IDrawSink
         text = font == null ? null : new TextDrawer(font, state);
     }
 
-    /// <summary>Starts a frame's drawing for the window's current letterbox.</summary>
-    public void Begin(Letterbox letterbox, RColor canvasColor)
+    /// <summary>Starts a frame's drawing for the window's current view.</summary>
+    public void Begin(CanvasView canvasView, RColor canvasColor)
     {
-        box = letterbox;
-        text?.Begin(letterbox);
-        var canvas = box.ToScreen(UiSystem.CanvasRect);
-        state.Clip(canvas);
-        Raylib.DrawRectangleRec(canvas, canvasColor);
+        view = canvasView;
+        parts[0] = view.top;
+        parts[1] = view.bottom;
+        partCount = view.split ? 2 : 1;
+        for (var i = 0; i < partCount; i++)
+        {
+            var screen = parts[i].screen;
+            state.Clip(screen);
+            Raylib.DrawRectangleRec(screen, canvasColor);
+        }
+    }
+
+    /// <summary>Pop-ups sit over the whole canvas, centred, however the rest is cut.</summary>
+    public void BeginOverlay()
+    {
+        parts[0] = new ViewPart(UiSystem.CanvasRect, view.whole);
+        partCount = 1;
+    }
+
+    private void Use(in ViewPart part)
+    {
+        box = part.box;
+        text?.Begin(box);
     }
 
     /// <summary>Ends the frame's drawing and sends the last batch to the graphics card.</summary>
@@ -62,11 +84,31 @@ public sealed class RaylibDrawSink : IDrawSink
 
     public void DrawSprite(SpriteRenderer sprite, RectF rect)
     {
-        var c = sprite.color;
-        if (c.a <= 0 || rect.width <= 0 || rect.height <= 0 || !state.Clip(box.ToScreen(UiSystem.CanvasRect)))
+        if (sprite.color.a <= 0 || rect.width <= 0 || rect.height <= 0)
         {
             return;
         }
+
+        // Turned or moved sprites may reach past their rectangle: a margin of their size keeps them whole.
+        var reach = MathF.Max(rect.width, rect.height) * MathF.Max(1f, sprite.motionScale);
+        var bounds = new RectF(rect.x - reach + sprite.motionOffset.X, rect.y - reach + sprite.motionOffset.Y, rect.width + 2 * reach, rect.height + 2 * reach);
+        for (var i = 0; i < partCount; i++)
+        {
+            var part = parts[i];
+            if (partCount == 1 || Overlaps(bounds, part.canvas))
+            {
+                Use(part);
+                if (state.Clip(part.screen))
+                {
+                    DrawSpriteInPart(sprite, rect);
+                }
+            }
+        }
+    }
+
+    private void DrawSpriteInPart(SpriteRenderer sprite, RectF rect)
+    {
+        var c = sprite.color;
 
         state.Use(ShaderKind.Plain);
         var obj = sprite.gameObject;
@@ -100,11 +142,39 @@ public sealed class RaylibDrawSink : IDrawSink
 
     public void DrawImage(PImage image, RectF rect, RectF clip)
     {
-        var c = image.color;
-        if (c.a <= 0 || rect.width <= 0 || rect.height <= 0 || !state.Clip(box.ToScreen(clip.Intersect(UiSystem.CanvasRect))))
+        if (image.color.a <= 0 || rect.width <= 0 || rect.height <= 0)
         {
             return;
         }
+
+        if (view.wide && image.sprite == null && Covers(rect, UiSystem.CanvasRect))
+        {
+            // A pop-up's dim: the whole window, bars included.
+            Raylib.EndScissorMode();
+            state.Forget();
+            state.Use(ShaderKind.Plain);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, view.screenWidth, view.screenHeight), Tint.Clamped(image.color));
+            return;
+        }
+
+        for (var i = 0; i < partCount; i++)
+        {
+            var part = parts[i];
+            var within = clip.Intersect(part.canvas);
+            if (within.width > 0 && within.height > 0 && Overlaps(rect, within))
+            {
+                Use(part);
+                if (state.Clip(box.ToScreen(within)))
+                {
+                    DrawImageInPart(image, rect);
+                }
+            }
+        }
+    }
+
+    private void DrawImageInPart(PImage image, RectF rect)
+    {
+        var c = image.color;
 
         var fill = image.fillMethod == FillMethod.None ? 1f : image.fillAmount;
         if (fill <= 0)
@@ -160,8 +230,28 @@ public sealed class RaylibDrawSink : IDrawSink
         }
     }
 
-    public void DrawText(Platform.Text widget, RectF rect, RectF clip) =>
-        text?.Draw(widget, rect, clip.Intersect(UiSystem.CanvasRect));
+    public void DrawText(Platform.Text widget, RectF rect, RectF clip)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < partCount; i++)
+        {
+            var part = parts[i];
+            var within = clip.Intersect(part.canvas);
+            if (within.width > 0 && within.height > 0 && Overlaps(rect, within))
+            {
+                Use(part);
+                text.Draw(widget, rect, within);
+            }
+        }
+    }
+
+    private static bool Overlaps(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    private static bool Covers(RectF a, RectF b) => a.x <= b.x && a.y <= b.y && a.xMax >= b.xMax && a.yMax >= b.yMax;
 
     private void Quad(Texture2D texture, Rectangle src, Rectangle dst, Vector2 origin, float rotation, PColor c)
     {
@@ -191,28 +281,26 @@ public sealed class RaylibDrawSink : IDrawSink
         return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
     }
 
-    /// <summary>Borders keep their size (one canvas unit per sprite pixel) and the middle stretches; borders shrink only when the rectangle is smaller than they are.</summary>
+    /// <summary>
+    /// Borders keep their size (one canvas unit per sprite pixel) and the middle stretches. A
+    /// rectangle narrower (or lower) than its two borders shrinks them in proportion and has no
+    /// middle; a middle smaller than the sprite's shows the sprite's middle cut to size rather
+    /// than squeezed, at the borders' own detail: squeezing a wide middle into a few pixels makes
+    /// the graphics card read it from a far smaller mip level, a blurred band down the button.
+    /// </summary>
     private void NineSlice(Texture2D texture, Rectangle src, SliceBorders b, Rectangle dst, PColor c)
     {
-        var l = b.left * box.scale;
-        var r = b.right * box.scale;
-        var t = b.top * box.scale;
-        var btm = b.bottom * box.scale;
-        var kx = l + r > dst.Width && l + r > 0 ? dst.Width / (l + r) : 1f;
-        var ky = t + btm > dst.Height && t + btm > 0 ? dst.Height / (t + btm) : 1f;
-        l *= kx;
-        r *= kx;
-        t *= ky;
-        btm *= ky;
-        Span<float> sx = [src.X, src.X + b.left, src.X + src.Width - b.right, src.X + src.Width];
-        Span<float> sy = [src.Y, src.Y + b.top, src.Y + src.Height - b.bottom, src.Y + src.Height];
-        Span<float> dx = [dst.X, dst.X + l, dst.X + dst.Width - r, dst.X + dst.Width];
-        Span<float> dy = [dst.Y, dst.Y + t, dst.Y + dst.Height - btm, dst.Y + dst.Height];
+        Span<float> sx = stackalloc float[6];
+        Span<float> dx = stackalloc float[4];
+        Span<float> sy = stackalloc float[6];
+        Span<float> dy = stackalloc float[4];
+        NineSliceCuts.Axis(src.X, src.Width, b.left, b.right, dst.X, dst.Width, box.scale, sx, dx);
+        NineSliceCuts.Axis(src.Y, src.Height, b.top, b.bottom, dst.Y, dst.Height, box.scale, sy, dy);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var s = new Rectangle(sx[2 * col], sy[2 * row], sx[2 * col + 1] - sx[2 * col], sy[2 * row + 1] - sy[2 * row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width > 0 && s.Height > 0 && d.Width > 0.01f && d.Height > 0.01f)
                 {
@@ -241,17 +329,19 @@ public sealed class RaylibDrawSink : IDrawSink
                 state.Blend(BlendMode.Additive);
             }
 
-            Rlgl.CheckRenderBatchLimit(3 * (n - 1));
-            // After Begin: starting a batch of another primitive kind resets its texture to the default.
-            Rlgl.Begin(DrawMode.Triangles);
+            // Each triangle goes in as a quad with its last corner twice, as raylib's own shapes do:
+            // a batch of another primitive kind would start the next quad on the default white texture.
+            Rlgl.CheckRenderBatchLimit(4 * (n - 1));
             Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             var centre = new Vector2(0.5f, 0.5f);
             for (var i = 0; i + 1 < n; i++)
             {
-                // The rim runs clockwise on screen; raylib keeps only counter-clockwise triangles.
+                // The rim runs clockwise on screen; raylib keeps only counter-clockwise faces.
                 FanVertex(centre, texture, src, dst, textured);
                 FanVertex(rim[i + 1], texture, src, dst, textured);
+                FanVertex(rim[i], texture, src, dst, textured);
                 FanVertex(rim[i], texture, src, dst, textured);
             }
 

@@ -86,6 +86,9 @@ public sealed class RenderState
         return true;
     }
 
+    /// <summary>The scissor was ended from outside: the next clip sets it again.</summary>
+    public void Forget() => scissor = (-1, -1, -1, -1);
+
     /// <summary>Back to plain drawing without a scissor (end of the frame's drawing).</summary>
     public void Reset()
     {

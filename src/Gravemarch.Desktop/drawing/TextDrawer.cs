@@ -70,7 +70,7 @@ public sealed class TextDrawer
         var origin = box.ToScreen(new Vector2(rect.x, rect.yMax));
         if (text.outline > 0 && text.outlineColor.a > 0)
         {
-            var reach = MathF.Max(0.75f, text.outline * box.scale);
+            var reach = OutlineReach(text.outline, text.fontSize, box.scale);
             var outline = Tint.Clamped(text.outlineColor);
             foreach (var d in OutlineDirections)
             {
@@ -115,4 +115,17 @@ public sealed class TextDrawer
     }
 
     private static float FieldShift(float pixelSize) => pixelSize * TextLayout.BoldWidening;
+
+    /// <summary>
+    /// How far (window pixels) the outline copies are moved. A small text keeps only a thin rim:
+    /// at ten pixels a full outline fills the gaps between strokes, and the letters become blobs.
+    /// </summary>
+    public static float OutlineReach(float outline, float fontSize, float scale)
+    {
+        var pixelSize = fontSize * scale;
+        return outline * scale * Math.Clamp(pixelSize / SmallTextPixels, 0.7f, 1f);
+    }
+
+    /// <summary>Below this pixel size texts are small: thinner outlines, stroke weight kept by the shader.</summary>
+    public const float SmallTextPixels = 24f;
 }

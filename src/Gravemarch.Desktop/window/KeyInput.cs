@@ -33,6 +33,7 @@ public static class KeyInput
             if (Raylib.IsKeyPressed(raylib))
             {
                 keyboard.Press(game);
+                Debug.Log($"key {game} down.");
             }
         }
     }

@@ -20,6 +20,18 @@ public readonly record struct Letterbox(float scale, float offsetX, float offset
             (screenHeight - UiSystem.CanvasHeight * scale) / 2f);
     }
 
+    /// <summary>
+    /// The letterbox that shows the canvas rectangle <paramref name="part"/> as large as the window
+    /// rectangle <paramref name="region"/> allows, centred in it (pixels, origin top-left).
+    /// </summary>
+    public static Letterbox FitPart(RectF part, Rectangle region)
+    {
+        var scale = MathF.Max(1e-4f, MathF.Min(region.Width / part.width, region.Height / part.height));
+        return new Letterbox(scale,
+            region.X + (region.Width - part.width * scale) / 2f - part.x * scale,
+            region.Y + (region.Height - part.height * scale) / 2f - (UiSystem.CanvasHeight - part.yMax) * scale);
+    }
+
     /// <summary>A window pixel (mouse position) in canvas units.</summary>
     public Vector2 ToCanvas(Vector2 screen) =>
         new((screen.X - offsetX) / scale, UiSystem.CanvasHeight - (screen.Y - offsetY) / scale);

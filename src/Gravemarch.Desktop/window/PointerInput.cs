@@ -1,16 +1,27 @@
+using System.Numerics;
 using Gravemarch.Platform;
 using Raylib_cs;
 
 namespace Gravemarch.Desktop.Window;
 
 /// <summary>Feeds the mouse to the interface system in canvas units: position every frame (hover), the left button and the wheel.</summary>
-public static class PointerInput
+public sealed class PointerInput
 {
-    public static void Feed(UiSystem ui, in Letterbox box)
+    // A press keeps the part it began in, so that dragging a slider across the middle of a wide window does not jump.
+    private ViewPart? pressedIn;
+
+    public void Feed(UiSystem ui, in CanvasView view)
     {
-        var p = box.ToCanvas(Raylib.GetMousePosition());
+        var screen = Raylib.GetMousePosition();
+        var press = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (press)
+        {
+            pressedIn = view.split && !ui.overlayShowing ? view.PartAt(screen) : null;
+        }
+
+        var p = ToCanvas(screen, view, ui.overlayShowing);
         ui.PointerMove(p);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (press)
         {
             ui.PointerDown(p);
         }
@@ -18,6 +29,7 @@ public static class PointerInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             ui.PointerUp(p);
+            pressedIn = null;
         }
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -25,5 +37,17 @@ public static class PointerInput
         {
             ui.Wheel(p, wheel);
         }
+    }
+
+    private Vector2 ToCanvas(Vector2 screen, in CanvasView view, bool overlayShowing)
+    {
+        if (pressedIn is { } part && view.split && !overlayShowing)
+        {
+            // Over the bars the drag goes on at the edge of its own part rather than nowhere.
+            var p = part.box.ToCanvas(screen);
+            return new Vector2(Math.Clamp(p.X, part.canvas.x, part.canvas.xMax), Math.Clamp(p.Y, part.canvas.y, part.canvas.yMax));
+        }
+
+        return view.ToCanvas(screen, overlayShowing);
     }
 }

@@ -11,7 +11,8 @@ using RColor = Raylib_cs.Color;
 namespace Gravemarch.Desktop.Window;
 
 /// <summary>
-/// The game in a desktop window: a resizable portrait window with the canvas letterboxed in it,
+/// The game in a desktop window: a resizable window with the canvas letterboxed in it (a wide
+/// window shows the battlefield and the panels side by side),
 /// mouse input, sound when there is a device, and the application events (closing the window
 /// quits the game, losing focus and minimising are reported to it). F11 toggles full screen.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly EngineServicesBuilder services;
     private readonly ScreenshotRequest? screenshot;
     private readonly Action<Engine> boot;
+    private readonly PointerInput pointer = new();
     private Engine? engine;
     private RaylibAudio? audio;
     private SpriteAtlas? atlas;
@@ -44,6 +46,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool focused = true;
     private bool minimised;
     private bool keepPlayerSize;
+    private int shotsTaken;
     private int exitCode;
 
     /// <param name="boot">Puts the first scene on the engine; the game's start-up unless a tool passes its own.</param>
@@ -53,6 +56,12 @@ public sealed class RaylibHost : IHost, IDisposable
         this.screenshot = screenshot;
         this.boot = boot ?? GameBoot.Boot;
     }
+
+    /// <summary>The window's size for this run (the command line's --window); it is not remembered.</summary>
+    public WindowSize? windowSize { get; init; }
+
+    /// <summary>Where F12 saves the window (shot-1.png, shot-2.png, ...); null: F12 does nothing.</summary>
+    public string? shotsFolder { get; init; }
 
     /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
     public QuitSignals? signals { get; init; }
@@ -78,7 +87,7 @@ public sealed class RaylibHost : IHost, IDisposable
         // Escape is a game key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
-        Raylib.SetWindowMinSize(180, 400);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon(assets.icon);
         (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
@@ -112,10 +121,10 @@ public sealed class RaylibHost : IHost, IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var view = CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Ui.splitLine);
             if (!minimised)
             {
-                PointerInput.Feed(engine.Ui, box);
+                pointer.Feed(engine.Ui, view);
                 KeyInput.Feed(engine.Keys);
             }
 
@@ -126,9 +135,15 @@ public sealed class RaylibHost : IHost, IDisposable
             Raylib.ClearBackground(BarColor);
             if (!minimised)
             {
-                sink!.Begin(box, CanvasColor);
+                sink!.Begin(view, CanvasColor);
                 engine.Ui.Draw(sink);
                 sink.End();
+            }
+
+            if (shotsFolder != null && Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                shotsTaken++;
+                SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));
             }
 
             if (screenshot != null && Raylib.GetTime() - started >= screenshot.afterSeconds)
@@ -204,16 +219,24 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>The size the player left the window at, else a portrait window of about 85 % of the monitor's height; centred.</summary>
+    /// <summary>
+    /// The size given for this run, else the size the player left the window at, else the first
+    /// window for the monitor (landscape on a landscape monitor); centred.
+    /// </summary>
     private void PlaceWindow(PreferenceStore prefs)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowFit.ForMonitor(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
+        var (w, h) = WindowFit.FirstWindow(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
         var savedW = prefs.GetInt(WidthKey);
         var savedH = prefs.GetInt(HeightKey);
-        if (savedW >= 180 && savedH >= 400 && (mw <= 0 || (savedW <= mw && savedH <= mh)))
+        if (windowSize is { } given)
+        {
+            (w, h) = (given.width, given.height);
+            keepPlayerSize = true;
+        }
+        else if (savedW >= WindowSize.MinWidth && savedH >= WindowSize.MinHeight && (mw <= 0 || (savedW <= mw && savedH <= mh)))
         {
             (w, h) = (savedW, savedH);
             keepPlayerSize = true;
@@ -224,9 +247,9 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
     }
 
-    private static void RememberWindow(PreferenceStore prefs)
+    private void RememberWindow(PreferenceStore prefs)
     {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        if (windowSize != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
         {
             return;
         }
@@ -243,8 +266,9 @@ public sealed class RaylibHost : IHost, IDisposable
             return;
         }
 
-        // The start-up asks for the phone shape at every launch; a size the player chose wins once.
-        if (keepPlayerSize)
+        // The start-up asks for the phone shape at every launch; a size the player chose wins once,
+        // and a landscape window stays landscape: it shows the battlefield and the panels side by side.
+        if (keepPlayerSize || Raylib.GetScreenWidth() > Raylib.GetScreenHeight())
         {
             keepPlayerSize = false;
             return;
@@ -282,9 +306,11 @@ public sealed class RaylibHost : IHost, IDisposable
 
     void IHost.SetTargetFrameRate(int fps)
     {
-        if (windowOpen && fps > 0)
+        // The host's own cap is set once, before the game starts, and never again: the game's rate
+        // stands. "Not set" goes back to that cap rather than to an uncapped loop.
+        if (windowOpen)
         {
-            Raylib.SetTargetFPS(fps);
+            Raylib.SetTargetFPS(fps > 0 ? fps : FrameCap);
         }
     }
 

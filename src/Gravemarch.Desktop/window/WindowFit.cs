@@ -7,6 +7,22 @@ public static class WindowFit
     public const float MonitorShare = 0.85f;
 
     /// <summary>
+    /// Width / height of the first window on a landscape monitor: the battlefield and the panels side
+    /// by side leave the least empty when the window is about this much wider than tall.
+    /// </summary>
+    public const float SideBySideAspect = 1.8f;
+
+    /// <summary>
+    /// The first window on this monitor: on a landscape monitor a landscape window of about
+    /// <see cref="MonitorShare"/> of its height, shaped for the two halves side by side; else a
+    /// portrait window of <paramref name="portraitAspect"/>.
+    /// </summary>
+    public static (int width, int height) FirstWindow(int monitorWidth, int monitorHeight, float portraitAspect) =>
+        monitorWidth > monitorHeight
+            ? ForMonitor(monitorWidth, monitorHeight, SideBySideAspect)
+            : ForMonitor(monitorWidth, monitorHeight, portraitAspect);
+
+    /// <summary>
     /// A window of <paramref name="aspect"/> (width / height) about <see cref="MonitorShare"/> of the
     /// monitor's height, narrowed when the monitor is too narrow for it.
     /// </summary>

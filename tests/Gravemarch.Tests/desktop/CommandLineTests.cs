@@ -22,6 +22,9 @@ public sealed class CommandLineTests
         { ["--restore-backup=2", "--verbose"], new DesktopOptions { restoreBackup = 2, verbose = true } },
         { ["--export", "save.txt", "--lang", "cn"], new DesktopOptions { exportFile = Path.GetFullPath("save.txt"), language = "cn" } },
         { ["--import", "save.txt"], new DesktopOptions { importFile = Path.GetFullPath("save.txt") } },
+        { ["--window", "1600x900"], new DesktopOptions { window = new WindowSize(1600, 900) } },
+        { ["--window=413X918", "--screenshot", "a.png", "--after", "1"], new DesktopOptions { window = new WindowSize(413, 918), screenshot = Path.GetFullPath("a.png"), screenshotAfter = 1 } },
+        { ["--shots", "shots"], new DesktopOptions { shotsFolder = Path.GetFullPath("shots") } },
         // Help wins over the rules between options, as a player asking for it is not yet using them.
         { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
     };
@@ -75,6 +78,19 @@ public sealed class CommandLineTests
     [InlineData("--export", "a.txt", "--seed", "3")]
     [InlineData("--import", "a.txt", "--screenshot", "a.png", "--after", "1")]
     [InlineData("--list-backups=yes")]
+    [InlineData("--window", "1600")]
+    [InlineData("--window", "1600x")]
+    [InlineData("--window", "x900")]
+    [InlineData("--window", "-1600x900")]
+    [InlineData("--window", "1600x900x2")]
+    [InlineData("--window", "179x900")]
+    [InlineData("--window", "1600x399")]
+    [InlineData("--window", "99999x900")]
+    [InlineData("--window", "1600x900", "--window", "800x600")]
+    [InlineData("--headless", "--seconds", "1", "--window", "800x600")]
+    [InlineData("--export", "a.txt", "--window", "800x600")]
+    [InlineData("--headless", "--seconds", "1", "--shots", "d")]
+    [InlineData("--shots", "")]
     public void RefusesBadCommandLinesWithUsageAndExitCode2(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).error);

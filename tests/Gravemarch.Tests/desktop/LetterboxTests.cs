@@ -30,4 +30,16 @@ public sealed class LetterboxTests
     [InlineData(300, 2000, 285, 633)]
     public void OpensAPortraitWindowOfMostOfTheMonitorHeight(int mw, int mh, int w, int h) =>
         Assert.Equal((w, h), WindowFit.ForMonitor(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight));
+
+    [Theory]
+    // A landscape monitor opens a landscape window for the two halves side by side.
+    [InlineData(1920, 1080, 1652, 918)]
+    [InlineData(1600, 900, 1377, 765)]
+    // An ultra-wide one keeps the same shape; a narrow landscape one narrows it to fit.
+    [InlineData(3440, 1440, 2203, 1224)]
+    [InlineData(1280, 1024, 1216, 676)]
+    // A portrait monitor keeps the portrait window.
+    [InlineData(1080, 1920, 734, 1632)]
+    public void TheFirstWindowFollowsTheMonitorsShape(int mw, int mh, int w, int h) =>
+        Assert.Equal((w, h), WindowFit.FirstWindow(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight));
 }

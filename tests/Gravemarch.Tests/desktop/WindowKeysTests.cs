@@ -49,16 +49,14 @@ public sealed class WindowKeysTests
                 var shots = Path.Combine(dataDir, shape);
                 PressEveryKey(dataDir, shots, w, h);
                 var panels = PanelPictures(shots, w, h, landscape: w > h);
-                // Each panel key shows its own panel: once the panels are built, no two of 2 to 5 look alike
-                // (1 is the support team, which the scene opens with). Until then the keys only arrive.
-                if (DifferentShare(panels[1], panels[3]) > PanelChange)
+                // Each key shows its own picture: the five panels and the settings (Esc). The shop and the
+                // quests show only their frame and title so far, so the title and the bar's selected
+                // button are what tells them apart.
+                for (var a = 0; a < panels.Length; a++)
                 {
-                    for (var a = 1; a < 5; a++)
+                    for (var b = a + 1; b < panels.Length; b++)
                     {
-                        for (var b = a + 1; b < 5; b++)
-                        {
-                            Assert.True(DifferentShare(panels[a], panels[b]) > PanelChange, $"{shape}: keys {a + 1} and {b + 1} show the same panel");
-                        }
+                        Assert.True(DifferentShare(panels[a], panels[b]) > PanelChange, $"{shape}: shots {a + 1} and {b + 1} show the same panel");
                     }
                 }
             }
@@ -69,8 +67,8 @@ public sealed class WindowKeysTests
         }
     }
 
-    /// <summary>Share of the panel area that changes when another panel opens; changing numbers stay far below it.</summary>
-    private const double PanelChange = 0.15;
+    /// <summary>Share of the panel area that changes when another panel opens (a title and a selected button at the least); changing numbers stay below it.</summary>
+    private const double PanelChange = 0.02;
 
     private static void PressEveryKey(string dataDir, string shots, int w, int h)
     {

@@ -1,13 +1,16 @@
 using Gravemarch.Boot;
 using Gravemarch.Combat;
 using Gravemarch.Platform;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Bench.Combat;
 
 /// <summary>
 /// The whole game scene as a player late in a session sees it: all eighteen assistants summoned
-/// (nineteen rows fighting), the necromancer hitting ten times a second so the pool of floating
-/// texts is always in use, the info panel of a row open over the support-team panel, and gold
+/// (nineteen rows fighting), the five spells opened with their cast buttons on the shown spell bar,
+/// the necromancer hitting ten times a second so the pool of floating texts is always in use, the
+/// info panel of a row open over the support-team panel, and gold
 /// starting from nothing so the counters keep changing. The team's own saving runs as in play.
 /// The quiet form holds a boss that cannot fall and gold too large to change its text, so that
 /// most frames show nothing new: what those frames allocate is waste.
@@ -35,6 +38,14 @@ public static class WholeScene
             team.SpawnMob(row);
             team.SpawnMob(row);
         }
+
+        for (var spell = 0; spell < Skills.lvl.Length; spell++)
+        {
+            Skills.Upgrade(spell);
+            Skills.Upgrade(spell);
+        }
+
+        game.engine.FindComponent<PanelEnable>()!.ispanelspell = true;
 
         switch (form)
         {

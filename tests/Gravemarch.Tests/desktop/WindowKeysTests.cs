@@ -132,18 +132,28 @@ public sealed class WindowKeysTests
     /// <summary>
     /// Holds a key down, sent to the window itself (not to whichever window has the focus), until the
     /// game's log shows it: a loaded machine may run a frame slower than a quick press and release.
+    /// A press the window never saw (a synthetic event can be dropped under load) is sent again
+    /// every few seconds; the game acts once per press it sees, so a repeat cannot act twice
+    /// before the log line ends the wait.
     /// </summary>
     private static void HoldUntil(GameProcess game, string window, string key, string logLine, string failure)
     {
-        Xdotool("keydown", "--window", window, key);
-        try
+        var clock = Stopwatch.StartNew();
+        var seen = false;
+        while (!seen && clock.Elapsed < TimeSpan.FromSeconds(45))
         {
-            Assert.True(game.WaitForErrorLine(l => l.Contains(logLine, StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"{failure}: {game.errors}");
+            Xdotool("keydown", "--window", window, key);
+            try
+            {
+                seen = game.WaitForErrorLine(l => l.Contains(logLine, StringComparison.Ordinal), TimeSpan.FromSeconds(4));
+            }
+            finally
+            {
+                Xdotool("keyup", "--window", window, key);
+            }
         }
-        finally
-        {
-            Xdotool("keyup", "--window", window, key);
-        }
+
+        Assert.True(seen, $"{failure}: {game.errors}");
     }
 
     private static string Xdotool(params string[] args)

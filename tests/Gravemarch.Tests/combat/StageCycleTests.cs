@@ -101,8 +101,18 @@ public sealed class StageCycleTests
         Assert.Equal((stage, coins, kills), (BossController.deathnum, spawnboss.coins, BossController.stagecount));
         Assert.True(BossController.isactiveboss);
 
-        game.StepSeconds(3.1);
+        var line = banner.FindChild("FailedText1")!;
+        Assert.True(line.activeSelf);
+        game.StepSeconds(2.05);
+        Assert.False(line.activeSelf);
+        game.StepSeconds(1.05);
         Assert.False(banner.activeSelf);
+
+        // A second escape shows both lines again.
+        spawnboss.TimerBoss = 0.01f;
+        game.Step(2);
+        Assert.True(banner.activeSelf);
+        Assert.True(line.activeSelf);
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public sealed class KeyInjectionFactAttribute : FactAttribute
 /// The keys reach the game in a real window, portrait and landscape: 1 to 5 open the bottom
 /// panels, Esc with nothing open opens the settings. F12 with --shots pictures each moment.
 /// </summary>
+[Collection("Window")]
 public sealed class WindowKeysTests
 {
     private static readonly (string xKey, string gameKey)[] Presses =
@@ -130,11 +131,11 @@ public sealed class WindowKeysTests
     }
 
     /// <summary>
-    /// Holds a key down, sent to the window itself (not to whichever window has the focus), until the
-    /// game's log shows it: a loaded machine may run a frame slower than a quick press and release.
-    /// A press the window never saw (a synthetic event can be dropped under load) is sent again
-    /// every few seconds; the game acts once per press it sees, so a repeat cannot act twice
-    /// before the log line ends the wait.
+    /// Gives the window the focus and holds a key down until the game's log shows it: a loaded
+    /// machine may run a frame slower than a quick press and release. The keys go through the X
+    /// test extension, as a keyboard's would: events sent straight to a window carry no server
+    /// time, and the window's toolkit drops a press whose time seems older than the last one.
+    /// A press the window did not see is sent again every few seconds.
     /// </summary>
     private static void HoldUntil(GameProcess game, string window, string key, string logLine, string failure)
     {
@@ -142,14 +143,15 @@ public sealed class WindowKeysTests
         var seen = false;
         while (!seen && clock.Elapsed < TimeSpan.FromSeconds(45))
         {
-            Xdotool("keydown", "--window", window, key);
+            Xdotool("windowfocus", "--sync", window);
+            Xdotool("keydown", key);
             try
             {
                 seen = game.WaitForErrorLine(l => l.Contains(logLine, StringComparison.Ordinal), TimeSpan.FromSeconds(4));
             }
             finally
             {
-                Xdotool("keyup", "--window", window, key);
+                Xdotool("keyup", key);
             }
         }
 

@@ -15,6 +15,13 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Window tests share one X display: they run one after another, so no window takes another's focus.</summary>
+[CollectionDefinition("Window")]
+public sealed class WindowCollection
+{
+}
+
+[Collection("Window")]
 public sealed class WindowSmokeTests
 {
     [DisplayFact]

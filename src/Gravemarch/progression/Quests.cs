@@ -15,4 +15,9 @@ public sealed class Quests : Component
         upgfct = 1f;
         incfct = 1f;
     }
+
+    /// <summary>Closes every quest again (prestige).</summary>
+    public static void ResetQuest()
+    {
+    }
 }

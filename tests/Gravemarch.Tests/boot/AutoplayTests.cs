@@ -1,5 +1,6 @@
 using Gravemarch.Boot;
 using Gravemarch.Combat;
+using Gravemarch.Progression;
 using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Boot;
@@ -23,8 +24,8 @@ public sealed class AutoplayTests
         Assert.True(BossController.deathnum > 10, $"still at stage {BossController.deathnum}");
         Assert.True(spawnenemy.activemob[1] && spawnenemy.activemob[2], "the first assistants were never summoned");
         Assert.True(MobController.lvlmob[0] > 1, "the necromancer never gained a level");
-        // Each purchase is one level; the necromancer starts at level 1.
-        Assert.Equal(MobController.lvlmob.Sum() - 1, player.purchases);
+        // Each purchase is at least one level (X10 and X100 are more); the necromancer starts at level 1.
+        Assert.InRange(player.purchases, 1, MobController.lvlmob.Sum() - 1 + Skills.lvl.Sum());
     }
 
     [Theory]

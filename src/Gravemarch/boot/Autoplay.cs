@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
@@ -34,6 +35,7 @@ public sealed class Autoplay : Component
     private Button? dropClose;
     private GameObject? dropPanel;
     private Button? spellBarButton;
+    private GameGPSLoader? intro;
     private double lastGold;
     private int nextCast;
     private bool prestigePressed;
@@ -55,12 +57,15 @@ public sealed class Autoplay : Component
         return player;
     }
 
-    /// <summary>Joins a player to every game scene the engine builds (the first, and again after a prestige or a reload).</summary>
+    /// <summary>
+    /// Joins a player to every game scene the engine builds (the first, and again after a prestige
+    /// or a reload), and to the start scene, where it presses the intro's start button.
+    /// </summary>
     public static void JoinEveryGameScene(Engine engine, GoldLedger ledger)
     {
         engine.Scenes.sceneActivated += scene =>
         {
-            if (scene == GameBoot.GameScene)
+            if (scene == GameBoot.GameScene || scene == GameBoot.StartScene)
             {
                 Join(ledger);
             }
@@ -71,6 +76,7 @@ public sealed class Autoplay : Component
 
     protected internal override void Start()
     {
+        intro = engine.Scenes.activeScene == GameBoot.StartScene ? engine.FindComponent<GameGPSLoader>() : null;
         lastGold = spawnboss.coins;
         prestige.Restart(engine.time);
         if (engine.FindComponent<spawnenemy>() is { } team)
@@ -93,6 +99,16 @@ public sealed class Autoplay : Component
     // After every Update, so the buttons show what this frame's gold allows.
     protected internal override void LateUpdate()
     {
+        if (intro != null)
+        {
+            if (!intro.destroyed && intro.startBtn is { } start)
+            {
+                Press(start);
+            }
+
+            return;
+        }
+
         ledger.Earn(Math.Max(0, spawnboss.coins - lastGold), Time.deltaTime);
         if (!Act())
         {

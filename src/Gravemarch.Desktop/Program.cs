@@ -72,11 +72,11 @@ public static class Program
         using var signals = QuitSignals.Listen();
         if (options.headless)
         {
-            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out);
+            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out, options.report);
         }
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
-        using var host = new RaylibHost(services, screenshot) { signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder };
+        using var host = new RaylibHost(services, screenshot) { signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay };
         return host.Run();
     }
 }

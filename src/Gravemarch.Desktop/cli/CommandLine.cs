@@ -27,7 +27,10 @@ public static class CommandLine
           --verbose               show the debug log too, not only warnings and errors
           --headless --seconds N  run N seconds of game time without a window, then quit
             --fps F               frames per game second on the headless run (default 60)
-            --autoplay            on the headless run, buy whatever the support team can afford
+            --report FILE.csv     with --autoplay: a line per game minute into FILE.csv, and
+                                  beside it FILE.png, the stage and the gold over the run
+          --autoplay              a player plays by itself (in the window to watch it; on the
+                                  headless run as fast as the computer allows)
           --window WxH            open the window at this size in pixels for this run (at least
                                   180x400; not remembered)
           --screenshot FILE --after S
@@ -77,6 +80,7 @@ public static class CommandLine
             seconds = parsed.GetValue(s.seconds),
             fps = parsed.GetValue(s.fps),
             autoplay = parsed.GetValue(s.autoplay),
+            report = parsed.GetValue(s.report),
             screenshot = parsed.GetValue(s.screenshot),
             screenshotAfter = parsed.GetValue(s.after),
             window = parsed.GetValue(s.window),
@@ -103,7 +107,7 @@ public static class CommandLine
             return Fail("--list-backups, --restore-backup, --export and --import each run alone; give one of them.");
         }
 
-        if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.screenshot != null || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null))
+        if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.report != null || o.screenshot != null || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null))
         {
             return Fail("--list-backups, --restore-backup, --export and --import do not start the game; only --data-dir, --lang and --verbose go with them.");
         }
@@ -113,10 +117,15 @@ public static class CommandLine
             return Fail("--headless needs --seconds.");
         }
 
-        if (!o.headless && (o.seconds != null || o.fps != null || o.autoplay))
+        if (!o.headless && (o.seconds != null || o.fps != null || o.report != null))
         {
-            var name = o.seconds != null ? "--seconds" : o.fps != null ? "--fps" : "--autoplay";
+            var name = o.seconds != null ? "--seconds" : o.fps != null ? "--fps" : "--report";
             return Fail($"{name} needs --headless.");
+        }
+
+        if (o.report != null && !o.autoplay)
+        {
+            return Fail("--report needs --autoplay.");
         }
 
         if (o.headless && o.screenshot != null)
@@ -165,6 +174,10 @@ public static class CommandLine
         public readonly Option<float?> fps = Value<float?>("--fps", static v => Number(v) is > 0 and <= 10_000 and var n ? (float)n : null,
             static v => $"--fps must be a frame rate above 0, not \"{v}\".");
 
+        public readonly Option<string?> report = Value("--report",
+            static v => v.Length > 4 && v.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(v) : null,
+            static v => $"--report needs a .csv file name, not \"{v}\".");
+
         public readonly Option<string?> screenshot = Value("--screenshot",
             static v => v.Length > 4 && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(v) : null,
             static v => $"--screenshot needs a .png file name, not \"{v}\".");
@@ -192,7 +205,7 @@ public static class CommandLine
             // The library's own --help, --version and directives would answer before the game's rules are checked.
             root.Options.Clear();
             root.Directives.Clear();
-            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, screenshot, after, window, shots, restoreBackup, export, import })
+            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
             {
                 option.Validators.Add(Once);
                 root.Options.Add(option);

@@ -24,8 +24,11 @@ public sealed record DesktopOptions
     /// <summary>Frames per game second on the headless host.</summary>
     public float? fps { get; init; }
 
-    /// <summary>On the headless run, a minimal player buys what the support team lets the gold afford.</summary>
+    /// <summary>A player plays by itself, in the window or on the headless run.</summary>
     public bool autoplay { get; init; }
+
+    /// <summary>Absolute path of the headless autoplay run's CSV report; its picture goes beside it as .png.</summary>
+    public string? report { get; init; }
 
     /// <summary>Absolute path of the PNG to save after <see cref="screenshotAfter"/> seconds.</summary>
     public string? screenshot { get; init; }

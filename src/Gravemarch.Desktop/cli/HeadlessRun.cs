@@ -13,9 +13,12 @@ public static class HeadlessRun
     /// Runs <paramref name="seconds"/> of game time, pressing the intro's start button as soon as it
     /// shows (so a first launch gets past the intro), then quits as a player closing the game would;
     /// a quit signal ends the run early the same way. The summary goes to <paramref name="output"/>.
-    /// Returns 0, or 1 when the store could not be written at quit.
+    /// With <paramref name="autoplay"/> a player plays by itself; with <paramref name="report"/> too, a line
+    /// per game minute goes into that CSV file and a picture of the run beside it.
+    /// Returns 0, or 1 when the store could not be written at quit or the report could not be written.
     /// </summary>
-    public static int Run(EngineServicesBuilder services, double seconds, float fps, bool autoplay, QuitSignals? signals, TextWriter output)
+    public static int Run(EngineServicesBuilder services, double seconds, float fps, bool autoplay, QuitSignals? signals, TextWriter output,
+        string? report = null)
     {
         using var game = HeadlessGame.StartNew(
             seed: services.seed,
@@ -23,17 +26,15 @@ public static class HeadlessRun
             language: services.systemLanguage ?? DeviceLanguage.FromEnvironment(),
             fps: fps,
             settings: services.settings);
+        var ledger = new GoldLedger();
         if (autoplay)
         {
             // The player lives in the game scene, which exists only once start-up has built it.
-            game.engine.Scenes.sceneActivated += static scene =>
-            {
-                if (scene == GameBoot.GameScene)
-                {
-                    Autoplay.Join();
-                }
-            };
+            Autoplay.JoinEveryGameScene(game.engine, ledger);
         }
+
+        var lines = report != null ? new PlayReport(ledger) : null;
+        lines?.Follow(game.engine.time);
 
         var end = game.engine.time + seconds - 1e-6;
         while (game.engine.time < end && !game.host.quitRequested && !(signals?.Poll() ?? false))
@@ -45,12 +46,33 @@ public static class HeadlessRun
             }
 
             game.Step();
+            lines?.Follow(game.engine.time);
         }
 
         var saved = game.Quit();
         output.WriteLine(Summary(game));
         output.Flush();
-        return QuitOutcome.ExitCode(saved, game.engine.Prefs, whenSaved: 0);
+        var code = QuitOutcome.ExitCode(saved, game.engine.Prefs, whenSaved: 0);
+        if (lines != null && report != null && !WriteReport(lines, report))
+        {
+            code = 1;
+        }
+
+        return code;
+    }
+
+    private static bool WriteReport(PlayReport lines, string report)
+    {
+        try
+        {
+            ReportFiles.Write(lines, report);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"the report {report} could not be written: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>

@@ -63,6 +63,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>Where F12 saves the window (shot-1.png, shot-2.png, ...); null: F12 does nothing.</summary>
     public string? shotsFolder { get; init; }
 
+    /// <summary>A player plays by itself, for the player in front of the window to watch.</summary>
+    public bool autoplay { get; init; }
+
     /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
     public QuitSignals? signals { get; init; }
 
@@ -94,6 +97,11 @@ public sealed class RaylibHost : IHost, IDisposable
         engine = new Engine(services.Build(this, audio));
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
+        if (autoplay)
+        {
+            Autoplay.JoinEveryGameScene(engine, new GoldLedger());
+        }
+
         boot(engine);
         bool saved;
         try

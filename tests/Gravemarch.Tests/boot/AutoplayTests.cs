@@ -1,5 +1,7 @@
 using Gravemarch.Boot;
 using Gravemarch.Combat;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
 using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Boot;
@@ -23,8 +25,8 @@ public sealed class AutoplayTests
         Assert.True(BossController.deathnum > 10, $"still at stage {BossController.deathnum}");
         Assert.True(spawnenemy.activemob[1] && spawnenemy.activemob[2], "the first assistants were never summoned");
         Assert.True(MobController.lvlmob[0] > 1, "the necromancer never gained a level");
-        // Each purchase is one level; the necromancer starts at level 1.
-        Assert.Equal(MobController.lvlmob.Sum() - 1, player.purchases);
+        // Each purchase is at least one level (X10 and X100 are more); the necromancer starts at level 1.
+        Assert.InRange(player.purchases, 1, MobController.lvlmob.Sum() - 1 + Skills.lvl.Sum());
     }
 
     [Theory]
@@ -43,5 +45,49 @@ public sealed class AutoplayTests
         Assert.Equal(row == 1, spawnenemy.activemob[1]);
         Assert.Equal(1, MobController.lvlmob[0]);
         Assert.Equal(row >= 0 ? gold - TeamRows.All[1].price : gold, spawnboss.coins, 6);
+    }
+
+    [Fact]
+    public void APurchaseWhoseButtonIsNotShownIsNeverMade()
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        spawnboss.coins = 50;
+        var team = game.engine.FindComponent<spawnenemy>()!;
+        // The only affordable purchase is the summon of row 1; its row is out of the panel.
+        team.buttonmob[1]!.gameObject.SetActive(false);
+        var player = Autoplay.Join();
+        game.Step(60);
+
+        Assert.Equal(0, player.purchases);
+        Assert.False(spawnenemy.activemob[1]);
+        Assert.Equal(50, spawnboss.coins, 6);
+    }
+
+    [Fact]
+    public void ItOpensTheSpellPanelToBuyASpellThenCastsItFromTheSpellBar()
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        BossController.deathnum = Skills.needstage[0];
+        var nav = game.engine.FindComponent<PanelEnable>()!;
+        nav.PanelSpellOpen();   // the spell bar hidden, as in a fresh game
+        var player = Autoplay.Join();
+        // Enough for the lightning and nothing of the team: every price of the team is far above.
+        for (var row = 0; row < spawnenemy.Rows; row++)
+        {
+            spawnenemy.needcoins[row] = 1e9;
+            spawnenemy.spawncoins[row] = 1e9;
+        }
+
+        spawnboss.coins = Skills.startskillcost[0];
+        HealthEnergyBar._currentEnergy = MobController.SpellCost;
+        Assert.True(game.RunUntil(() => Skills.lvl[0] == 1, 1));
+        Assert.Equal(PanelEnable.ButtonOfPanel[4], nav.curbutton);
+        Assert.Equal(0, spawnboss.coins, 6);
+
+        Assert.True(game.RunUntil(() => player.casts > 0, 2));
+        Assert.True(nav.ispanelspell);
+        Assert.True(HealthEnergyBar._currentEnergy < MobController.SpellCost);
     }
 }

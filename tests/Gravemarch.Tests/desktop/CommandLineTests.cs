@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { ["--data-dir=a=b"], new DesktopOptions { dataDir = Path.GetFullPath("a=b") } },
         { ["--verbose", "--lang", "en"], new DesktopOptions { verbose = true, language = "en" } },
         { ["--headless", "--autoplay", "--seconds=60"], new DesktopOptions { headless = true, autoplay = true, seconds = 60 } },
+        { ["--autoplay"], new DesktopOptions { autoplay = true } },
+        { ["--headless", "--autoplay", "--seconds=60", "--report", "run.CSV"], new DesktopOptions { headless = true, autoplay = true, seconds = 60, report = Path.GetFullPath("run.CSV") } },
         { ["--list-backups", "--data-dir", "d"], new DesktopOptions { listBackups = true, dataDir = Path.GetFullPath("d") } },
         { ["--restore-backup=2", "--verbose"], new DesktopOptions { restoreBackup = 2, verbose = true } },
         { ["--export", "save.txt", "--lang", "cn"], new DesktopOptions { exportFile = Path.GetFullPath("save.txt"), language = "cn" } },
@@ -65,8 +67,12 @@ public sealed class CommandLineTests
     [InlineData("@args.txt")]
     [InlineData("--version")]
     [InlineData("-hv")]
-    [InlineData("--autoplay")]
     [InlineData("--autoplay", "--seconds", "5")]
+    [InlineData("--autoplay", "--report", "a.csv")]
+    [InlineData("--headless", "--seconds", "5", "--report", "a.csv")]
+    [InlineData("--headless", "--seconds", "5", "--autoplay", "--report", "a.png")]
+    [InlineData("--headless", "--seconds", "5", "--autoplay", "--report", ".csv")]
+    [InlineData("--export", "a.txt", "--report", "a.csv")]
     [InlineData("--restore-backup", "0")]
     [InlineData("--restore-backup", "one")]
     [InlineData("--restore-backup")]

@@ -13,7 +13,8 @@ public static class PrestigePanelBuilder
 
     public static Parts Build(GameObject overlay)
     {
-        var holder = new GameObject("PrestigePanel", overlay);
+        // Not on the overlay canvas: an active child there counts as a pop-up showing.
+        var holder = new GameObject("PrestigePanel");
         var prestige = holder.AddComponent<PrestigePanel>();
 
         var panel = Popup("PrestigeConfirm", overlay, 1000, out var confirm);

@@ -1,3 +1,5 @@
+using Gravemarch.Shell;
+
 namespace Gravemarch.Combat;
 
 /// <summary>Builds the prestige animation: a full-screen layer on the overlay canvas, hidden until a prestige is confirmed.</summary>
@@ -13,6 +15,9 @@ public static class LetsGoBuilder
         var veil = UiFactory.Image("AnimLetsGo", overlay, Vector2.Zero, screen, null, new Color(0, 0, 0, 0));
         veil.raycastTarget = true;
         var layer = veil.gameObject;
+
+        // Modal, so that keys wait for it, but Esc cannot cut it short: the reset happens during it.
+        layer.AddComponent<Modal>().close = static () => { };
 
         var look = layer.AddComponent<LetsGoLook>();
         look.veil = veil;

@@ -40,6 +40,11 @@ public sealed partial class spawnenemy
         talachiev += RunesScript.howmuchpoint;
         RunesScript.howmuchpoint = 0;
         deathprestige = true;
+        if (!BossController.isactiveboss)
+        {
+            BackToStageOne();
+        }
+
         nummobs = 0;
 
         for (int i = 0, count = Inventory.Inventory.countitem; i < count; i++)
@@ -77,6 +82,21 @@ public sealed partial class spawnenemy
         Inventory.Inventory.countitem = 0;
         spawnboss.coins = 100;
         SaveWholePrestige();
+    }
+
+    /// <summary>
+    /// In the pause after a kill no boss stands on the field to leave: the stage goes back at once,
+    /// or the next boss would come at the old stage and pay the kill after the reset, at the old
+    /// gold per boss.
+    /// </summary>
+    private static void BackToStageOne()
+    {
+        deathprestige = false;
+        BossController.deathnum = 1;
+        HealthEnergyBar.maxHealth = spawnboss.healthfactor * 150.0;
+        HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
+        HealthEnergyBar._currentEnergy = HealthEnergyBar.maxEnergy;
+        SaveKeys.deathnum.Write(1);
     }
 
     /// <summary>

@@ -121,6 +121,26 @@ public sealed class PrestigeResetTests
     }
 
     [Fact]
+    public void APrestigeInThePauseAfterAKillDropsThatKillsGold()
+    {
+        using var game = Run();
+        HealthEnergyBar._currentHealth = 0;
+        Assert.True(game.RunUntil(() => !BossController.isactiveboss, 3));
+        Assert.Equal(101, BossController.deathnum);
+
+        // The animation's reset falling in the pause, as after a kill in the animation's first second.
+        Panel.OpenPrestigePanel();
+        Team.Panel.Prestige();
+        Assert.True(game.RunUntil(() => BossController.isactiveboss, 2));
+        game.Step();
+        Assert.Equal(1, BossController.deathnum);
+        Assert.Equal(100, spawnboss.coins);
+        Assert.Equal(10, spawnboss.addcoins);
+        Assert.Equal(150, HealthEnergyBar.maxHealth);
+        Assert.False(spawnenemy.deathprestige);
+    }
+
+    [Fact]
     public void TheKillRightAfterAPrestigePaysTheFirstStage()
     {
         using var game = Run();

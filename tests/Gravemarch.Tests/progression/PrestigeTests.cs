@@ -40,6 +40,24 @@ public sealed class PrestigeTests
     }
 
     [Fact]
+    public void EscDoesNotCutTheAnimationShort()
+    {
+        using var game = At(100);
+        Panel.OpenPrestigePanel();
+        Panel.YesButton();
+        game.Step();
+        game.host.PressKey(KeyCode.Escape);
+        game.Step();
+        Assert.True(Animation.activeSelf);
+
+        // Nor does it open the menu underneath.
+        Assert.Equal(["AnimLetsGo"], Animation.parentObject!.Children.Where(c => c.activeSelf).Select(c => c.name));
+        Assert.True(game.RunUntil(() => !Animation.activeSelf, 4));
+        Assert.Equal(1, spawnenemy.prestigecount);
+        Assert.True(Panel.PanelDone!.activeSelf);
+    }
+
+    [Fact]
     public void BelowStageHundredTheButtonOpensNothing()
     {
         using var game = At(99);

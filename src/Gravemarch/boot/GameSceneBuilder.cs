@@ -6,7 +6,7 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// Builds the game scene: the battlefield and the support team, the five bottom panels with their
-/// bar of main buttons, the spell panel, the settings, the camera with the music, and last what
+/// bar of main buttons, the spell panel, the settings, the prestige, the camera with the music, and last what
 /// draws above every panel.
 /// </summary>
 public static class GameSceneBuilder
@@ -19,7 +19,22 @@ public static class GameSceneBuilder
         var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
         field.spawner.SkillsObj = skills.gameObject;
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
+        Prestige(field, skills);
         CameraBuilder.Build();
         BattlefieldScene.Finish(field);
+    }
+
+    /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>
+    private static void Prestige(BattlefieldScene.Battlefield field, Skills skills)
+    {
+        var team = Engine.Current.FindComponent<spawnenemy>()!;
+        var parts = PrestigePanelBuilder.Build(field.overlay);
+        var prestige = parts.prestige;
+        prestige.Panel!.AddComponent<Modal>().close = prestige.NoButton;
+        prestige.PanelDone!.AddComponent<Modal>().close = prestige.OkButton;
+        prestige.StartAnimPrestige = team.StartAnimPrestige;
+        team.prestigePanel = prestige;
+        skills.onPrestige = prestige.OpenPrestigePanel;
+        LetsGoBuilder.Build(field.overlay, team);
     }
 }

@@ -22,6 +22,7 @@ public static class GameStatics
         MultiDPS.ResetStatics();
         PassiveBonus.ResetStatics();
         Artifacts.ResetStatics();
+        PrestigePanel.ResetStatics();
         Skills.ResetStatics();
         FightLink.ResetStatics();
         RunesScript.ResetStatics();

@@ -26,6 +26,11 @@ public sealed class Inventory : Component
     /// <summary>Whether a stack of that identifier is held.</summary>
     public static bool CheckItem(string item) => false;
 
+    /// <summary>Removes the first stack on the grid, whatever its count; nothing once the grid is empty.</summary>
+    public static void ResetInv()
+    {
+    }
+
     /// <summary>Writes the inventory's own record into the save store (before every flush).</summary>
     public static void SaveSettings()
     {

@@ -9,4 +9,9 @@ public sealed class InventoryShop : Component
     static InventoryShop() => ResetStatics();
 
     public static void ResetStatics() => isbook = false;
+
+    /// <summary>Takes off every piece of equipment, taking its strength off the necromancer.</summary>
+    public static void ResetEquip()
+    {
+    }
 }

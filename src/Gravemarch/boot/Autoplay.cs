@@ -90,6 +90,11 @@ public sealed class Autoplay : Component
             sources.Add(new SpellOffers(skills));
         }
 
+        if (engine.FindComponent<PrestigePanel>() is { } confirmation)
+        {
+            prestigeConfirm ??= () => confirmation.yes;
+        }
+
         panels = engine.FindComponent<PanelEnable>();
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();

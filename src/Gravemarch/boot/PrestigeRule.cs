@@ -18,7 +18,8 @@ public sealed class PrestigeRule
     public bool Due(double now)
     {
         var stage = BossController.deathnum;
-        if (stage > highest)
+        // The stage only falls when a prestige starts a new run, whose own highest counts from there.
+        if (stage > highest || stage < highest && stage <= 1)
         {
             highest = stage;
             highestAt = now;

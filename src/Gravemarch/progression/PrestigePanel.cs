@@ -25,6 +25,9 @@ public sealed class PrestigePanel : Component
     public Text? Title1;
     public Text? PrestText;
     public Text? yesbutt;
+
+    /// <summary>The confirmation's button that starts over.</summary>
+    public Button? yes;
     public Text? nobutt;
     public Text? Title2;
     public Text? PrestDoneText;

@@ -28,6 +28,7 @@ public static class PrestigePanelBuilder
         no.pressedSprite = "ui/button2-pressed";
         no.targetGraphic!.sprite = "ui/button2";
         prestige.yesbutt = LabelOf(yes);
+        prestige.yes = yes;
         prestige.nobutt = LabelOf(no);
 
         var done = Popup("PrestigeDone", overlay, 760, out var result);

@@ -66,7 +66,13 @@ internal static class SpellPanel
         }
         else if (!Skills.isopen[i])
         {
+            // A spell closed again by a prestige would otherwise still show its last upgrade price.
             coin?.SetActive(false);
+            if (s.cointext[i] is { text.Length: > 0 } stale)
+            {
+                stale.text = "";
+            }
+
             Pick(label, row.opensAtCn, row.opensAtEn);
             if (button != null)
             {

@@ -126,6 +126,12 @@ public sealed class SpellTests
         Assert.True(game.RunUntil(() => !SpellBook.CastButtonShown(0) && !SpellBook.CastButtonShown(3), 0.5));
         Assert.False(GameGPS.GetBool("isopen0"));
 
+        // A spell closed below its stage shows no price: not the one its last upgrade had.
+        var closed = SpellBook.Skills;
+        Assert.Equal("", closed.cointext[3]!.text);
+        Assert.False(closed.coinimage[3]!.gameObject.activeSelf);
+        Assert.Equal(Vector2.Zero, closed.skilltext[3]!.gameObject.localPosition);
+
         // Reopening costs the full open price, and the first level after it the cut one.
         spawnboss.coins = 400;
         game.Step();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
@@ -18,13 +19,13 @@ public sealed class Quests : Component
 
     public const float PanelStays = 2.2f;
 
-    public static bool[] quest = [];
-    public static int[] intlvlquest = [];
-    public static double[] upgquest = [];
-    public static double[] startupgquest = [];
-    public static double[] incomequest = [];
-    public static double[] startincomequest = [];
-    public static float[] floattimerquest = [];
+    public static bool[] quest;
+    public static int[] intlvlquest;
+    public static double[] upgquest;
+    public static double[] startupgquest;
+    public static double[] incomequest;
+    public static double[] startincomequest;
+    public static float[] floattimerquest;
     public static double oversum;
     public static float incomequestfactor;
     public static float upgquestfactor;
@@ -65,6 +66,8 @@ public sealed class Quests : Component
 
     static Quests() => ResetStatics();
 
+    [MemberNotNull(nameof(quest), nameof(intlvlquest), nameof(upgquest), nameof(startupgquest), nameof(incomequest),
+        nameof(startincomequest), nameof(floattimerquest))]
     public static void ResetStatics()
     {
         quest = new bool[Count];

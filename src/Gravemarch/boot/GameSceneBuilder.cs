@@ -6,7 +6,7 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// Builds the game scene: the battlefield and the support team, the five bottom panels with their
-/// bar of main buttons, the spell panel, the settings, the prestige, the camera with the music, and last what
+/// bar of main buttons, the spell panel, the quests, the settings, the prestige, the camera with the music, and last what
 /// draws above every panel.
 /// </summary>
 public static class GameSceneBuilder
@@ -18,6 +18,8 @@ public static class GameSceneBuilder
         panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
         var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
         field.spawner.SkillsObj = skills.gameObject;
+        var quests = QuestPanelBuilder.Build(panels.Panel5);
+        quests.bars.CopyTo(field.bars.questSlider, 0);
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         Prestige(field, skills);
         CameraBuilder.Build();

@@ -53,6 +53,9 @@ public static class BattlefieldScene
         public required GameObject failedBanner;
 
         public required GameObject dropPanel;
+
+        /// <summary>The bars of the scene; the quest panel hands it its quest bars.</summary>
+        public required HealthEnergyBar bars;
     }
 
     /// <summary>Builds the battlefield and the support team; <see cref="Finish"/> adds what must draw above every panel.</summary>
@@ -113,6 +116,7 @@ public static class BattlefieldScene
         {
             canvas = canvas, overlay = overlay, teamPanel = team.panel, spellBar = hud.spellPanel, castButtons = hud.spells,
             necromancer = necro, spawner = spawner, failedBanner = hud.failed, dropPanel = hud.dropPanel,
+            bars = bars,
         };
     }
 

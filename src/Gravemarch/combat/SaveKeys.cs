@@ -60,8 +60,8 @@ public static class SaveKeys
     public static readonly SaveKey dpsmobsadd = SaveKey.Float("dpsmobsadd", static () => ref MobController.dpsmobsadd, Pass, Shared8, TeamRead.Start);
     public static readonly SaveKey costfactor = SaveKey.Float("costfactor", static () => ref Skills.costfactor, Pass, Shared8, TeamRead.Start);
     public static readonly SaveKey curchance = SaveKey.Int("curchance", static () => ref Skills.curchance, Pass, Shared8, TeamRead.Start);
-    public static readonly SaveKey oversum = SaveKey.Double("oversum", static () => ref Quests.oversum, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey upgfct = SaveKey.Float("upgfct", static () => ref Quests.upgfct, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey oversum = SaveKey.Double(QuestKeys.oversum, static () => ref Quests.oversum, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey upgfct = SaveKey.Float(QuestKeys.upgfct, static () => ref Quests.upgfct, Pass, Shared1, TeamRead.Start);
     public static readonly SaveKey incfct = SaveKey.Float("incfct", static () => ref Quests.incfct, Pass, Shared1, TeamRead.Start);
     public static readonly SaveKey curenergy = SaveKey.Float("curenergy", static () => ref HealthEnergyBar._currentEnergy, Pass, Shared5, TeamRead.Start, restoreDefault: 100);
     public static readonly SaveKey maxenergy = SaveKey.Float("maxenergy", static () => ref HealthEnergyBar.maxEnergy, Pass, Shared5, TeamRead.Start, restoreDefault: 100);

@@ -2,7 +2,7 @@ using Gravemarch.Progression;
 
 namespace Gravemarch.Combat;
 
-/// <summary>Hands the spells what they reach in the fight: per spell its effect value and cast, and the gold, the stage and the floating messages.</summary>
+/// <summary>Hands the spells what they reach in the fight: per spell its effect value and cast, the gold, the stage, the floating messages and the quest bars.</summary>
 internal static class SpellLinks
 {
     public static void Fill(MobController necro, spawnboss spawner, GameObject messages)
@@ -21,6 +21,8 @@ internal static class SpellLinks
             stage = static () => BossController.deathnum,
             message = Hits.AddSmth,
             messages = messages,
+            questTime = static () => HealthEnergyBar._currentQuest,
+            questLength = static () => HealthEnergyBar.maxQuest,
         };
     }
 }

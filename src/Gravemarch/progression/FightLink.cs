@@ -35,5 +35,11 @@ public sealed class FightLink
     /// <summary>Where the fight's messages start to rise.</summary>
     public GameObject? messages;
 
+    /// <summary>The seconds each quest has run of its cycle, by quest index (the quest bars show them).</summary>
+    public Func<float[]>? questTime;
+
+    /// <summary>The length of each quest's cycle in seconds, by quest index.</summary>
+    public Func<float[]>? questLength;
+
     public static void ResetStatics() => current = null;
 }

@@ -1,23 +1,407 @@
+using System.Diagnostics.CodeAnalysis;
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Progression;
 
-/// <summary>The eleven quests that pay gold on their own timers. Only the values the saving carries exist so far.</summary>
+/// <summary>
+/// The eleven quests: opened and upgraded with gold, each paying its income at the end of its own
+/// cycle for as long as the game runs. The cycle progress lives in the fight's quest bars.
+/// </summary>
 public sealed class Quests : Component
 {
+    public const int Count = QuestKeys.Count;
+
+    /// <summary>The one quest without a multi-upgrade panel: its price and income grow by powers of its level.</summary>
+    public const int Endless = 10;
+
+    /// <summary>How long the multi-upgrade panel stays after the second single upgrade, and after a multi-upgrade.</summary>
+    public const float PanelShows = 3f;
+
+    public const float PanelStays = 2.2f;
+
+    public static bool[] quest;
+    public static int[] intlvlquest;
+    public static double[] upgquest;
+    public static double[] startupgquest;
+    public static double[] incomequest;
+    public static double[] startincomequest;
+    public static float[] floattimerquest;
     public static double oversum;
+    public static float incomequestfactor;
+    public static float upgquestfactor;
     public static float upgfct;
     public static float incfct;
+    public static int questcount;
+    public static int questoncount;
+
+    /// <summary>The quest panel's component while its scene runs: prestige clears its multi-upgrade state.</summary>
+    public static Quests? live;
+
+    public int curbutton;
+    public int curquest;
+    public double[] x10upgrade = new double[Count];
+    public double[] x100upgrade = new double[Count];
+    public int[] pushupgrade = new int[Count];
+    public float[] timerPush = new float[Count];
+    public float[] nextQuest = new float[Count];
+    public float questRate = 1f;
+
+    public GameObject? Panel;
+    public Text? title;
+    public Text?[] questText = new Text?[Count];
+    public Text?[] buttonQuest = new Text?[Count];
+    public Button?[] UpgButtons = new Button?[Count];
+    public Text?[] timerQuest = new Text?[Count];
+    public Text?[] incomeQuest = new Text?[Count];
+    public Text?[] lvlQuest = new Text?[Count];
+    public Text? overincometext;
+    public GameObject?[] PanelX = new GameObject?[Count];
+    public Button?[] X10Butt = new Button?[Count];
+    public Button?[] X100Butt = new Button?[Count];
+
+    /// <summary>The prices on the X10 and X100 buttons.</summary>
+    public Text?[] x10price = new Text?[Count];
+    public Text?[] x100price = new Text?[Count];
+    public ScrollRect? _ScrollRect;
 
     static Quests() => ResetStatics();
 
+    [MemberNotNull(nameof(quest), nameof(intlvlquest), nameof(upgquest), nameof(startupgquest), nameof(incomequest),
+        nameof(startincomequest), nameof(floattimerquest))]
     public static void ResetStatics()
     {
+        quest = new bool[Count];
+        intlvlquest = new int[Count];
+        startupgquest = [.. QuestRow.All.Select(q => q.basePrice)];
+        upgquest = [.. startupgquest];
+        startincomequest = [.. QuestRow.All.Select(q => q.baseIncome)];
+        incomequest = [.. startincomequest];
+        floattimerquest = new float[Count];
         oversum = 0;
+        incomequestfactor = 1f;
+        upgquestfactor = 1f;
         upgfct = 1f;
         incfct = 1f;
+        questcount = 0;
+        questoncount = 0;
+        live = null;
     }
 
-    /// <summary>Closes every quest again (prestige).</summary>
+    private static double Gold
+    {
+        get => FightLink.current is { } fight ? fight.gold() : 0;
+        set
+        {
+            if (FightLink.current is { } fight)
+            {
+                fight.gold() = value;
+            }
+        }
+    }
+
+    private static float[] Length => FightLink.current?.questLength?.Invoke() ?? [];
+
+    private static float[] Progress => FightLink.current?.questTime?.Invoke() ?? [];
+
+    /// <summary>
+    /// The price of <paramref name="levels"/> levels at once when the next single level costs
+    /// <paramref name="price"/>: every step counts the full base price, whatever the price cuts.
+    /// </summary>
+    public static double MultiPrice(double price, double basePrice, int levels) =>
+        levels * price + basePrice * levels * (levels + 1) / 2.0;
+
+    protected internal override void Awake() => live = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (live == this)
+        {
+            live = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        HidePanels(-1);
+        _ScrollRect?.ScrollTo(0);
+        QuestKeys.Read();
+        MultiPrices();
+    }
+
+    /// <summary>Opens quest <paramref name="q"/> or buys its next level.</summary>
+    public void QuestButton(int q)
+    {
+        curbutton = q;
+        questcount += 1;
+        questoncount += 1;
+        curquest = q;
+        var level = intlvlquest[q] += 1;
+        Gold -= upgquest[q];
+        quest[q] = true;
+        floattimerquest[q] = LengthOf(q);
+        if (level >= 2)
+        {
+            var row = QuestRow.All[q];
+            if (q == Endless)
+            {
+                upgquest[q] += upgfct * row.basePrice * Math.Pow(level, 6);
+                incomequest[q] += incfct * row.baseIncome * Math.Pow(level, 5.85);
+            }
+            else
+            {
+                upgquest[q] += upgfct * row.basePrice;
+                incomequest[q] += incfct * row.baseIncome;
+            }
+
+            HidePanels(q);
+        }
+
+        // Priced on the opening as well: a panel shown after the first upgrade must never offer levels for nothing.
+        MultiPrices(q);
+        QuestKeys.WritePurchase();
+        pushupgrade[q] += 1;
+        OverSum();
+    }
+
+    /// <summary>Ten levels (<paramref name="q"/> true) or a hundred of the quest last tapped.</summary>
+    public void XUpgrade(bool q)
+    {
+        var m = curbutton;
+        if (m == Endless)
+        {
+            return;
+        }
+
+        var levels = q ? 10 : 100;
+        questcount += levels;
+        questoncount += levels;
+        intlvlquest[m] += levels;
+        Gold -= q ? x10upgrade[m] : x100upgrade[m];
+        floattimerquest[m] = LengthOf(m);
+        var row = QuestRow.All[m];
+        for (var k = 0; k < levels; k++)
+        {
+            upgquest[m] += row.basePrice * upgfct;
+            incomequest[m] += row.baseIncome * incfct;
+        }
+
+        MultiPrices(m);
+        HidePanels(m);
+        QuestKeys.WritePurchase();
+        timerPush[m] = PanelStays;
+        OverSum();
+    }
+
+    /// <summary>Raises every income by <paramref name="m"/>; <paramref name="q"/> (final) keeps the raise for the incomes after a prestige.</summary>
+    public static void IncomeQuestFactor(float m, bool q)
+    {
+        if (q)
+        {
+            incomequestfactor += m;
+            GameGPS.SetFloat(QuestKeys.incomequestfactor, incomequestfactor);
+        }
+
+        incfct = 1f + m;
+        for (var i = 0; i < Count; i++)
+        {
+            incomequest[i] *= 1 + m;
+        }
+
+        QuestKeys.WriteIncomes();
+        OverSum();
+    }
+
+    /// <summary>Cuts every price by <paramref name="m"/>, also those after a prestige.</summary>
+    public static void UpgradeQuestFactor(float m)
+    {
+        upgquestfactor -= m;
+        GameGPS.SetFloat(QuestKeys.upgquestfactor, upgquestfactor);
+        upgfct = 1f - m;
+        for (var i = 0; i < Count; i++)
+        {
+            upgquest[i] *= 1 - m;
+        }
+
+        QuestKeys.WritePrices();
+        GameGPS.SetFloat(QuestKeys.upgfct, upgfct);
+        live?.MultiPrices();
+        OverSum();
+    }
+
+    /// <summary>Multiplies every income by <paramref name="m"/>.</summary>
+    public static void IncomeAdd(float m)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            incomequest[i] *= m;
+        }
+
+        QuestKeys.WriteIncomes();
+        OverSum();
+    }
+
+    /// <summary>Closes every quest again (prestige); the counter of all levels ever bought, the factors and the cuts stay.</summary>
     public static void ResetQuest()
     {
+        oversum = 0;
+        var progress = Progress;
+        for (var i = 0; i < Count; i++)
+        {
+            quest[i] = false;
+            upgquest[i] = startupgquest[i] * upgquestfactor;
+            incomequest[i] = startincomequest[i] * incomequestfactor;
+            intlvlquest[i] = 0;
+            floattimerquest[i] = 0;
+            if (i < progress.Length)
+            {
+                progress[i] = 0;
+            }
+        }
+
+        questoncount = 0;
+        QuestKeys.WriteQuests();
+        GameGPS.SetInt(QuestKeys.questoncount, questoncount);
+        live?.ForgetTaps();
+        OverSum();
+    }
+
+    /// <summary>The gold per second of the open quests.</summary>
+    public static void OverSum()
+    {
+        var length = Length;
+        var sum = 0.0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (quest[i] && i < length.Length && length[i] > 0)
+            {
+                sum += incomequest[i] / length[i];
+            }
+        }
+
+        oversum = sum;
+    }
+
+    private static float LengthOf(int q)
+    {
+        var length = Length;
+        return q < length.Length ? length[q] : 0;
+    }
+
+    /// <summary>The taps that would show a multi-upgrade panel belong to the run that ended.</summary>
+    private void ForgetTaps()
+    {
+        Array.Clear(pushupgrade);
+        Array.Clear(timerPush);
+        HidePanels(-1);
+        MultiPrices();
+    }
+
+    private void MultiPrices()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            MultiPrices(i);
+        }
+    }
+
+    private void MultiPrices(int q)
+    {
+        if (q == Endless)
+        {
+            return;
+        }
+
+        var basePrice = startupgquest[q];
+        x10upgrade[q] = MultiPrice(upgquest[q], basePrice, 10);
+        x100upgrade[q] = MultiPrice(upgquest[q], basePrice, 100);
+    }
+
+    /// <summary>Hides every multi-upgrade panel but that of <paramref name="keep"/>.</summary>
+    private void HidePanels(int keep)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (i != keep)
+            {
+                PanelX[i]?.SetActive(false);
+            }
+        }
+    }
+
+    protected internal override void Update()
+    {
+        var gold = Gold;
+        Enable(X10Butt[curquest], x10upgrade[curquest] <= gold);
+        Enable(X100Butt[curquest], x100upgrade[curquest] <= gold);
+
+        if (pushupgrade[curbutton] >= 2)
+        {
+            timerPush[curbutton] = PanelShows;
+        }
+
+        if (curbutton != Endless && timerPush[curbutton] > 0)
+        {
+            PanelX[curbutton]?.SetActive(true);
+            timerPush[curbutton] -= Time.deltaTime;
+            pushupgrade[curbutton] = 0;
+        }
+
+        if (timerPush[curbutton] <= 0)
+        {
+            PanelX[curbutton]?.SetActive(false);
+        }
+
+        QuestPanel.Names(this);
+        ifQuest();
+    }
+
+    /// <summary>Runs the cycles: one tick a <see cref="questRate"/>, the income at the end of each cycle.</summary>
+    public void ifQuest()
+    {
+        var progress = Progress;
+        var length = Length;
+        var now = Time.time;
+        for (var i = 0; i < Count && i < progress.Length && i < length.Length; i++)
+        {
+            QuestPanel.Timer(this, i);
+            floattimerquest[i] = progress[i];
+            if (!quest[i])
+            {
+                floattimerquest[i] = 0;
+                continue;
+            }
+
+            if (progress[i] <= length[i] && now >= nextQuest[i])
+            {
+                nextQuest[i] = now + questRate;
+                progress[i] += 1;
+                floattimerquest[i] -= 1;
+                GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);
+            }
+
+            if (progress[i] >= length[i] + 1)
+            {
+                Gold += incomequest[i];
+                progress[i] = 0;
+                floattimerquest[i] = length[i];
+                GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);
+            }
+        }
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (Panel != null && Panel.activeInHierarchy)
+        {
+            QuestPanel.Rows(this, Gold);
+        }
+    }
+
+    private static void Enable(Button? button, bool on)
+    {
+        if (button != null)
+        {
+            button.interactable = on;
+        }
     }
 }

@@ -1,0 +1,96 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Progression;
+
+/// <summary>
+/// The quests' save keys: five per quest (a prefix and the quest index), the counters and factors,
+/// and the names of the quest bars, whose fill the bars store under their own prefix and the bar's name.
+/// </summary>
+public static class QuestKeys
+{
+    public const int Count = 11;
+
+    public static readonly ImmutableArray<string> quest = Indexed("quest");
+    public static readonly ImmutableArray<string> intlvlquest = Indexed("intlvlquest");
+    public static readonly ImmutableArray<string> upgquest = Indexed("upgquest");
+    public static readonly ImmutableArray<string> incomequest = Indexed("incomequest");
+    public static readonly ImmutableArray<string> floattimerquest = Indexed("floattimerquest");
+
+    /// <summary>Every key a quest stores, prefix by prefix.</summary>
+    public static readonly ImmutableArray<ImmutableArray<string>> PerQuest = [quest, intlvlquest, upgquest, incomequest, floattimerquest];
+
+    public const string oversum = "oversum";
+    public const string questcount = "questcount";
+    public const string questoncount = "questoncount";
+    public const string upgfct = "upgfct";
+    public const string incomequestfactor = "incomequestfactor";
+    public const string upgquestfactor = "upgquestfactor";
+
+    /// <summary>
+    /// The scene name of each quest bar. Its fill is stored under the bars' prefix and this name, so
+    /// the name must stay the same between runs and differ from every other bar's.
+    /// </summary>
+    public static readonly ImmutableArray<string> bar = Indexed("QuestBar");
+
+    private static ImmutableArray<string> Indexed(string prefix) =>
+        [.. Enumerable.Range(0, Count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture))];
+
+    /// <summary>Writes the five keys of every quest.</summary>
+    public static void WriteQuests()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            GameGPS.SetBool(quest[i], Quests.quest[i]);
+            GameGPS.SetInt(intlvlquest[i], Quests.intlvlquest[i]);
+            GameGPS.SetDouble(upgquest[i], Quests.upgquest[i]);
+            GameGPS.SetDouble(incomequest[i], Quests.incomequest[i]);
+            GameGPS.SetFloat(floattimerquest[i], Quests.floattimerquest[i]);
+        }
+    }
+
+    /// <summary>The five keys of every quest and both level counters: what a level purchase stores.</summary>
+    public static void WritePurchase()
+    {
+        WriteQuests();
+        GameGPS.SetInt(questcount, Quests.questcount);
+        GameGPS.SetInt(questoncount, Quests.questoncount);
+    }
+
+    public static void WriteIncomes()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            GameGPS.SetDouble(incomequest[i], Quests.incomequest[i]);
+        }
+    }
+
+    public static void WritePrices()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            GameGPS.SetDouble(upgquest[i], Quests.upgquest[i]);
+        }
+    }
+
+    /// <summary>Reads back what the quest panel restores when it starts; a missing key keeps the value (the timers and levels restart at 0).</summary>
+    public static void Read()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            Quests.quest[i] = GameGPS.GetBool(quest[i], Quests.quest[i]);
+            Quests.upgquest[i] = GameGPS.GetDouble(upgquest[i], Quests.upgquest[i]);
+            Quests.incomequest[i] = GameGPS.GetDouble(incomequest[i], Quests.incomequest[i]);
+            Quests.intlvlquest[i] = GameGPS.GetInt(intlvlquest[i], 0);
+            Quests.floattimerquest[i] = GameGPS.GetFloat(floattimerquest[i], 0);
+        }
+
+        Quests.oversum = GameGPS.GetDouble(oversum, 0);
+        Quests.questcount = GameGPS.GetInt(questcount, Quests.questcount);
+        Quests.questoncount = GameGPS.GetInt(questoncount, Quests.questoncount);
+        Quests.upgfct = GameGPS.GetFloat(upgfct, Quests.upgfct);
+        Quests.incomequestfactor = GameGPS.GetFloat(incomequestfactor, Quests.incomequestfactor);
+        Quests.upgquestfactor = GameGPS.GetFloat(upgquestfactor, Quests.upgquestfactor);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Progression;
+
+/// <summary>
+/// The texts and button states of the quest panel. Texts are written as characters, so an
+/// unchanged text allocates nothing.
+/// </summary>
+internal static class QuestPanel
+{
+    private static CultureInfo Culture => CultureInfo.CurrentCulture;
+
+    /// <summary>The quests' names and the panel's title.</summary>
+    public static void Names(Quests q)
+    {
+        for (var i = 0; i < Quests.Count; i++)
+        {
+            if (q.questText[i] is { } name)
+            {
+                var row = QuestRow.All[i];
+                SettingOpen.Pick(name, row.nameCn, row.nameEn);
+            }
+        }
+
+        if (q.title != null)
+        {
+            SettingOpen.Pick(q.title, "任务", "Quests");
+        }
+    }
+
+    /// <summary>The level and the timer of quest <paramref name="i"/>: the seconds run of its cycle, or its length while it is closed.</summary>
+    public static void Timer(Quests q, int i)
+    {
+        Span<char> buffer = stackalloc char[64];
+        if (q.lvlQuest[i] is { } level)
+        {
+            var n = 0;
+            Append(buffer, ref n, "Lvl: ");
+            Quests.intlvlquest[i].TryFormat(buffer[n..], out var w, default, Culture);
+            level.SetText(buffer[..(n + w)]);
+        }
+
+        if (q.timerQuest[i] is { } timer)
+        {
+            var seconds = Quests.quest[i] ? Quests.floattimerquest[i] : LengthOf(i);
+            var n = 0;
+            Append(buffer, ref n, seconds < 10 ? "00:0" : "00:");
+            seconds.TryFormat(buffer[n..], out var w, default, Culture);
+            timer.SetText(buffer[..(n + w)]);
+        }
+    }
+
+    /// <summary>The open/upgrade buttons with their prices, the incomes and the total income.</summary>
+    public static void Rows(Quests q, double gold)
+    {
+        var cn = SettingOpen.language == "cn";
+        var en = SettingOpen.language == "en";
+        Span<char> buffer = stackalloc char[StrScript.MaxNumberLength + 64];
+        for (var i = 0; i < Quests.Count; i++)
+        {
+            if (q.UpgButtons[i] is { } button)
+            {
+                button.interactable = gold >= Quests.upgquest[i];
+            }
+
+            if (q.buttonQuest[i] is { } label && (cn || en))
+            {
+                var n = StrScript.Format(buffer, Quests.upgquest[i]);
+                var open = Quests.intlvlquest[i] == 0;
+                Append(buffer, ref n, cn ? (open ? "\n开启" : "\n升级") : (open ? "\nOpen" : "\nUpgrade"));
+                label.SetText(buffer[..n]);
+            }
+
+            if (q.PanelX[i] is { activeSelf: true })
+            {
+                Price(q.x10price[i], q.x10upgrade[i], buffer);
+                Price(q.x100price[i], q.x100upgrade[i], buffer);
+            }
+
+            if (q.incomeQuest[i] is { } income)
+            {
+                var n = StrScript.Format(buffer, Quests.incomequest[i]);
+                income.SetText(buffer[..n]);
+            }
+        }
+
+        if (q.overincometext is { } total && (cn || en))
+        {
+            var n = 0;
+            Append(buffer, ref n, cn ? "<color=white>总收益:</color> " : "<color=white>Total income:</color> ");
+            n += StrScript.Format(buffer[n..], Quests.oversum);
+            Append(buffer, ref n, cn ? " /秒" : " /sec");
+            total.SetText(buffer[..n]);
+        }
+    }
+
+    private static void Price(Text? text, double price, Span<char> buffer)
+    {
+        if (text != null)
+        {
+            text.SetText(buffer[..StrScript.Format(buffer, price)]);
+        }
+    }
+
+    private static float LengthOf(int i)
+    {
+        var length = FightLink.current?.questLength?.Invoke();
+        return length != null && i < length.Length ? length[i] : 0;
+    }
+
+    private static void Append(Span<char> buffer, ref int n, string s)
+    {
+        s.AsSpan().CopyTo(buffer[n..]);
+        n += s.Length;
+    }
+}

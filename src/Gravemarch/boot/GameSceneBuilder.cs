@@ -18,6 +18,15 @@ public static class GameSceneBuilder
         panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
         var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
         field.spawner.SkillsObj = skills.gameObject;
+        BonusLinks.Fill();
+        var passive = PassivePanelBuilder.Build(field.overlay);
+        passive.root.AddComponent<Modal>().close = passive.bonus.Close;
+        skills.onPassiveBonuses = passive.bonus.Open;
+        if (GameObject.Find("HealthEnergyBar")?.GetComponent<HealthEnergyBar>() is { } bars)
+        {
+            bars.PassSlider = passive.bar;
+        }
+
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         CameraBuilder.Build();
         BattlefieldScene.Finish(field);

@@ -16,6 +16,12 @@ public sealed class Quests : Component
         incfct = 1f;
     }
 
+    /// <summary>Raises every quest's income by the fraction <paramref name="m"/>; <paramref name="q"/> keeps the raise past a prestige.</summary>
+    public static void IncomeQuestFactor(float m, bool q)
+    {
+        incfct = 1 + m;
+    }
+
     /// <summary>Closes every quest again (prestige).</summary>
     public static void ResetQuest()
     {

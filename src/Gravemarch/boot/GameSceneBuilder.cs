@@ -6,8 +6,8 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// Builds the game scene: the battlefield and the support team, the five bottom panels with their
-/// bar of main buttons, the spell panel, the settings, the camera with the music, and last what
-/// draws above every panel.
+/// bar of main buttons, the spell panel with the bonus panel it opens, the settings, the camera
+/// with the music, and last what draws above every panel.
 /// </summary>
 public static class GameSceneBuilder
 {

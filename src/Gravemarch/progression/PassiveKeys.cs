@@ -1,5 +1,3 @@
-using System.Collections.Immutable;
-
 namespace Gravemarch.Progression;
 
 /// <summary>The passive bonuses' save keys; the level total and the next threshold are also carried by the fight's save pass.</summary>
@@ -13,7 +11,4 @@ public static class PassiveKeys
     public const string addincomequest = "addincomequest";
     public const string curlvl = "curlvl";
     public const string nextlvl = "nextlvl";
-
-    /// <summary>The bonus figures, in the order they are written.</summary>
-    public static readonly ImmutableArray<string> figures = [addgolddrop, addpowernecr, addspeednecr, addmanarate, addnextmana, addincomequest];
 }

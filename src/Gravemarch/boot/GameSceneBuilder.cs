@@ -6,8 +6,8 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// Builds the game scene: the battlefield and the support team, the five bottom panels with their
-/// bar of main buttons, the spell panel, the quests, the settings, the prestige, the camera with the music, and last what
-/// draws above every panel.
+/// bar of main buttons, the spell panel with the bonus panel it opens, the quests, the settings,
+/// the prestige, the camera with the music, and last what draws above every panel.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -20,6 +20,12 @@ public static class GameSceneBuilder
         field.spawner.SkillsObj = skills.gameObject;
         var quests = QuestPanelBuilder.Build(panels.Panel5);
         quests.bars.CopyTo(field.bars.questSlider, 0);
+        BonusLinks.Fill();
+        var passive = PassivePanelBuilder.Build(field.overlay);
+        passive.root.AddComponent<Modal>().close = passive.bonus.Close;
+        skills.onPassiveBonuses = passive.bonus.Open;
+        field.bars.PassSlider = passive.bar;
+
         SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         Prestige(field, skills);
         CameraBuilder.Build();

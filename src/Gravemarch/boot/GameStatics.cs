@@ -21,6 +21,7 @@ public static class GameStatics
         spawnenemy.ResetStatics();
         MultiDPS.ResetStatics();
         PassiveBonus.ResetStatics();
+        BonusLink.ResetStatics();
         Artifacts.ResetStatics();
         PrestigePanel.ResetStatics();
         Skills.ResetStatics();

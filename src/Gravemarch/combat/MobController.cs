@@ -645,11 +645,14 @@ public sealed class MobController : Component
         }
     }
 
+    /// <summary>The necromancer's interval, leaving out a running attack-speed spell.</summary>
+    public static double necroInterval => dropRunning ? intervalWithoutDrop : coolDown[0];
+
     /// <summary>Shortens the necromancer's interval by the fraction <paramref name="m"/>; nothing at 1 second or below.</summary>
     public static void TalentCoolDown(double m, bool q)
     {
         // While attack speed runs, the talent shortens the interval the spell will go back to.
-        if ((dropRunning ? intervalWithoutDrop : coolDown[0]) <= 1)
+        if (necroInterval <= 1)
         {
             return;
         }

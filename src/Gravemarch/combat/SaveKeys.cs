@@ -38,14 +38,14 @@ public static class SaveKeys
     public static readonly SaveKey instdeath = SaveKey.Int("instdeath", static () => ref BossController.instdeath, Pass, Shared3, TeamRead.Start);
     public static readonly SaveKey achivelvl = SaveKey.Int("achivelvl", static () => ref spawnenemy.achivelvl, Pass, Shared8, TeamRead.Start);
     public static readonly SaveKey dropspawnfactor = SaveKey.Float("dropspawnfactor", static () => ref spawnenemy.dropspawnfactor, Pass, Shared3, TeamRead.Start);
-    public static readonly SaveKey curlvl = SaveKey.Int("curlvl", static () => ref PassiveBonus.curlvl, Pass, Shared3, TeamRead.Start);
+    public static readonly SaveKey curlvl = SaveKey.Int(PassiveKeys.curlvl, static () => ref PassiveBonus.curlvl, Pass, Shared3, TeamRead.Start);
     public static readonly SaveKey talneedstage = SaveKey.Int("talneedstage", static () => ref RunesScript.needstage, Pass, Shared3, TeamRead.Start);
     public static readonly SaveKey achivpoint = SaveKey.Int("achivpoint", static () => ref RunesScript.achivpoint, Pass, Shared7, TeamRead.Start);
     public static readonly SaveKey talpoint = SaveKey.Int("talpoint", static () => ref RunesScript.point, Pass, Shared4, TeamRead.Start);
     public static readonly SaveKey relics = SaveKey.Int("relics", static () => ref Artifacts.relics, Pass, Shared4, TeamRead.Start);
     public static readonly SaveKey useskillcount = SaveKey.Int("useskillcount", static () => ref MobController.useskillcount, Pass, Shared4, TeamRead.Start);
     public static readonly SaveKey prestigecount = SaveKey.Int("prestigecount", static () => ref spawnenemy.prestigecount, Pass, Shared4, TeamRead.Start);
-    public static readonly SaveKey nextlvl = SaveKey.Int("nextlvl", static () => ref PassiveBonus.nextlvl, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey nextlvl = SaveKey.Int(PassiveKeys.nextlvl, static () => ref PassiveBonus.nextlvl, Pass, Shared1, TeamRead.Start);
     public static readonly SaveKey TimerBoss = SaveKey.Float("TimerBoss", static () => ref spawnboss.TimerBoss, Pass, Shared5, TeamRead.Start);
     public static readonly SaveKey addgoldpunch = SaveKey.Float("addgoldpunch", static () => ref spawnboss.addgoldpunch, Pass, Shared6, TeamRead.Start);
     public static readonly SaveKey lightdps = SaveKey.Float("lightdps", static () => ref MobController.lightdps, Pass, Shared7, TeamRead.Start);

@@ -1,8 +1,16 @@
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Progression;
 
-/// <summary>Passive bonuses for every 100 assistant levels. Only the values other components read exist so far.</summary>
+/// <summary>
+/// Passive bonuses: every 100 assistant levels bought in a run grant one step (more gold per
+/// boss, a stronger and faster necromancer, faster mana, more quest income). Counts the levels
+/// against the next threshold, applies the step and shows the bonus panel; prestige resets it.
+/// </summary>
 public sealed class PassiveBonus : Component
 {
+    public const int Step = 100;
+
     public static int curlvl;
     public static int nextlvl;
     public static float addgolddrop;
@@ -12,12 +20,22 @@ public sealed class PassiveBonus : Component
     public static float addnextmana;
     public static float addincomequest;
 
+    public GameObject? Panel;
+    public Text? title;
+    public Text? slidertext;
+    public Text? whenupgrade;
+    public Text? golddrop;
+    public Text? powernecr;
+    public Text? speednecr;
+    public Text? manarate;
+    public Text? incomequest;
+
     static PassiveBonus() => ResetStatics();
 
     public static void ResetStatics()
     {
         curlvl = 0;
-        nextlvl = 100;
+        nextlvl = Step;
         addgolddrop = 1f;
         addpowernecr = 0;
         addspeednecr = 0;
@@ -26,11 +44,91 @@ public sealed class PassiveBonus : Component
         addincomequest = 0;
     }
 
-    public void AddValue()
+    protected internal override void Start()
     {
+        addgolddrop = GameGPS.GetFloat(PassiveKeys.addgolddrop, addgolddrop);
+        addpowernecr = GameGPS.GetFloat(PassiveKeys.addpowernecr, addpowernecr);
+        addspeednecr = GameGPS.GetFloat(PassiveKeys.addspeednecr, addspeednecr);
+        addmanarate = GameGPS.GetFloat(PassiveKeys.addmanarate, addmanarate);
+        addnextmana = GameGPS.GetFloat(PassiveKeys.addnextmana, addnextmana);
+        addincomequest = GameGPS.GetFloat(PassiveKeys.addincomequest, addincomequest);
+        nextlvl = GameGPS.GetInt(PassiveKeys.nextlvl, nextlvl);
     }
 
+    /// <summary>
+    /// After every purchase of assistant levels: one step once the total has reached the threshold.
+    /// One call grants at most one step; a total past two thresholds gets the next at the next purchase.
+    /// </summary>
+    public void AddValue()
+    {
+        if (curlvl < nextlvl)
+        {
+            return;
+        }
+
+        var fight = BonusLink.current;
+        addgolddrop += 0.03f;
+        addpowernecr += 0.04f;
+        if (fight != null && fight.interval() > 1)
+        {
+            addspeednecr += 0.025f;
+            fight.quicken(0.025);
+        }
+
+        if (fight != null && fight.manaRate() > 5)
+        {
+            addmanarate += 0.25f;
+            fight.quickenMana(0.025f);
+        }
+
+        addincomequest += 3;
+        fight?.strengthen(0.04);
+        Quests.IncomeQuestFactor(0.03f, false);
+        nextlvl += Step;
+        Write();
+    }
+
+    /// <summary>Back to no bonus (prestige). What the steps did to the necromancer and the quests the other resets undo.</summary>
     public static void ResetPass()
     {
+        addgolddrop = 1f;
+        addpowernecr = 0;
+        addspeednecr = 0;
+        addmanarate = 0;
+        addincomequest = 0;
+        nextlvl = Step;
+        curlvl = 0;
+        Write();
+    }
+
+    private static void Write()
+    {
+        GameGPS.SetFloat(PassiveKeys.addgolddrop, addgolddrop);
+        GameGPS.SetFloat(PassiveKeys.addpowernecr, addpowernecr);
+        GameGPS.SetFloat(PassiveKeys.addspeednecr, addspeednecr);
+        GameGPS.SetFloat(PassiveKeys.addmanarate, addmanarate);
+        GameGPS.SetFloat(PassiveKeys.addnextmana, addnextmana);
+        GameGPS.SetFloat(PassiveKeys.addincomequest, addincomequest);
+        GameGPS.SetInt(PassiveKeys.curlvl, curlvl);
+        GameGPS.SetInt(PassiveKeys.nextlvl, nextlvl);
+    }
+
+    public void Open() => Panel?.SetActive(true);
+
+    public void Close() => Panel?.SetActive(false);
+
+    protected internal override void Update()
+    {
+        if (Panel == null || !Panel.activeInHierarchy)
+        {
+            return;
+        }
+
+        PassivePanel.Refresh(this);
+        if (BonusLink.current is { } fight)
+        {
+            fight.barValue() = curlvl;
+            fight.barMax() = nextlvl;
+        }
     }
 }

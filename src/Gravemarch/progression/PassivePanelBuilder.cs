@@ -1,0 +1,81 @@
+namespace Gravemarch.Progression;
+
+/// <summary>
+/// Builds the bonus panel on the overlay canvas: a dim over the whole canvas that takes every tap,
+/// and over the bottom panels the pop-up with its title, the bar towards the next step with the
+/// level total on it, the next threshold and a line per bonus. Positions are local to the parent's centre.
+/// </summary>
+public static class PassivePanelBuilder
+{
+    public sealed class Built
+    {
+        public required PassiveBonus bonus;
+
+        /// <summary>The pop-up's root (the dim), hidden until opened.</summary>
+        public required GameObject root;
+
+        /// <summary>The bar towards the next step, for the bars component to move.</summary>
+        public required Slider bar;
+    }
+
+    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    public static Built Build(GameObject overlay)
+    {
+        // The component keeps its own object: it reads its values back when the scene starts,
+        // whether or not the panel has been opened.
+        var bonus = new GameObject("PassiveBonus").AddComponent<PassiveBonus>();
+
+        var shade = UiFactory.Image("PassiveShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
+        shade.raycastTarget = true;
+        bonus.Panel = shade.gameObject;
+
+        var popup = UiFactory.Image("PassivePanel", shade.gameObject, new Vector2(0, -600), new Vector2(980, 860), UiSkin.Popup, sliced: true);
+        popup.raycastTarget = true;
+        var p = popup.gameObject;
+
+        UiFactory.Image("TitleRibbon", p, new Vector2(0, 370), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
+        bonus.title = UiFactory.Label("Title", p, new Vector2(0, 376), new Vector2(440, 64), "", 44, UiSkin.TextGold);
+        bonus.title.bold = true;
+        bonus.title.outline = 3;
+        bonus.title.minShrink = 0.7f;
+
+        var fill = UiFactory.Bar("PassBar", p, new Vector2(0, 250), new Vector2(860, 64), UiSkin.BarGold);
+        var bar = fill.gameObject.parentObject!.AddComponent<Slider>();
+        bar.fillImage = fill;
+        bar.interactable = false;
+        bar.raycastTarget = false;
+        bonus.slidertext = UiFactory.Label("SliderText", p, new Vector2(0, 250), new Vector2(840, 60), "", 32, UiSkin.TextLight);
+        bonus.slidertext.outline = 3;
+        bonus.slidertext.wrap = false;
+        bonus.slidertext.minShrink = 0.7f;
+
+        bonus.whenupgrade = Line(p, "WhenUpgrade", 160, TextAnchor.MiddleCenter);
+        bonus.golddrop = Line(p, "GoldDrop", 60, TextAnchor.MiddleLeft);
+        bonus.powernecr = Line(p, "PowerNecr", -30, TextAnchor.MiddleLeft);
+        bonus.speednecr = Line(p, "SpeedNecr", -120, TextAnchor.MiddleLeft);
+        bonus.manarate = Line(p, "ManaRate", -210, TextAnchor.MiddleLeft);
+        bonus.incomequest = Line(p, "IncomeQuest", -300, TextAnchor.MiddleLeft);
+
+        var cross = UiFactory.Image("Cross", p, new Vector2(430, 370), new Vector2(84, 84), "ui/close");
+        cross.raycastTarget = true;
+        var close = cross.gameObject.AddComponent<Button>();
+        close.targetGraphic = cross;
+        close.normalSprite = "ui/close";
+        close.tooltip = "Esc";
+        close.onClick.AddListener(bonus.Close);
+
+        shade.gameObject.SetActive(false);
+        return new Built { bonus = bonus, root = shade.gameObject, bar = bar };
+    }
+
+    /// <summary>A line of the panel: white words inside the text, the figures in gold.</summary>
+    private static Text Line(GameObject parent, string name, float y, TextAnchor alignment)
+    {
+        var text = UiFactory.Label(name, parent, new Vector2(0, y), new Vector2(860, 70), "", 34, UiSkin.TextGold, alignment);
+        text.outline = 2;
+        text.wrap = false;
+        text.minShrink = 0.7f;
+        return text;
+    }
+}

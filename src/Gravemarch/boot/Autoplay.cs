@@ -90,6 +90,11 @@ public sealed class Autoplay : Component
             sources.Add(new SpellOffers(skills));
         }
 
+        if (engine.FindComponent<Quests>() is { } quests)
+        {
+            sources.Add(new QuestOffers(quests, ledger));
+        }
+
         if (engine.FindComponent<PrestigePanel>() is { } confirmation)
         {
             prestigeConfirm ??= () => confirmation.yes;

@@ -19,7 +19,7 @@ public sealed class PlayReport(GoldLedger ledger)
         "minute,stage,highest_stage,gold,gold_per_second,total_dps,assistants,assistant_levels,spells_opened,quests_opened,prestiges,relics,talent_points";
 
     /// <summary>How many quests are open; the quests answer it once they are built.</summary>
-    public Func<int> questsOpened { get; init; } = static () => 0;
+    public Func<int> questsOpened { get; init; } = static () => Quests.quest.Count(static open => open);
 
     private readonly List<PlayReportLine> lines = new();
     private double start = double.NaN;

@@ -26,7 +26,7 @@ public sealed class AutoplayTests
         Assert.True(spawnenemy.activemob[1] && spawnenemy.activemob[2], "the first assistants were never summoned");
         Assert.True(MobController.lvlmob[0] > 1, "the necromancer never gained a level");
         // Each purchase is at least one level (X10 and X100 are more); the necromancer starts at level 1.
-        Assert.InRange(player.purchases, 1, MobController.lvlmob.Sum() - 1 + Skills.lvl.Sum());
+        Assert.InRange(player.purchases, 1, MobController.lvlmob.Sum() - 1 + Skills.lvl.Sum() + Quests.intlvlquest.Sum());
     }
 
     [Theory]

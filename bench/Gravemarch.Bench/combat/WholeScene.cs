@@ -9,6 +9,7 @@ namespace Gravemarch.Bench.Combat;
 /// <summary>
 /// The whole game scene as a player late in a session sees it: all eighteen assistants summoned
 /// (nineteen rows fighting), the five spells opened with their cast buttons on the shown spell bar,
+/// the eleven quests opened and paying on their cycles,
 /// the necromancer hitting ten times a second so the pool of floating texts is always in use, the
 /// info panel of a row open over the support-team panel, and gold
 /// starting from nothing so the counters keep changing. The team's own saving runs as in play.
@@ -43,6 +44,13 @@ public static class WholeScene
         {
             Skills.Upgrade(spell);
             Skills.Upgrade(spell);
+        }
+
+        var quests = game.engine.FindComponent<Quests>()!;
+        for (var quest = 0; quest < Quests.Count; quest++)
+        {
+            quests.QuestButton(quest);
+            quests.QuestButton(quest);
         }
 
         game.engine.FindComponent<PanelEnable>()!.ispanelspell = true;

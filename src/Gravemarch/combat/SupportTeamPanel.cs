@@ -144,29 +144,11 @@ internal static class SupportTeamPanel
         var multi = UiFactory.Image("Panelx", row, new Vector2(160, 0), new Vector2(240, 132), UiSkin.PanelDark, sliced: true);
         multi.raycastTarget = true;
         UiFactory.Image("Frame", multi.gameObject, Vector2.Zero, new Vector2(240, 132), UiSkin.Frame, sliced: true);
-        var x10 = MultiButton(multi.gameObject, new Vector2(-58, 0), "X10", () => team.X10Upgrade(row1), out look.x10price);
-        var x100 = MultiButton(multi.gameObject, new Vector2(58, 0), "X100", () => team.X100Upgrade(row1), out look.x100price);
+        var x10 = UiFactory.MultiButton(multi.gameObject, new Vector2(-58, 0), "X10", () => team.X10Upgrade(row1), out look.x10price);
+        var x100 = UiFactory.MultiButton(multi.gameObject, new Vector2(58, 0), "X100", () => team.X100Upgrade(row1), out look.x100price);
         team.ButtonX[i] = x10;
         team.ButtonX100[i] = x100;
         team.Panelx[i] = multi.gameObject;
         look.multiPanel = multi.gameObject;
-    }
-
-    private static Button MultiButton(GameObject parent, Vector2 at, string text, Action onClick, out Text? price)
-    {
-        var button = UiFactory.Button(text, parent, at, new Vector2(112, 116), text, 30, onClick);
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = "ui/button2";
-        var label = button.gameObject.FindChild("Text")!;
-        label.localPosition = new Vector2(0, 20);
-        label.size = new Vector2(100, 40);
-        price = UiFactory.Label("Price", button.gameObject, new Vector2(0, -24), new Vector2(100, 36), "", 22, UiSkin.TextGold);
-        price.outline = 2;
-        price.wrap = false;
-        price.minShrink = 0.6f;
-        return button;
     }
 }

@@ -96,6 +96,28 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// A narrow button of the second skin with its label above a gold price line (returned in
+    /// <paramref name="price"/>): the X10 and X100 buttons of the support team and the quests.
+    /// </summary>
+    public static Button MultiButton(GameObject parent, Vector2 at, string text, Action onClick, out Text price)
+    {
+        var button = Button(text, parent, at, new Vector2(112, 116), text, 30, onClick);
+        button.normalSprite = "ui/button2";
+        button.hoverSprite = "ui/button2-hover";
+        button.pressedSprite = "ui/button2-pressed";
+        button.disabledSprite = "ui/button2-disabled";
+        button.targetGraphic!.sprite = "ui/button2";
+        var label = button.gameObject.FindChild("Text")!;
+        label.localPosition = new Vector2(0, 20);
+        label.size = new Vector2(100, 40);
+        price = Label("Price", button.gameObject, new Vector2(0, -24), new Vector2(100, 36), "", 22, UiSkin.TextGold);
+        price.outline = 2;
+        price.wrap = false;
+        price.minShrink = 0.6f;
+        return button;
+    }
+
     /// <summary>A progress bar: a back plate and a horizontally filled image (returned).</summary>
     public static Image Bar(string name, GameObject? parent, Vector2 localPosition, Vector2 size, string fillSprite, float fill = 0)
     {

@@ -97,29 +97,11 @@ public static class QuestPanelBuilder
             var multi = UiFactory.Image("PanelX", row, new Vector2(145, 0), new Vector2(240, 132), UiSkin.PanelDark, sliced: true);
             multi.raycastTarget = true;
             UiFactory.Image("Frame", multi.gameObject, Vector2.Zero, new Vector2(240, 132), UiSkin.Frame, sliced: true);
-            quests.X10Butt[i] = MultiButton(multi.gameObject, new Vector2(-58, 0), "X10", () => quests.XUpgrade(true), out quests.x10price[i]);
-            quests.X100Butt[i] = MultiButton(multi.gameObject, new Vector2(58, 0), "X100", () => quests.XUpgrade(false), out quests.x100price[i]);
+            quests.X10Butt[i] = UiFactory.MultiButton(multi.gameObject, new Vector2(-58, 0), "X10", () => quests.XUpgrade(true), out quests.x10price[i]);
+            quests.X100Butt[i] = UiFactory.MultiButton(multi.gameObject, new Vector2(58, 0), "X100", () => quests.XUpgrade(false), out quests.x100price[i]);
             quests.PanelX[i] = multi.gameObject;
         }
 
         return bar;
-    }
-
-    private static Button MultiButton(GameObject parent, Vector2 at, string text, Action onClick, out Text? price)
-    {
-        var button = UiFactory.Button(text, parent, at, new Vector2(112, 116), text, 30, onClick);
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = "ui/button2";
-        var label = button.gameObject.FindChild("Text")!;
-        label.localPosition = new Vector2(0, 20);
-        label.size = new Vector2(100, 40);
-        price = UiFactory.Label("Price", button.gameObject, new Vector2(0, -24), new Vector2(100, 36), "", 22, UiSkin.TextGold);
-        price.outline = 2;
-        price.wrap = false;
-        price.minShrink = 0.6f;
-        return button;
     }
 }

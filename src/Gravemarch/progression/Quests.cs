@@ -363,7 +363,6 @@ public sealed class Quests : Component
         var now = Time.time;
         for (var i = 0; i < Count && i < progress.Length && i < length.Length; i++)
         {
-            QuestPanel.Timer(this, i);
             floattimerquest[i] = progress[i];
             if (!quest[i])
             {
@@ -391,8 +390,14 @@ public sealed class Quests : Component
 
     protected internal override void LateUpdate()
     {
+        // The texts of a hidden panel wait until it shows: rewriting them would only make garbage.
         if (Panel != null && Panel.activeInHierarchy)
         {
+            for (var i = 0; i < Count; i++)
+            {
+                QuestPanel.Timer(this, i);
+            }
+
             QuestPanel.Rows(this, Gold);
         }
     }

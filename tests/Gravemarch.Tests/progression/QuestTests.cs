@@ -48,6 +48,23 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void AHiddenPanelsTimersWaitAndShowTheRightSecondWhenItOpens()
+    {
+        using var game = QuestBook.With(1000);
+        QuestBook.Tap(game, 0);
+        var timer = QuestBook.Quests.timerQuest[0]!;
+        var shown = timer.text;
+        QuestBook.Quests.Panel!.SetActive(false);
+        game.StepSeconds(2.5);
+        Assert.Equal(shown, timer.text);
+
+        QuestBook.Quests.Panel.SetActive(true);
+        game.Step();
+        Assert.NotEqual(shown, timer.text);
+        Assert.Equal("00:0" + Quests.floattimerquest[0].ToString(System.Globalization.CultureInfo.CurrentCulture), timer.text);
+    }
+
+    [Fact]
     public void TheTotalIncomeIsEachOpenQuestsIncomePerSecondOfItsCycle()
     {
         using var game = QuestBook.With(1e6);

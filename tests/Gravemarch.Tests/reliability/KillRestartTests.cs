@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Combat;
+using Gravemarch.Progression;
 using Xunit.Abstractions;
 using Debug = Gravemarch.Platform.Debug;
 
@@ -173,7 +174,8 @@ public sealed class KillRestartTests(ITestOutputHelper output)
             Assert.DoesNotContain(log, l => l.Contains("could not be read"));
             Assert.True(BossController.deathnum >= saved.stage, $"the game resumed at stage {BossController.deathnum}, the save holds {saved.stage}");
             // A save made before the first save pass holds no levels; the necromancer still starts at level 1.
-            Assert.Equal(Math.Max(saved.levels, 1), MobController.lvlmob.Sum());
+            Assert.Equal(Math.Max(saved.levels, 1), MobController.lvlmob.Sum() + Skills.lvl.Sum() + Quests.intlvlquest.Sum());
+            Assert.Equal(saved.prestiges, spawnenemy.prestigecount);
             Assert.True(GameGPS.data.realtimeSinceStartup >= saved.playTime);
         }
         finally

@@ -5,13 +5,17 @@ using Debug = Gravemarch.Platform.Debug;
 namespace Gravemarch.Tests.Reliability;
 
 /// <summary>
-/// The progress a data folder's store holds on disk: the save record's play time, stage, gold and
-/// the levels bought over all rows. The record's numbers are read in the invariant culture, as
-/// <see cref="GameProcess"/> runs the game under the C locale.
+/// The progress a data folder's store holds on disk: the save record's play time, stage, gold, the
+/// levels bought (over all rows, spells and quests) and the prestiges. A prestige starts the run
+/// over, so its count weighs more than everything else. The record's numbers are read in the
+/// invariant culture, as <see cref="GameProcess"/> runs the game under the C locale.
 /// </summary>
-internal readonly record struct ProgressOnDisk(float playTime, int stage, double gold, int levels)
+internal readonly record struct ProgressOnDisk(float playTime, int stage, double gold, int levels, int prestiges = 0)
 {
     public static readonly ProgressOnDisk None = new(0, 0, 0, 0);
+
+    // What gold buys: the team's levels, the spells' and the quests'.
+    private static readonly string[] LevelPrefixes = ["lvlmob", "skilllvl", "intlvlquest"];
 
     /// <summary>Opens the store as the game would (the game must not be running) and reads the record.</summary>
     public static ProgressOnDisk Open(string dataDir, GameSettings settings, List<string>? log = null)
@@ -62,6 +66,7 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
         var stage = 0;
         var gold = 0.0;
         var levels = 0;
+        var prestiges = 0;
         foreach (var item in root.GetProperty("items").EnumerateArray())
         {
             var key = item.GetProperty("Key").GetString()!;
@@ -74,18 +79,33 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
             {
                 gold = double.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
             }
-            else if (key.StartsWith("lvlmob", StringComparison.Ordinal))
+            else if (key == "prestigecount")
+            {
+                prestiges = int.Parse(value, CultureInfo.InvariantCulture);
+            }
+            else if (LevelPrefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal)))
             {
                 levels += int.Parse(value, CultureInfo.InvariantCulture);
             }
         }
 
-        return new ProgressOnDisk(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels);
+        return new ProgressOnDisk(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels, prestiges);
     }
 
     /// <summary>What went back from <paramref name="before"/> to this, or null when nothing did.</summary>
     public string? WentBackFrom(ProgressOnDisk before)
     {
+        if (prestiges < before.prestiges)
+        {
+            return $"the prestiges went back from {before.prestiges} to {prestiges}";
+        }
+
+        // A prestige takes the run back to stage 1 on purpose.
+        if (prestiges > before.prestiges)
+        {
+            return null;
+        }
+
         if (stage < before.stage)
         {
             return $"the stage went back from {before.stage} to {stage}";
@@ -105,8 +125,9 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
         return null;
     }
 
-    public bool Advanced(ProgressOnDisk before) => stage > before.stage || levels > before.levels || gold > before.gold;
+    public bool Advanced(ProgressOnDisk before) =>
+        prestiges > before.prestiges || stage > before.stage || levels > before.levels || gold > before.gold;
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"stage {stage}, gold {gold:R}, levels {levels}, play time {playTime:0.#} s");
+        string.Create(CultureInfo.InvariantCulture, $"stage {stage}, gold {gold:R}, levels {levels}, prestiges {prestiges}, play time {playTime:0.#} s");
 }

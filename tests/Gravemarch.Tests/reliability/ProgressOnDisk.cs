@@ -6,11 +6,12 @@ namespace Gravemarch.Tests.Reliability;
 
 /// <summary>
 /// The progress a data folder's store holds on disk: the save record's play time, stage, gold, the
-/// levels bought (over all rows, spells and quests) and the prestiges. A prestige starts the run
+/// levels bought (over all rows, spells and quests; the team's rows alone as well, which the
+/// headless summary reports) and the prestiges. A prestige starts the run
 /// over, so its count weighs more than everything else. The record's numbers are read in the
 /// invariant culture, as <see cref="GameProcess"/> runs the game under the C locale.
 /// </summary>
-internal readonly record struct ProgressOnDisk(float playTime, int stage, double gold, int levels, int prestiges = 0)
+internal readonly record struct ProgressOnDisk(float playTime, int stage, double gold, int levels, int prestiges = 0, int teamLevels = 0)
 {
     public static readonly ProgressOnDisk None = new(0, 0, 0, 0);
 
@@ -67,6 +68,7 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
         var gold = 0.0;
         var levels = 0;
         var prestiges = 0;
+        var teamLevels = 0;
         foreach (var item in root.GetProperty("items").EnumerateArray())
         {
             var key = item.GetProperty("Key").GetString()!;
@@ -85,11 +87,13 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
             }
             else if (LevelPrefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal)))
             {
-                levels += int.Parse(value, CultureInfo.InvariantCulture);
+                var level = int.Parse(value, CultureInfo.InvariantCulture);
+                levels += level;
+                teamLevels += key.StartsWith(LevelPrefixes[0], StringComparison.Ordinal) ? level : 0;
             }
         }
 
-        return new ProgressOnDisk(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels, prestiges);
+        return new ProgressOnDisk(root.GetProperty("realtimeSinceStartup").GetSingle(), stage, gold, levels, prestiges, teamLevels);
     }
 
     /// <summary>What went back from <paramref name="before"/> to this, or null when nothing did.</summary>

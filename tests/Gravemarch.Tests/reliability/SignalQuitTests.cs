@@ -54,7 +54,7 @@ public sealed partial class SignalQuitTests
             Assert.Contains($"warning: {name} received", game.errors);
             var reported = Reported(game.output);
             var saved = ProgressOnDisk.Open(dataDir, settings);
-            Assert.Equal((reported.stage, reported.levels), (saved.stage, saved.levels));
+            Assert.Equal((reported.stage, reported.levels), (saved.stage, saved.teamLevels));
             // The record keeps 15 significant digits; the summary prints the gold in full.
             Assert.Equal(reported.gold, saved.gold, tolerance: Math.Abs(reported.gold) * 1e-14);
         }

@@ -35,7 +35,7 @@ public static class GameSceneBuilder
     /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>
     private static void Prestige(BattlefieldScene.Battlefield field, Skills skills)
     {
-        var team = Engine.Current.FindComponent<spawnenemy>()!;
+        var team = field.team;
         var parts = PrestigePanelBuilder.Build(field.overlay);
         var prestige = parts.prestige;
         prestige.Panel!.AddComponent<Modal>().close = prestige.NoButton;

@@ -40,6 +40,9 @@ public static class BattlefieldScene
         /// <summary>The support-team panel (the first bottom panel).</summary>
         public required GameObject teamPanel;
 
+        /// <summary>The support team, which also carries out the prestige.</summary>
+        public required spawnenemy team;
+
         /// <summary>The spell bar on the battlefield that holds the five cast buttons.</summary>
         public required GameObject spellBar;
 
@@ -114,7 +117,7 @@ public static class BattlefieldScene
         var team = SupportTeamPanel.Build(canvas, overlay, bars);
         return new Battlefield
         {
-            canvas = canvas, overlay = overlay, teamPanel = team.panel, spellBar = hud.spellPanel, castButtons = hud.spells,
+            canvas = canvas, overlay = overlay, teamPanel = team.panel, team = team.team, spellBar = hud.spellPanel, castButtons = hud.spells,
             necromancer = necro, spawner = spawner, failedBanner = hud.failed, dropPanel = hud.dropPanel,
             bars = bars,
         };

@@ -7,8 +7,8 @@ namespace Gravemarch.Boot;
 
 /// <summary>
 /// A player that plays by itself, through the same buttons a player taps and only while they could
-/// be tapped (shown and enabled). Once per frame it does one thing, the first that applies: close a
-/// pop-up, collect a drop, start over when <see cref="PrestigeRule"/> says so, show the spell bar,
+/// be tapped (shown and enabled). Once per frame it does one thing, the first that applies: a step
+/// of a chore (spending talent points or relics, collecting an achievement), close a pop-up, collect a drop, start over when <see cref="PrestigeRule"/> says so, show the spell bar,
 /// cast a spell the mana pays for, or buy. It buys the offer worth the most damage per gold among
 /// those it can pay for within <see cref="HorizonSeconds"/> of its income, and waits for that one.
 /// Nothing in it is random, so with the same seed a run replays exactly.
@@ -20,6 +20,9 @@ public sealed class Autoplay : Component
 
     /// <summary>Where the player's purchases come from; add a source to let it buy something new.</summary>
     public readonly List<IOfferSource> sources = new();
+
+    /// <summary>What the player spends other currencies on; each may keep its own pop-up open while it works.</summary>
+    public readonly List<IAutoplayChore> chores = new();
 
     /// <summary>
     /// The prestige pop-up's button that starts over, if the prestige button opens one: after the
@@ -135,6 +138,14 @@ public sealed class Autoplay : Component
             prestigePressed = false;
             prestige.Restart(engine.time);
             return true;
+        }
+
+        foreach (var chore in chores)
+        {
+            if (chore.Step())
+            {
+                return true;
+            }
         }
 
         if (Modal.Topmost() is { } modal)

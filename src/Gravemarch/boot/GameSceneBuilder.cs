@@ -26,10 +26,27 @@ public static class GameSceneBuilder
         skills.onPassiveBonuses = passive.bonus.Open;
         field.bars.PassSlider = passive.bar;
 
-        SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
+        var settings = SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         Prestige(field, skills);
+        LongTerm(field, panels, skills, settings);
         CameraBuilder.Build();
         BattlefieldScene.Finish(field);
+    }
+
+    /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>
+    private static void LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)
+    {
+        PermanentLinks.Fill(field.team);
+
+        var talents = TalentPanelBuilder.Build(field.overlay);
+        skills.onTalents = talents.Open;
+
+        var artifacts = ArtifactPanelBuilder.Build(field.overlay);
+        skills.onArtifacts = artifacts.OpenButton;
+
+        var achievements = AchievementPanelBuilder.Build(field.overlay);
+        panels.navigation.openAchievements = achievements.Openbutton;
+        settings.settingsPanel!.openAchievements = achievements.Openbutton;
     }
 
     /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>

@@ -27,6 +27,8 @@ public static class GameStatics
         Skills.ResetStatics();
         FightLink.ResetStatics();
         RunesScript.ResetStatics();
+        Acvivments.ResetStatics();
+        PermanentLink.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();
         Quests.ResetStatics();

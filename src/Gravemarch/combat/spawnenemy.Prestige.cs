@@ -113,10 +113,6 @@ public sealed partial class spawnenemy
         SaveKeys.curhealth.Write(health);
         SaveKeys.maxhealth.Write(health);
         SaveKeys.addcoins.Write(spawnboss.addcoins);
-        SaveKeys.manaRate.Write(MobController.manaRate);
-        SaveKeys.cooldown0.Write(MobController.coolDown[0]);
-        SaveKeys.vsp1.Write(MobController.vsp1);
-        SaveKeys.isactivedps.Write(MobController.isactivedps);
-        SaveManual();
+        SaveWhole();
     }
 }

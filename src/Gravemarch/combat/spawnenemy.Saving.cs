@@ -130,6 +130,22 @@ public sealed partial class spawnenemy
         GameGPS.Save();
     }
 
+    /// <summary>
+    /// The flush of a change that must reach the disk whole (a prestige, a purchase with relics or
+    /// talent points, crystals collected): the necromancer's own keys, which he writes only every
+    /// frame, take their values now, then the flush makes the save pass's writes first.
+    /// </summary>
+    public void SaveWhole()
+    {
+        SaveKeys.manaRate.Write(MobController.manaRate);
+        SaveKeys.cooldown0.Write(MobController.coolDown[0]);
+        SaveKeys.vsp1.Write(MobController.vsp1);
+        SaveKeys.isactivedps.Write(MobController.isactivedps);
+        SaveKeys.cdfactor.Write(MobController.cdfactor);
+        SaveKeys.manaratefactor.Write(MobController.manaratefactor);
+        SaveManual();
+    }
+
     protected internal override void OnApplicationPause(bool paused)
     {
         if (paused)

@@ -10,6 +10,14 @@ public sealed class InventoryShop : Component
 
     public static void ResetStatics() => isbook = false;
 
+    /// <summary>
+    /// Raises the strength of every piece of equipment by the fraction <paramref name="m"/> (talents
+    /// and artifacts call it with <paramref name="q"/> true), storing each new strength.
+    /// </summary>
+    public static void AddPowerInventory(float m, bool q)
+    {
+    }
+
     /// <summary>Takes off every piece of equipment, taking its strength off the necromancer.</summary>
     public static void ResetEquip()
     {

@@ -19,4 +19,12 @@ public sealed class Artifacts : Component
         sumart = 0;
         howmuchrelics = 0;
     }
+
+    public void OpenButton()
+    {
+    }
+
+    public void ExitButton()
+    {
+    }
 }

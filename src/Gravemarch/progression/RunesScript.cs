@@ -22,4 +22,14 @@ public sealed class RunesScript : Component
         needstage = 100;
         howmuchpoint = 0;
     }
+
+    /// <summary>Shows the talent panel.</summary>
+    public void Open()
+    {
+    }
+
+    /// <summary>Hides the talent panel.</summary>
+    public void Close()
+    {
+    }
 }

@@ -37,6 +37,9 @@ public sealed class PanelEnable : Component
     public Text? titlereward;
     public Text? rewardtext;
     public Text? achievtext;
+
+    /// <summary>Opens the achievements from the side button; until they exist a notice says they come later.</summary>
+    public Action? openAchievements;
     public Text? inventorytext;
 
     /// <summary>The object that carries the equipment panel.</summary>

@@ -176,13 +176,14 @@ public static class PanelEnableBuilder
         var group = UiFactory.Node("PanelAllButtons", canvas, new Vector2(-400, 690), new Vector2(240, 300));
         nav.PanelAllButtons = group;
         nav.rewardtext = Side(group, "RewardsButton", 100, later);
-        nav.achievtext = Side(group, "AchievementsButton", 0, later);
+        nav.achievtext = Side(group, "AchievementsButton", 0, later, () => nav.openAchievements);
         nav.inventorytext = Side(group, "InventoryButton", -100, later);
     }
 
-    private static Text Side(GameObject group, string name, float y, LaterNotice later)
+    /// <summary>A side button; its target, when it has one, is read at the tap, so work filling it later needs no rebuild.</summary>
+    private static Text Side(GameObject group, string name, float y, LaterNotice later, Func<Action?>? target = null)
     {
-        var button = UiFactory.Button(name, group, new Vector2(0, y), new Vector2(240, 88), "", 30, later.Show);
+        var button = UiFactory.Button(name, group, new Vector2(0, y), new Vector2(240, 88), "", 30, () => (target?.Invoke() ?? later.Show)());
         Violet(button);
         var label = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
         label.wrap = false;

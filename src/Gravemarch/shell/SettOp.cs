@@ -8,6 +8,9 @@ namespace Gravemarch.Shell;
 public sealed class SettOp : Component
 {
     public GameObject? Panel;
+
+    /// <summary>The settings pop-up this opener shows.</summary>
+    public SettingsPanel? settingsPanel;
     public GameObject? togle;
     public GameObject? togle2;
     public GameObject? togle3;

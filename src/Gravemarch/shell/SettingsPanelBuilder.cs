@@ -92,6 +92,7 @@ public static class SettingsPanelBuilder
         open.disabledSprite = "ui/button2-disabled";
         open.targetGraphic!.sprite = open.normalSprite;
         open.tooltip = "Esc";
+        settOp.settingsPanel = panel;
         return settOp;
     }
 

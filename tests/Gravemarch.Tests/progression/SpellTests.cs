@@ -230,6 +230,7 @@ public sealed class SpellTests
     {
         using var game = SpellBook.At(1, 0, language);
         var skills = SpellBook.Skills;
+        skills.onTalents = null;
         game.Tap(game.engine.Find("TalentsButton")!.GetComponent<Button>()!);
         Assert.Contains(message, Fight.Floating());
 

@@ -99,7 +99,7 @@ public sealed class PanelEnableTests
         Assert.Equal(inventory, nav.inventorytext!.text);
 
         var notice = game.engine.FindComponent<LaterNotice>()!;
-        game.Tap(GameObject.Find("AchievementsButton")!.GetComponent<Button>()!);
+        game.Tap(GameObject.Find("InventoryButton")!.GetComponent<Button>()!);
         Assert.True(notice.isShowing);
         Assert.Equal(later, notice.text!.text);
         game.StepSeconds(notice.showFor + 0.1);

@@ -200,6 +200,7 @@ public sealed class SettingsTests
     {
         using var game = Start();
         Open(game);
+        Panel.openAchievements = null;
         Tap(game, "TutorialButton");
         Assert.Equal(SettingsPanel.LaterTutorialEn, Panel.message!.text);
         Tap(game, "AchievementsButton");

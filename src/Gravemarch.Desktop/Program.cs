@@ -1,4 +1,5 @@
 using Gravemarch.Desktop.Cli;
+using Gravemarch.Desktop.Services;
 using Gravemarch.Desktop.Window;
 using Gravemarch.Platform;
 
@@ -76,7 +77,11 @@ public static class Program
         }
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
-        using var host = new RaylibHost(services, screenshot) { signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay };
+        using var timeServer = DesktopTimeServer.FromSetting(settings.timeServer);
+        using var host = new RaylibHost(services, screenshot)
+        {
+            signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay, timeServer = timeServer,
+        };
         return host.Run();
     }
 }

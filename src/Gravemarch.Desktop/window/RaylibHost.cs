@@ -66,6 +66,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>A player plays by itself, for the player in front of the window to watch.</summary>
     public bool autoplay { get; init; }
 
+    /// <summary>The time server the game asks at every start of the game scene.</summary>
+    public ITimeServer timeServer { get; init; } = NoTimeServer.Instance;
+
     /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
     public QuitSignals? signals { get; init; }
 
@@ -94,7 +97,8 @@ public sealed class RaylibHost : IHost, IDisposable
         SetIcon(assets.icon);
         (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
-        engine = new Engine(services.Build(this, audio));
+        var sinceStart = System.Diagnostics.Stopwatch.StartNew();
+        engine = new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed));
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
         if (autoplay)

@@ -44,7 +44,12 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Random = new GameRandom(services.seed);
         Prefs = services.prefs;
+        var sinceStart = System.Diagnostics.Stopwatch.StartNew();
+        Clock = services.clock ?? new GameClock(Prefs, DateTimeOffset.UtcNow, () => sinceStart.Elapsed);
     }
+
+    /// <summary>The clock that the device's clock cannot wind.</summary>
+    public GameClock Clock { get; }
 
     /// <summary>The engine that game code talks to; set by the host.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -523,6 +528,7 @@ public sealed class Engine
         quitting = true;
         MakeCurrent();
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Clock.Mark();
         return Prefs.FlushForQuit();
     }
 

@@ -18,6 +18,12 @@ public sealed class EngineServices
 
     /// <summary>Build settings (save secrets, store link) read from the settings file.</summary>
     public GameSettings settings { get; init; } = GameSettings.Defaults;
+
+    /// <summary>The time server the game asks at every start of the game scene.</summary>
+    public ITimeServer timeServer { get; init; } = NoTimeServer.Instance;
+
+    /// <summary>The clock that the device's clock cannot wind; null gives one on the device's time and a stopwatch.</summary>
+    public GameClock? clock { get; init; }
 }
 
 /// <summary>Host operations the game may ask for.</summary>

@@ -24,6 +24,15 @@ public sealed record GameSettings
     [JsonPropertyName("storePageUrl")]
     public string storePageUrl { get; init; } = "";
 
+    /// <summary>
+    /// The time server: "embedded" (the default) serves it inside the game on the loopback
+    /// address; otherwise a host name or an https:// address; "none" runs without one.
+    /// </summary>
+    [JsonPropertyName("timeServer")]
+    public string timeServer { get; init; } = EmbeddedTimeServer;
+
+    public const string EmbeddedTimeServer = "embedded";
+
     /// <summary>Empty settings: enough for engine code that never touches the save record.</summary>
     public static GameSettings Defaults { get; } = new();
 
@@ -63,5 +72,5 @@ public sealed record GameSettings
         }
     }
 
-    public override string ToString() => $"GameSettings(storePageUrl: {storePageUrl}, save secrets hidden)";
+    public override string ToString() => $"GameSettings(storePageUrl: {storePageUrl}, timeServer: {timeServer}, save secrets hidden)";
 }

@@ -15,13 +15,20 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         frameTime = 1f / fps;
         Audio = new SilentAudio();
-        engine = new Engine(services.Build(this, Audio));
+        var deviceNow = services.deviceNow ?? DateTimeOffset.UtcNow;
+        timeServer = services.timeServer ?? new HandTimeServer(deviceNow);
+        engine = new Engine(services.Build(this, Audio, timeServer, deviceNow, () => sinceStart));
         engine.MakeCurrent();
         boot(engine);
     }
 
     public Engine engine { get; }
     public SilentAudio Audio { get; }
+
+    /// <summary>The time server of this host: no network, a clock that tests move.</summary>
+    public ITimeServer timeServer { get; }
+
+    private TimeSpan sinceStart;
 
     /// <summary>Seconds per step.</summary>
     public float frameTime { get; set; }
@@ -42,6 +49,12 @@ public sealed class HeadlessHost : IHost, IDisposable
         {
             engine.Frame(frameTime, frameTime);
             engine.EndFrame();
+            sinceStart += TimeSpan.FromSeconds(frameTime);
+            if (timeServer is HandTimeServer hand)
+            {
+                hand.now += TimeSpan.FromSeconds(frameTime);
+            }
+
             engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
         }
     }
@@ -156,14 +169,27 @@ public sealed class EngineServicesBuilder
 
     public GameSettings? settings { get; init; }
 
-    public EngineServices Build(IHost host, IAudioOutput audio) => new()
+    /// <summary>The device's time when the game opens; null takes the real time.</summary>
+    public DateTimeOffset? deviceNow { get; init; }
+
+    /// <summary>The time server; null gives a <see cref="HandTimeServer"/> on the device's time.</summary>
+    public ITimeServer? timeServer { get; init; }
+
+    /// <summary>The services of a host whose frames drive the clock: <paramref name="elapsed"/> is the time its frames have run.</summary>
+    public EngineServices Build(IHost host, IAudioOutput audio, ITimeServer server, DateTimeOffset openedAt, Func<TimeSpan> elapsed)
     {
-        host = host,
-        audio = audio,
-        prefs = dataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName)),
-        dataDir = dataDir ?? Path.GetTempPath(),
-        seed = seed,
-        systemLanguage = systemLanguage ?? DeviceLanguage.FromEnvironment(),
-        settings = settings ?? GameSettings.Defaults,
-    };
+        var prefs = dataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        return new()
+        {
+            host = host,
+            audio = audio,
+            prefs = prefs,
+            dataDir = dataDir ?? Path.GetTempPath(),
+            seed = seed,
+            systemLanguage = systemLanguage ?? DeviceLanguage.FromEnvironment(),
+            settings = settings ?? GameSettings.Defaults,
+            timeServer = server,
+            clock = new GameClock(prefs, openedAt, elapsed),
+        };
+    }
 }

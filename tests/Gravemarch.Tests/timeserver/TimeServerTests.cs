@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravemarch.Platform;
 using Gravemarch.TimeServer;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -72,5 +73,46 @@ public sealed class TimeServerTests
         using var client = new HttpClient { BaseAddress = server.address, Timeout = TimeSpan.FromSeconds(5) };
         Assert.Equal("2026-12-25-00-00-00", await client.GetStringAsync("timegame.php"));
         Assert.Equal("220291200", await client.GetStringAsync("timehour.php"));
+    }
+}
+
+public sealed class TimeServerAddressTests
+{
+    [Theory]
+    [InlineData("time.gravemarch.example", "https://time.gravemarch.example/")]
+    [InlineData("https://time.gravemarch.example:5443", "https://time.gravemarch.example:5443/")]
+    [InlineData("https://time.gravemarch.example/api/?x=1", "https://time.gravemarch.example/api/")]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    [InlineData("http://localhost:5080", "http://localhost:5080/")]
+    [InlineData("http://time.gravemarch.example", null)]
+    [InlineData("ftp://time.gravemarch.example", null)]
+    [InlineData("https://", null)]
+    public void ARemoteServerMustUseHttps(string setting, string? expected)
+    {
+        Assert.Equal(expected, HttpTimeServer.Address(setting)?.ToString());
+    }
+
+    [Fact]
+    public async Task TheGamesClientReadsTheLoopbackServerAndFailsCleanlyOnADeadOne()
+    {
+        var now = new DateTimeOffset(2026, 12, 24, 16, 0, 0, TimeSpan.Zero);
+        int port;
+        await using (var server = await LoopbackTimeServer.StartAsync(new FixedClock(now)))
+        {
+            port = server.address.Port;
+            using var client = new HttpTimeServer(server.address);
+            Assert.Equal(new WebAnswer(true, "2026-12-25-00-00-00"), await client.GetAsync(TimeAnswers.DatePath));
+            Assert.Equal(new WebAnswer(true, "220291200"), await client.GetAsync(TimeAnswers.ClockPath));
+            Assert.False((await client.GetAsync("/missing.php")).ok);
+        }
+
+        // The server is gone: the port refuses, and the answer is a failure, not an exception.
+        using var dead = new HttpTimeServer(new Uri($"http://127.0.0.1:{port}/"));
+        Assert.Equal(WebAnswer.Failed, await dead.GetAsync(TimeAnswers.DatePath));
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gravemarch.TimeServer;
+namespace Gravemarch.Platform;
 
 /// <summary>
 /// The two answers of the time server. The date is the wall clock of UTC+8, the zone in which the
@@ -10,6 +10,9 @@ namespace Gravemarch.TimeServer;
 public static class TimeAnswers
 {
     public const string DatePattern = "yyyy-MM-dd-HH-mm-ss";
+
+    public const string DatePath = "/timegame.php";
+    public const string ClockPath = "/timehour.php";
 
     public static readonly TimeSpan GameZone = TimeSpan.FromHours(8);
 

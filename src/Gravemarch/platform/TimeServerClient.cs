@@ -1,0 +1,119 @@
+using System.Net;
+
+namespace Gravemarch.Platform;
+
+/// <summary>What one GET to the time server gave: whether it succeeded, and the body's text.</summary>
+public readonly record struct WebAnswer(bool ok, string body)
+{
+    public static WebAnswer Failed => new(false, "");
+}
+
+/// <summary>The time server as the game asks it: one GET per call, never throwing; a failure is an answer too.</summary>
+public interface ITimeServer
+{
+    Task<WebAnswer> GetAsync(string path);
+}
+
+/// <summary>No server: every request fails, so the game takes its path for a missing network.</summary>
+public sealed class NoTimeServer : ITimeServer
+{
+    public static readonly NoTimeServer Instance = new();
+
+    public Task<WebAnswer> GetAsync(string path) => Task.FromResult(WebAnswer.Failed);
+}
+
+/// <summary>
+/// A time server reached over HTTP. A remote server must be HTTPS with normal certificate checks;
+/// plain HTTP is accepted for the loopback address only. Every request gives up after
+/// <see cref="Timeout"/>, so a dead server is a failed answer, never a hang.
+/// </summary>
+public sealed class HttpTimeServer : ITimeServer, IDisposable
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    private readonly HttpClient client;
+
+    public HttpTimeServer(Uri address, HttpMessageHandler? handler = null)
+    {
+        client = handler == null ? new HttpClient() : new HttpClient(handler);
+        client.BaseAddress = address;
+        client.Timeout = Timeout;
+    }
+
+    public Uri address => client.BaseAddress!;
+
+    public async Task<WebAnswer> GetAsync(string path)
+    {
+        try
+        {
+            using var response = await client.GetAsync(path.TrimStart('/')).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new WebAnswer(response.IsSuccessStatusCode, body);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+        {
+            Debug.Log("debug: time server " + address + path + " did not answer: " + ex.GetType().Name);
+            return WebAnswer.Failed;
+        }
+    }
+
+    /// <summary>
+    /// The server named by the setting: a host name ("time.example.com") or an https:// address;
+    /// http:// only on the loopback address. Null, with one log line, for an address it refuses.
+    /// </summary>
+    public static Uri? Address(string setting)
+    {
+        var text = setting.Trim();
+        if (!text.Contains("://", StringComparison.Ordinal))
+        {
+            text = "https://" + text;
+        }
+
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Host.Length == 0)
+        {
+            Debug.LogWarning("The time server setting \"" + setting + "\" is not an address; the game runs without a time server.");
+            return null;
+        }
+
+        var loopback = uri.IsLoopback || IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip);
+        if (uri.Scheme != Uri.UriSchemeHttps && !(uri.Scheme == Uri.UriSchemeHttp && loopback))
+        {
+            Debug.LogWarning("The time server " + uri.GetLeftPart(UriPartial.Authority) + " is refused: a remote time server must use https; the game runs without a time server.");
+            return null;
+        }
+
+        return new UriBuilder(uri) { Path = uri.AbsolutePath.TrimEnd('/') + "/", Query = "", Fragment = "" }.Uri;
+    }
+
+    public void Dispose() => client.Dispose();
+}
+
+/// <summary>
+/// The time server of the headless host: the same two answers from a clock that tests move, with
+/// no network. <see cref="down"/> makes every request fail.
+/// </summary>
+public sealed class HandTimeServer(DateTimeOffset start) : ITimeServer
+{
+    public DateTimeOffset now = start;
+
+    public bool down;
+
+    /// <summary>Requests answered so far, in order (tests read it).</summary>
+    public readonly List<string> asked = new();
+
+    public Task<WebAnswer> GetAsync(string path)
+    {
+        asked.Add(path);
+        if (down)
+        {
+            return Task.FromResult(WebAnswer.Failed);
+        }
+
+        return Task.FromResult(path switch
+        {
+            TimeAnswers.DatePath => new WebAnswer(true, TimeAnswers.Date(now)),
+            TimeAnswers.ClockPath => new WebAnswer(true, TimeAnswers.Clock(now)),
+            _ => WebAnswer.Failed,
+        });
+    }
+}

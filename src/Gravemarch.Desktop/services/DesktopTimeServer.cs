@@ -19,11 +19,15 @@ public sealed class DesktopTimeServer : ITimeServer, IDisposable
         this.embedded = embedded;
     }
 
-    public static DesktopTimeServer FromSetting(string setting)
+    /// <param name="clock">
+    /// The clock the embedded server answers from: the game's own, so that a change of the device
+    /// clock while the game runs does not reach the game through its own server either.
+    /// </param>
+    public static DesktopTimeServer FromSetting(string setting, Func<DateTimeOffset> clock)
     {
         if (setting.Equals(GameSettings.EmbeddedTimeServer, StringComparison.OrdinalIgnoreCase))
         {
-            var embedded = Task.Run(() => LoopbackTimeServer.StartAsync(TimeProvider.System));
+            var embedded = Task.Run(() => LoopbackTimeServer.StartAsync(new ReadClock(clock)));
             return new DesktopTimeServer(embedded.ContinueWith(Client, TaskScheduler.Default), embedded);
         }
 
@@ -45,6 +49,11 @@ public sealed class DesktopTimeServer : ITimeServer, IDisposable
 
         Debug.LogWarning("The embedded time server did not start (" + started.Exception?.InnerException?.GetType().Name + "); the game runs without a time server.");
         return null;
+    }
+
+    private sealed class ReadClock(Func<DateTimeOffset> read) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => read();
     }
 
     public async Task<WebAnswer> GetAsync(string path)

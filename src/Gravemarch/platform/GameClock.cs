@@ -21,7 +21,8 @@ public sealed class GameClock
 
     private readonly PreferenceStore prefs;
     private readonly Func<TimeSpan> elapsed;
-    private DateTimeOffset start;
+    // Universal ticks of the start, read from other threads too (the embedded time server reads the clock).
+    private long startTicks;
     private TimeSpan marked = -MarkEvery;
 
     /// <param name="deviceNow">The device's time when the game opens.</param>
@@ -32,6 +33,12 @@ public sealed class GameClock
         this.elapsed = elapsed;
         var highWater = HighWater(prefs);
         start = (highWater > deviceNow ? highWater : deviceNow) - elapsed();
+    }
+
+    private DateTimeOffset start
+    {
+        get => new(Interlocked.Read(ref startTicks), TimeSpan.Zero);
+        set => Interlocked.Exchange(ref startTicks, value.UtcTicks);
     }
 
     /// <summary>Whether the time server has set this clock in this run.</summary>
@@ -52,6 +59,9 @@ public sealed class GameClock
             return now;
         }
     }
+
+    /// <summary>The current time without storing it; safe from any thread.</summary>
+    public DateTimeOffset Peek() => start + elapsed();
 
     /// <summary>
     /// The game's wall clock: universal time moved forward by 8 hours (days change at midnight

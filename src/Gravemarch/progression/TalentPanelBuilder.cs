@@ -175,23 +175,23 @@ public static class TalentPanelBuilder
     /// <summary>Under the pages: the selected talent's picture and description, the price with the requirement, the upgrade button.</summary>
     private static void Details(RunesScript runes, GameObject p)
     {
-        UiFactory.Image("DetailBack", p, new Vector2(0, -560), new Vector2(980, 560), UiSkin.Panel, new Color(0.8f, 0.78f, 0.85f), sliced: true);
-        UiFactory.Image("IconFrame", p, new Vector2(-400, -360), new Vector2(140, 140), UiSkin.Frame, TalentLook.Full, sliced: true);
-        runes.IconSkill = UiFactory.Image("IconSkill", p, new Vector2(-400, -360), new Vector2(112, 112), "talent/0");
+        UiFactory.Image("DetailBack", p, new Vector2(0, -620), new Vector2(980, 680), UiSkin.Panel, new Color(0.8f, 0.78f, 0.85f), sliced: true);
+        UiFactory.Image("IconFrame", p, new Vector2(-400, -370), new Vector2(140, 140), UiSkin.Frame, TalentLook.Full, sliced: true);
+        runes.IconSkill = UiFactory.Image("IconSkill", p, new Vector2(-400, -370), new Vector2(112, 112), "talent/0");
 
-        runes.textrune = UiFactory.Label("Description", p, new Vector2(70, -470), new Vector2(780, 370), "", 30, UiSkin.TextLight, TextAnchor.UpperLeft);
+        runes.textrune = UiFactory.Label("Description", p, new Vector2(70, -510), new Vector2(780, 440), "", 34, UiSkin.TextLight, TextAnchor.UpperLeft);
         runes.textrune.richText = true;
         runes.textrune.wrap = true;
         runes.textrune.minShrink = 0.6f;
         runes.textrune.outline = 2;
 
-        runes.needpointtext = UiFactory.Label("Price", p, new Vector2(-170, -740), new Vector2(580, 150), "", 30, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        runes.needpointtext = UiFactory.Label("Price", p, new Vector2(-170, -850), new Vector2(580, 150), "", 32, UiSkin.TextGold, TextAnchor.MiddleLeft);
         runes.needpointtext.richText = true;
         runes.needpointtext.wrap = true;
         runes.needpointtext.minShrink = 0.6f;
         runes.needpointtext.outline = 2;
 
-        var upgrade = UiFactory.Button("UpgradeButton", p, new Vector2(300, -740), new Vector2(300, 110), "", 36, runes.OnSkill);
+        var upgrade = UiFactory.Button("UpgradeButton", p, new Vector2(300, -850), new Vector2(300, 110), "", 36, runes.OnSkill);
         var label = upgrade.gameObject.FindChild("Text")!;
         label.localPosition = new Vector2(24, 0);
         label.size = new Vector2(200, 90);

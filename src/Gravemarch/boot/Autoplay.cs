@@ -104,6 +104,7 @@ public sealed class Autoplay : Component
         }
 
         panels = engine.FindComponent<PanelEnable>();
+        if (engine.FindComponent<RunesScript>() is { } runes && skills != null) chores.Add(new TalentChore(runes, skills, panels));
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
@@ -295,7 +296,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Presses <paramref name="button"/> as a tap would, and only when a tap could.</summary>
-    private static bool Press(Button button)
+    internal static bool Press(Button button)
     {
         if (button.destroyed || !button.isActiveAndEnabled || !button.interactable)
         {

@@ -39,7 +39,10 @@ public static class GameSceneBuilder
         PermanentLinks.Fill(field.team);
 
         var talents = TalentPanelBuilder.Build(field.overlay);
-        skills.onTalents = talents.Open;
+        var nav = panels.navigation;
+        nav.RunePanel = talents.root;
+        talents.root.AddComponent<Modal>().close = nav.CloseSkillPanel;
+        skills.onTalents = nav.OpenSkillPanel;
 
         var artifacts = ArtifactPanelBuilder.Build(field.overlay);
         skills.onArtifacts = artifacts.OpenButton;

@@ -1,35 +1,165 @@
 using System.Diagnostics.CodeAnalysis;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
-/// <summary>The talent tree. Only the talent levels and points exist so far.</summary>
+/// <summary>
+/// The talent tree: the talent levels and points, the panel with its three branch pages, and the
+/// purchase of a level with talent points. A talent can only be bought after it was tapped while
+/// its requirement held. Levels and prices only ever grow, prestige included.
+/// </summary>
 public sealed class RunesScript : Component
 {
+    public const int Count = 26;
+
+    /// <summary>No talent selected.</summary>
+    public const int None = 999;
+
     public static int[] lvl;
     public static int point;
     public static int achivpoint;
     public static int needstage;
     public static int howmuchpoint;
 
+    /// <summary>The price in points of each talent's next level.</summary>
+    public int[] needpoint = new int[Count];
+
+    /// <summary>The level caps: every talent but the reinforcement and the next upgrade, then those two.</summary>
+    public int[] maxlvl = [3, 1];
+
+    public int[] nextlvl = new int[Count];
+
+    /// <summary>Each talent tapped while its requirement held; only then can it be bought.</summary>
+    public bool[] isevdone = new bool[Count];
+
+    public int curbutton = None;
+
+    /// <summary>The pop-up's root (the dim), hidden until opened.</summary>
+    public GameObject? Panel;
+
+    public GameObject?[] content = new GameObject?[3];
+    public Button?[] ButtonTree = new Button?[3];
+    public Image? background;
+    public Color[] spriteback = [Color.white, Color.white, Color.white];
+    public Text?[] lvltext = new Text?[Count];
+    public Image? IconSkill;
+    public string[] SpriteSkill = new string[Count];
+    public Text? textrune;
+    public Text? needpointtext;
+    public Text? countpoint;
+    public Button? onskill;
+    public Button? upgimage;
+    public Text? title;
+    public Text? tree1;
+    public Text? tree2;
+    public Text? tree3;
+    public Text? upgradeText;
+
+    /// <summary>Each talent button's look: dimmed with a lock, open, or with the gold frame when full.</summary>
+    public TalentLook?[] looks = new TalentLook?[Count];
+
     static RunesScript() => ResetStatics();
 
     [MemberNotNull(nameof(lvl))]
     public static void ResetStatics()
     {
-        lvl = new int[26];
+        lvl = new int[Count];
         point = 0;
         achivpoint = 0;
         needstage = 100;
         howmuchpoint = 0;
     }
 
-    /// <summary>Shows the talent panel.</summary>
-    public void Open()
+    /// <summary>The cap of talent <paramref name="m"/>.</summary>
+    public int Max(int m) => maxlvl[TalentRows.All[m].cap];
+
+    protected internal override void Start()
     {
+        ShowPage(0);
+        Unselect();
+        for (var i = 0; i < Count; i++)
+        {
+            needpoint[i] = GameGPS.GetInt(TalentKeys.needpoint[i], 1);
+        }
     }
 
-    /// <summary>Hides the talent panel.</summary>
-    public void Close()
+    protected internal override void Update()
     {
+        if (Panel is { activeInHierarchy: true })
+        {
+            TalentPanel.Refresh(this);
+        }
+    }
+
+    /// <summary>Tab button <paramref name="m"/>: shows that branch with nothing selected.</summary>
+    public void SwitchContent(int m)
+    {
+        ShowPage(m);
+        Unselect();
+    }
+
+    /// <summary>Talent button <paramref name="m"/>: selects it, and opens it for purchase if its requirement holds now.</summary>
+    public void Skill(int m)
+    {
+        curbutton = m;
+        onskill?.gameObject.SetActive(true);
+        if (m < 0 || m >= Count)
+        {
+            return;
+        }
+
+        if (TalentRows.All[m].Open(lvl))
+        {
+            isevdone[m] = true;
+        }
+    }
+
+    /// <summary>The upgrade button: one level of the selected talent. The button is only enabled when the purchase is allowed.</summary>
+    public void OnSkill()
+    {
+        var m = curbutton;
+        if (m < 0 || m >= Count)
+        {
+            return;
+        }
+
+        TalentRows.All[m].apply();
+        lvl[m]++;
+        point -= needpoint[m];
+        needpoint[m]++;
+
+        // The points and the bought level reach the disk together, or neither does.
+        GameGPS.SetInt(SkillKeys.talents[m], lvl[m]);
+        GameGPS.SetInt(TalentKeys.needpoint[m], needpoint[m]);
+        PermanentLink.current?.saveWhole();
+    }
+
+    public void Open() => Panel?.SetActive(true);
+
+    public void Close() => Panel?.SetActive(false);
+
+    private void ShowPage(int m)
+    {
+        for (var i = 0; i < content.Length; i++)
+        {
+            content[i]?.SetActive(i == m);
+        }
+
+        if (background != null && m >= 0 && m < spriteback.Length)
+        {
+            background.color = spriteback[m];
+        }
+    }
+
+    private void Unselect()
+    {
+        curbutton = None;
+        needpointtext?.SetText("");
+        if (textrune != null)
+        {
+            SettingOpen.Pick(textrune, "选择天赋", "Choose talent");
+        }
+
+        onskill?.gameObject.SetActive(false);
     }
 }

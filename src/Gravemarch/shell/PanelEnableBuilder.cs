@@ -75,7 +75,6 @@ public static class PanelEnableBuilder
         var spellSwitch = UiFactory.Button("SpellBarButton", canvas, new Vector2(-470, 900), new Vector2(96, 84), "", 30, nav.PanelSpellOpen);
         Violet(spellSwitch);
         UiFactory.Image("Icon", spellSwitch.gameObject, new Vector2(0, 2), new Vector2(60, 60), "spell/0");
-        nav.RunePanel = RunePopup(overlay, nav);
 
         var keys = new GameObject("ShellKeys").AddComponent<ShellKeys>();
         keys.panels = nav;
@@ -212,25 +211,6 @@ public static class PanelEnableBuilder
         notice.text = text;
         plate.gameObject.SetActive(false);
         return notice;
-    }
-
-    /// <summary>The talent panel's place: a modal pop-up that says the talents come later.</summary>
-    private static GameObject RunePopup(GameObject overlay, PanelEnable nav)
-    {
-        var shade = UiFactory.Image("RunePanel", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
-        shade.raycastTarget = true;
-        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, -200), new Vector2(860, 520), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 170), new Vector2(700, 80), "", 54, UiSkin.TextGold);
-        title.outline = 3;
-        LocalizedText.On(title, "天赋", "Talents", everyFrame: true);
-        var body = UiFactory.Label("Body", popup.gameObject, new Vector2(0, 30), new Vector2(720, 120), "", 36, UiSkin.TextLight);
-        LocalizedText.On(body, LaterNotice.Cn, LaterNotice.En, everyFrame: true);
-        var close = UiFactory.Button("CloseButton", popup.gameObject, new Vector2(0, -160), new Vector2(320, 100), "", 38, nav.CloseSkillPanel);
-        LocalizedText.On(close.gameObject.FindChild("Text")!.GetComponent<Text>()!, "关闭", "Close", everyFrame: true);
-        shade.gameObject.AddComponent<Modal>().close = nav.CloseSkillPanel;
-        shade.gameObject.SetActive(false);
-        return shade.gameObject;
     }
 
     /// <summary>The plate of the buttons' hints, and the component that shows it.</summary>

@@ -118,8 +118,9 @@ public sealed class PanelEnableTests
         game.Step();
         Assert.True(game.engine.Ui.overlayShowing);
         Assert.Same(nav.RunePanel, Modal.Topmost()!.gameObject);
+        Assert.NotNull(nav.RunePanel!.FindChild("TalentPanel"));
 
-        game.Tap(nav.RunePanel!.FindChild("CloseButton")!.GetComponent<Button>()!);
+        game.Tap(nav.RunePanel.FindChild("CloseButton")!.GetComponent<Button>()!);
         Assert.False(nav.RunePanel.activeSelf);
         Assert.Null(Modal.Topmost());
     }

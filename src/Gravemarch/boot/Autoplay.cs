@@ -107,6 +107,7 @@ public sealed class Autoplay : Component
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
+        ArtifactChore.Join(this);
     }
 
     // After every Update, so the buttons show what this frame's gold allows.
@@ -264,7 +265,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Opens the bottom panel that holds <paramref name="button"/> if another one shows; true when it tapped.</summary>
-    private bool Reveal(Button button)
+    internal bool Reveal(Button button)
     {
         if (panels == null || button.isActiveAndEnabled)
         {
@@ -295,7 +296,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Presses <paramref name="button"/> as a tap would, and only when a tap could.</summary>
-    private static bool Press(Button button)
+    internal static bool Press(Button button)
     {
         if (button.destroyed || !button.isActiveAndEnabled || !button.interactable)
         {

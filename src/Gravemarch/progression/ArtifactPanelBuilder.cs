@@ -64,7 +64,7 @@ public static class ArtifactPanelBuilder
         artifacts.frames[i] = frame;
         artifacts.locks[i] = UiFactory.Image("Lock", frame.gameObject, Vector2.Zero, new Vector2(88, 88), "ui/lock").gameObject;
 
-        var icon = UiFactory.Image("Icon", frame.gameObject, new Vector2(0, 8), new Vector2(160, 160), "artifact/" + index);
+        var icon = UiFactory.Image("Icon", frame.gameObject, new Vector2(0, 14), new Vector2(144, 144), "artifact/" + index);
         icon.raycastTarget = true;
         icon.preserveAspect = true;
         var button = icon.gameObject.AddComponent<Button>();
@@ -74,8 +74,9 @@ public static class ArtifactPanelBuilder
         button.onClick.AddListener(() => artifacts.ArtInfo(artifact));
         artifacts.artifacts[i] = icon.gameObject;
 
-        var level = UiFactory.Label("Level", icon.gameObject, new Vector2(0, -76), new Vector2(180, 40), "", 28, UiSkin.TextLight);
-        level.outline = 3;
+        var badge = UiFactory.Image("LevelBadge", icon.gameObject, new Vector2(0, -86), new Vector2(124, 40), UiSkin.PanelDark, sliced: true);
+        var level = UiFactory.Label("Level", badge.gameObject, Vector2.Zero, new Vector2(116, 36), "", 26, UiSkin.TextGold);
+        level.outline = 2;
         level.wrap = false;
         level.minShrink = 0.7f;
         artifacts.levels[i] = level;
@@ -95,9 +96,8 @@ public static class ArtifactPanelBuilder
         artifacts.titleart.minShrink = 0.6f;
 
         // The phrases are white inside the text; the figures take the label's gold.
-        artifacts.aboutart = UiFactory.Label("AboutArt", v, new Vector2(0, 40), new Vector2(900, 250), "", 29, UiSkin.TextGold, TextAnchor.MiddleLeft);
+        artifacts.aboutart = UiFactory.Label("AboutArt", v, new Vector2(0, 40), new Vector2(900, 250), "", 32, UiSkin.TextGold, TextAnchor.MiddleLeft);
         artifacts.aboutart.lineSpacing = 1.1f;
-        artifacts.aboutart.minShrink = 0.6f;
 
         UiFactory.Image("RelicIcon", v, new Vector2(-300, -180), new Vector2(56, 56), "currency/relic");
         artifacts.costupgrade = UiFactory.Label("CostUpgrade", v, new Vector2(-130, -180), new Vector2(260, 60), "", 38, UiSkin.TextGold, TextAnchor.MiddleLeft);

@@ -108,6 +108,7 @@ public sealed class Autoplay : Component
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
+        ArtifactChore.Join(this);
     }
 
     // After every Update, so the buttons show what this frame's gold allows.
@@ -265,7 +266,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Opens the bottom panel that holds <paramref name="button"/> if another one shows; true when it tapped.</summary>
-    private bool Reveal(Button button)
+    internal bool Reveal(Button button)
     {
         if (panels == null || button.isActiveAndEnabled)
         {

@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         skills.onTalents = nav.OpenSkillPanel;
 
         var artifacts = ArtifactPanelBuilder.Build(field.overlay);
+        artifacts.Panel!.AddComponent<Modal>().close = artifacts.ExitButton;
         skills.onArtifacts = artifacts.OpenButton;
 
         var achievements = AchievementPanelBuilder.Build(field.overlay);

@@ -1,14 +1,65 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Progression;
 
-/// <summary>The artifacts bought with relics. Only the relic purse and the prestige payout exist so far.</summary>
+/// <summary>
+/// The sixteen artifacts bought with relics, one after the other in a fixed order, and upgraded
+/// one level at a time. Each applies its bonuses once, when bought and at each upgrade, to the
+/// values that own them; those survive a prestige. The panel shows the purse, the owned artifacts'
+/// icons and the description of the one selected for upgrading.
+/// </summary>
 public sealed class Artifacts : Component
 {
+    public const int Count = 16;
+
+    /// <summary>What the first upgrade of every artifact costs: the upgrade price rule at level 1.</summary>
+    public const int FirstUpgradePrice = 54;
+
     public static int relics;
     public static int needrelics;
     public static int sumart;
 
     /// <summary>Relics the next prestige pays; the stage loop keeps it current.</summary>
     public static int howmuchrelics;
+
+    /// <summary>Level of each artifact; 0 while not owned.</summary>
+    public int[] lvlart = new int[Count];
+
+    public int[] costupgradeart = Enumerable.Repeat(FirstUpgradePrice, Count).ToArray();
+
+    /// <summary>(level − 1) × 0.3 of the artifact last shown: the growth of its description's values.</summary>
+    public float[] strlvl = new float[Count];
+
+    /// <summary>The artifacts' icons; an icon shows exactly while its artifact is owned.</summary>
+    public GameObject?[] artifacts = new GameObject?[Count];
+
+    /// <summary>The artifact selected for upgrading.</summary>
+    public int curart;
+
+    public GameObject? Panel;
+    public Button? buyart;
+    public Button? upgart;
+    public GameObject? upgradeart;
+    public Text? titleart;
+    public Text? aboutart;
+    public Text? cost;
+    public Text? costupgrade;
+    public Text? relicsstock;
+    public Text? title;
+    public Text? buyartifact;
+    public Text? buyartifact2;
+    public Text? upgartifact;
+
+    /// <summary>The panel's close cross.</summary>
+    public Button? exit;
+
+    /// <summary>Per slot: the lock and the frame that show instead of a missing icon, and the level under an icon.</summary>
+    public GameObject?[] locks = new GameObject?[Count];
+    public Image?[] frames = new Image?[Count];
+    public Text?[] levels = new Text?[Count];
+
+    public static readonly Color LockedFrame = new(0.32f, 0.3f, 0.38f);
 
     static Artifacts() => ResetStatics();
 
@@ -20,11 +71,169 @@ public sealed class Artifacts : Component
         howmuchrelics = 0;
     }
 
-    public void OpenButton()
+    /// <summary>Price of the purchase after the one that makes <paramref name="bought"/> artifacts owned (the old count).</summary>
+    public static int PurchasePrice(int bought) => (int)((float)Math.Pow(1.37f, bought + 1) * (bought + 131));
+
+    /// <summary>Price of the next upgrade of an artifact at <paramref name="level"/>.</summary>
+    public static int UpgradePrice(int level) => (int)((float)Math.Pow(1.41f, level) * 39);
+
+    protected internal override void Start()
     {
+        for (var i = 0; i < Count; i++)
+        {
+            strlvl[i] = GameGPS.GetFloat(ArtifactKeys.strlvl[i], strlvl[i]);
+            lvlart[i] = GameGPS.GetInt(ArtifactKeys.lvlart[i], lvlart[i]);
+            costupgradeart[i] = GameGPS.GetInt(ArtifactKeys.costupgradeart[i], costupgradeart[i]);
+            ShowSlot(i);
+        }
+
+        sumart = GameGPS.GetInt(ArtifactKeys.sumart, sumart);
+        needrelics = GameGPS.GetInt(ArtifactKeys.needrelics, needrelics);
+        if (upgart != null)
+        {
+            upgart.interactable = false;
+        }
+
+        upgradeart?.SetActive(false);
+        if (aboutart != null)
+        {
+            aboutart.text = "";
+        }
     }
 
-    public void ExitButton()
+    public void OpenButton() => Panel?.SetActive(true);
+
+    public void ExitButton() => Panel?.SetActive(false);
+
+    /// <summary>The purchase button: the next artifact in order, while one is left.</summary>
+    public void ActivateArtifact()
     {
+        relics -= needrelics;
+        needrelics = PurchasePrice(sumart);
+        sumart += 1;
+        Achieved();
+        for (var i = 0; i < Count; i++)
+        {
+            if (lvlart[i] > 0)
+            {
+                continue;
+            }
+
+            lvlart[i] += 1;
+            ShowSlot(i);
+            PowerArt(i);
+            break;
+        }
+
+        SaveWhole();
+    }
+
+    /// <summary>The purchase bonuses of artifact <paramref name="m"/>.</summary>
+    public void PowerArt(int m) => ArtifactRows.All[m].purchase();
+
+    /// <summary>The tap on an owned artifact's icon: selects it for upgrading and describes it.</summary>
+    public void ArtInfo(int m)
+    {
+        curart = m;
+        upgradeart?.SetActive(true);
+        strlvl[m] = (lvlart[m] - 1) * 0.3f;
+        var row = ArtifactRows.All[m];
+        var cn = SettingOpen.language == "cn";
+        if (titleart != null)
+        {
+            SettingOpen.Pick(titleart, row.nameCn, row.nameEn);
+        }
+
+        if (aboutart != null && SettingOpen.language is "cn" or "en")
+        {
+            aboutart.text = Description(row, lvlart[m], strlvl[m], cn);
+        }
+    }
+
+    /// <summary>The upgrade button: one more level of the selected artifact.</summary>
+    public void LvlArtifact()
+    {
+        var k = curart;
+        relics -= costupgradeart[k];
+        lvlart[k] += 1;
+        costupgradeart[k] = UpgradePrice(lvlart[k]);
+        ArtifactRows.All[k].upgrade();
+        ArtInfo(k);
+        Achieved();
+        SaveWhole();
+    }
+
+    /// <summary>An artifact's description at a level, with the growth <paramref name="growth"/> ((level − 1) × 0.3).</summary>
+    public static string Description(ArtifactRow row, int level, float growth, bool cn)
+    {
+        var (a, b) = row.Values(level, growth + 1);
+        var culture = CultureInfo.CurrentCulture;
+        return "<color=white>?" + (cn ? row.aCn : row.aEn) + "</color> " + Figure(a, culture) + "%\n<color=white>?"
+            + (cn ? row.bCn : row.bEn) + "</color> " + Figure(b, culture) + row.UnitB(cn)
+            + (cn ? "\n<color=white>?等级:</color> " : "\n<color=white>?Level:</color> ") + level.ToString(culture);
+    }
+
+    /// <summary>At most seven significant digits, no trailing zeros: 15, 19.5, 24.</summary>
+    private static string Figure(float value, CultureInfo culture) => value.ToString("G7", culture);
+
+    private static void Achieved()
+    {
+        if (PermanentLink.current is { } link)
+        {
+            link.artachiev() += 1;
+        }
+    }
+
+    /// <summary>
+    /// Stores the purchase whole: the artifacts' own keys first, so that the flush carries the
+    /// relics paid, the artifact and the bonuses it applied together.
+    /// </summary>
+    private void SaveWhole()
+    {
+        WriteKeys();
+        if (PermanentLink.current is { } link)
+        {
+            link.saveWhole();
+        }
+        else
+        {
+            GameGPS.Save();
+        }
+    }
+
+    private void WriteKeys()
+    {
+        GameGPS.SetInt(ArtifactKeys.sumart, sumart);
+        GameGPS.SetInt(ArtifactKeys.relics, relics);
+        GameGPS.SetInt(ArtifactKeys.needrelics, needrelics);
+        for (var i = 0; i < Count; i++)
+        {
+            GameGPS.SetFloat(ArtifactKeys.strlvl[i], strlvl[i]);
+            GameGPS.SetInt(ArtifactKeys.lvlart[i], lvlart[i]);
+            GameGPS.SetInt(ArtifactKeys.costupgradeart[i], costupgradeart[i]);
+        }
+    }
+
+    /// <summary>An owned artifact shows its icon in a bright frame; a missing one, the lock in a dark one.</summary>
+    private void ShowSlot(int i)
+    {
+        var owned = lvlart[i] > 0;
+        artifacts[i]?.SetActive(owned);
+        locks[i]?.SetActive(!owned);
+        if (frames[i] is { } frame)
+        {
+            frame.color = owned ? Color.white : LockedFrame;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (Panel == null || !Panel.activeInHierarchy)
+        {
+            return;
+        }
+
+        WriteKeys();
+        ArtifactPanel.Refresh(this);
     }
 }

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Gravemarch.Foundation;
+
+namespace Gravemarch.Progression;
+
+/// <summary>
+/// The artifact panel's frame: the upgrade price, which of its two buttons the relics pay for,
+/// the purse, the purchase price, the labels and the level under each owned icon. Texts are
+/// written as characters, so an unchanged panel allocates nothing.
+/// </summary>
+internal static class ArtifactPanel
+{
+    public static void Refresh(Artifacts a)
+    {
+        var relics = Artifacts.relics;
+        var upgradePrice = a.costupgradeart[a.curart];
+        Span<char> buffer = stackalloc char[64];
+        if (a.costupgrade != null)
+        {
+            upgradePrice.TryFormat(buffer, out var n, default, CultureInfo.CurrentCulture);
+            a.costupgrade.SetText(buffer[..n]);
+        }
+
+        if (a.upgart != null)
+        {
+            a.upgart.interactable = relics >= upgradePrice;
+        }
+
+        if (a.buyart != null)
+        {
+            a.buyart.interactable = relics >= Artifacts.needrelics && Artifacts.sumart <= Artifacts.Count - 1;
+        }
+
+        if (a.relicsstock != null)
+        {
+            if (relics == 0)
+            {
+                SettingOpen.Pick(a.relicsstock, "剩余圣物: 0", "Relics in stock: 0");
+            }
+            else if (SettingOpen.Choose("库存圣物: ", "Relics in stock: ") is { } label)
+            {
+                StrScript.StringTransformation(label, a.relicsstock, relics);
+            }
+        }
+
+        if (a.cost != null)
+        {
+            StrScript.StringTransformation(a.cost, Artifacts.needrelics);
+        }
+
+        Label(a.title, "神器", "Artifacts");
+        Label(a.buyartifact, "购买神器", "Buy artifacts");
+        Label(a.buyartifact2, "购买", "Buy");
+        Label(a.upgartifact, "升级", "Upgrade");
+        Levels(a, buffer);
+    }
+
+    private static void Label(Text? text, string cn, string en)
+    {
+        if (text != null)
+        {
+            SettingOpen.Pick(text, cn, en);
+        }
+    }
+
+    private static void Levels(Artifacts a, Span<char> buffer)
+    {
+        if (SettingOpen.Choose("等级 ", "Lv. ") is not { } prefix)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Artifacts.Count; i++)
+        {
+            if (a.levels[i] is not { } text || a.lvlart[i] == 0)
+            {
+                continue;
+            }
+
+            prefix.AsSpan().CopyTo(buffer);
+            a.lvlart[i].TryFormat(buffer[prefix.Length..], out var n, default, CultureInfo.CurrentCulture);
+            text.SetText(buffer[..(prefix.Length + n)]);
+        }
+    }
+}

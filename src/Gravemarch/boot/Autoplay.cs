@@ -103,6 +103,8 @@ public sealed class Autoplay : Component
             prestigeConfirm ??= () => confirmation.yes;
         }
 
+        if (AchievementChore.Find(engine) is { } achievements) chores.Add(achievements);
+
         panels = engine.FindComponent<PanelEnable>();
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
@@ -295,7 +297,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Presses <paramref name="button"/> as a tap would, and only when a tap could.</summary>
-    private static bool Press(Button button)
+    internal static bool Press(Button button)
     {
         if (button.destroyed || !button.isActiveAndEnabled || !button.interactable)
         {

@@ -11,6 +11,9 @@ public static class AchievementKeys
     public static readonly ImmutableArray<string> reward = Indexed("reward");
     public static readonly ImmutableArray<string> requir = Indexed("requir");
 
+    /// <summary>Every key a line stores, prefix by prefix.</summary>
+    public static readonly ImmutableArray<ImmutableArray<string>> PerLine = [lvl, reward, requir];
+
     private static ImmutableArray<string> Indexed(string prefix) =>
         [.. Enumerable.Range(0, Acvivments.Count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture))];
 

@@ -118,7 +118,9 @@ public sealed class Acvivments : Component
 
     public void Openbutton()
     {
+        // Above whichever pop-up opened it (the settings do the same).
         Panel?.SetActive(true);
+        Panel?.SetAsLastSibling();
         AchievementTexts.Write(this);
     }
 

@@ -103,6 +103,8 @@ public sealed class Autoplay : Component
             prestigeConfirm ??= () => confirmation.yes;
         }
 
+        if (AchievementChore.Find(engine) is { } achievements) chores.Add(achievements);
+
         panels = engine.FindComponent<PanelEnable>();
         if (engine.FindComponent<RunesScript>() is { } runes && skills != null) chores.Add(new TalentChore(runes, skills, panels));
         dropPanel = spawnboss.Instance?.panelWhatAdd;

@@ -48,8 +48,14 @@ public static class GameSceneBuilder
         artifacts.Panel!.AddComponent<Modal>().close = artifacts.ExitButton;
         skills.onArtifacts = artifacts.OpenButton;
 
-        var achievements = AchievementPanelBuilder.Build(field.overlay);
+        var sideButton = panels.navigation.achievtext?.gameObject.parentObject;
+        var built = AchievementPanelBuilder.Build(field.overlay, sideButton, GameObject.Find("AllButtons"));
+        var achievements = built.achievements;
+        built.root.AddComponent<Modal>().close = achievements.CloseButton;
+        built.bars.CopyTo(field.bars.progressSlider, 0);
         panels.navigation.openAchievements = achievements.Openbutton;
+
+        // Built after the settings, the achievements draw above them and take the taps; closing them goes back to the settings.
         settings.settingsPanel!.openAchievements = achievements.Openbutton;
     }
 

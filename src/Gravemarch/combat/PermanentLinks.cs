@@ -41,6 +41,8 @@ internal static class PermanentLinks
                 static () => BossController.maxstage,
                 static () => Quests.questcount,
             ],
+            currentProgress = static () => HealthEnergyBar._currentProgress,
+            maxProgress = static () => HealthEnergyBar.maxProgress,
             saveWhole = team.SaveWhole,
         };
     }

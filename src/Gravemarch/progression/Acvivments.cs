@@ -1,19 +1,188 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gravemarch.Progression;
 
-/// <summary>The ten endless achievement lines.</summary>
+/// <summary>
+/// The ten endless achievement lines: each watches a lifetime counter of the game and pays crystals
+/// whenever the counter reaches the line's requirement, which then grows by the line's own rule.
+/// </summary>
 public sealed class Acvivments : Component
 {
+    public const int Count = 10;
+    public const int MaxCollections = 500;
+    public const int FirstReward = 5;
+
+    public static int[] lvl;
+    public static int[] maxlvl;
+    public static double[] requir;
+    public static int[] reward;
+    public static double[] curstateachiv;
+
+    /// <summary>
+    /// Shows a rewarded video and reports whether it was watched to the end; set by the video
+    /// service. While it is null there is nothing to double with, so the double buttons stay hidden.
+    /// </summary>
+    public static Action<Action<bool>>? showVideo;
+
+    public GameObject? Panel;
+    public GameObject? ExPoint;
+
+    /// <summary>A second marker where the first may be hidden (on the button that shows the side buttons).</summary>
+    public GameObject? ExPointMore;
+
+    public Text? title;
+    public Text?[] achivtext = new Text?[Count];
+    public Text?[] progresstext = new Text?[Count];
+    public Text?[] buttontext = new Text?[Count];
+    public Text?[] collecttext = new Text?[Count];
+    public Button?[] buttons = new Button?[Count];
+    public Button?[] buttons2 = new Button?[Count];
+
+    /// <summary>The panel's close cross.</summary>
+    public Button? close;
+
     static Acvivments() => ResetStatics();
 
+    [MemberNotNull(nameof(lvl), nameof(maxlvl), nameof(requir), nameof(reward), nameof(curstateachiv))]
     public static void ResetStatics()
     {
+        lvl = new int[Count];
+        maxlvl = new int[Count];
+        Array.Fill(maxlvl, MaxCollections);
+        requir = new double[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            requir[i] = AchievementRows.All[i].first;
+        }
+
+        reward = new int[Count];
+        Array.Fill(reward, FirstReward);
+        curstateachiv = new double[Count];
+        showVideo = null;
+    }
+
+    /// <summary>True when line <paramref name="i"/> can be collected now.</summary>
+    public static bool Collectable(int i) => curstateachiv[i] >= requir[i] && lvl[i] < maxlvl[i];
+
+    protected internal override void Start()
+    {
+        Panel?.SetActive(false);
+        Marker(false);
+        for (var i = 0; i < Count; i++)
+        {
+            Enable(i, false);
+            AchievementKeys.Read(i);
+            maxlvl[i] = MaxCollections;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            AchievementKeys.Write(i);
+        }
+
+        var link = PermanentLink.current;
+        if (link != null)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                curstateachiv[i] = link.counters[i]();
+            }
+
+            var current = link.currentProgress();
+            var max = link.maxProgress();
+            for (var i = 0; i < Count; i++)
+            {
+                current[i] = (float)curstateachiv[i];
+                max[i] = (float)requir[i];
+            }
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            var ready = Collectable(i);
+            Enable(i, ready);
+            if (ready)
+            {
+                Marker(true);
+            }
+        }
+
+        if (Panel is { activeSelf: true })
+        {
+            AchievementTexts.Write(this);
+        }
     }
 
     public void Openbutton()
     {
+        // Above whichever pop-up opened it (the settings do the same).
+        Panel?.SetActive(true);
+        Panel?.SetAsLastSibling();
+        AchievementTexts.Write(this);
     }
 
-    public void CloseButton()
+    public void CloseButton() => Panel?.SetActive(false);
+
+    /// <summary>The collect button of line <paramref name="m"/>.</summary>
+    public void GetReward(int m) => Collect(m, 1);
+
+    /// <summary>The double button of line <paramref name="m"/>: the reward twice, once the video has been watched to the end.</summary>
+    public void WatchVideoDoubleReward(int m)
     {
+        showVideo?.Invoke(watched =>
+        {
+            if (watched)
+            {
+                GetX2Reward(m);
+            }
+        });
+    }
+
+    public void GetX2Reward(int m) => Collect(m, 2);
+
+    private void Collect(int m, int times)
+    {
+        // The next frame shows the marker again if another line is still collectable.
+        Marker(false);
+        var link = PermanentLink.current;
+        if (link != null)
+        {
+            link.gems() += reward[m] * times;
+        }
+
+        reward[m] += 1;
+        lvl[m] += 1;
+        requir[m] = AchievementRows.All[m].Next(requir[m]);
+
+        // The crystals and the line's new state reach the disk together.
+        AchievementKeys.Write(m);
+        link?.saveWhole();
+        if (Panel is { activeSelf: true })
+        {
+            AchievementTexts.Write(this);
+        }
+    }
+
+    private void Enable(int i, bool on)
+    {
+        if (buttons[i] is { } collect)
+        {
+            collect.interactable = on;
+        }
+
+        if (buttons2[i] is { } twice)
+        {
+            twice.interactable = on;
+            twice.gameObject.SetActive(showVideo != null);
+        }
+    }
+
+    private void Marker(bool on)
+    {
+        ExPoint?.SetActive(on);
+        ExPointMore?.SetActive(on);
     }
 }

@@ -69,6 +69,11 @@ public sealed class PermanentLink
     /// <summary>The ten lifetime counters the achievement lines watch, in line order.</summary>
     public required Func<double>[] counters;
 
+    /// <summary>The fill of the ten achievement bars, in line order: what each line has, and what it needs.</summary>
+    public required Func<float[]> currentProgress;
+
+    public required Func<float[]> maxProgress;
+
     /// <summary>
     /// Stores the game whole: the fight's pending writes first, then the flush, so the currency a
     /// purchase cost and what it bought reach the disk together. The caller writes its own keys first.

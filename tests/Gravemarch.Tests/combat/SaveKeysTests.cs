@@ -226,7 +226,8 @@ public sealed class SaveKeysTests
         Fight.KillAndWait(game);
         team.SaveManual();
 
-        var known = SaveKeys.Shared.Select(k => k.key).Concat(SkillKeys.PerSpell.SelectMany(k => k)).ToHashSet();
+        var known = SaveKeys.Shared.Select(k => k.key).Concat(SkillKeys.PerSpell.SelectMany(k => k))
+            .Concat(AchievementKeys.PerLine.SelectMany(k => k)).ToHashSet();
         var unknown = GameGPS.data.items.Select(i => i.Key)
             .Where(k => !known.Contains(k) && !SaveKeys.Rows.Any(r => Enumerable.Range(0, spawnenemy.Rows).Any(row => r[row] == k)))
             .Where(k => !k.StartsWith(SaveKeys.questbar.key, StringComparison.Ordinal))

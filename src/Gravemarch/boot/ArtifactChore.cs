@@ -21,15 +21,12 @@ internal sealed class ArtifactChore : IAutoplayChore
         this.opener = opener;
     }
 
-    /// <summary>Adds the chore to the player when the scene has the artifacts and the spell panel's button to them.</summary>
-    public static void Join(Autoplay player)
-    {
-        if (player.engine.FindComponent<Artifacts>() is { } artifacts
-            && player.engine.FindComponent<Skills>()?.arttext?.gameObject.parentObject?.GetComponent<Button>() is { } opener)
-        {
-            player.chores.Add(new ArtifactChore(player, artifacts, opener));
-        }
-    }
+    /// <summary>The chore, when the scene has the artifacts and the spell panel's button to them.</summary>
+    public static ArtifactChore? Find(Autoplay player) =>
+        player.engine.FindComponent<Artifacts>() is { } artifacts
+        && player.engine.FindComponent<Skills>()?.arttext?.gameObject.parentObject?.GetComponent<Button>() is { } opener
+            ? new ArtifactChore(player, artifacts, opener)
+            : null;
 
     public bool Step()
     {

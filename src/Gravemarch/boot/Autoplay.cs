@@ -103,14 +103,17 @@ public sealed class Autoplay : Component
             prestigeConfirm ??= () => confirmation.yes;
         }
 
-        if (AchievementChore.Find(engine) is { } achievements) chores.Add(achievements);
-
         panels = engine.FindComponent<PanelEnable>();
-        if (engine.FindComponent<RunesScript>() is { } runes && skills != null) chores.Add(new TalentChore(runes, skills, panels));
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
-        ArtifactChore.Join(this);
+        foreach (var chore in new IAutoplayChore?[] { TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine) })
+        {
+            if (chore != null)
+            {
+                chores.Add(chore);
+            }
+        }
     }
 
     // After every Update, so the buttons show what this frame's gold allows.

@@ -15,6 +15,12 @@ internal sealed class TalentChore(RunesScript runes, Skills skills, PanelEnable?
     // the spells and mana, the prices, the chances; the first one buyable now is the one bought.
     private static readonly ImmutableArray<int> Preference = [0, 10, 3, 12, 14, 18, 19, 2, 5, 1, 4, 11, 13, 15, 16, 17, 20, 22, 21, 23, 24, 25, 6, 7, 8, 9];
 
+    /// <summary>The chore, when the scene has the talents and the spell panel that opens them.</summary>
+    public static TalentChore? Find(Engine engine) =>
+        engine.FindComponent<RunesScript>() is { } runes && engine.FindComponent<Skills>() is { } skills
+            ? new TalentChore(runes, skills, engine.FindComponent<PanelEnable>())
+            : null;
+
     public bool Step()
     {
         var target = Target();

@@ -43,6 +43,7 @@ public sealed class ScreenTexture2DReadPixels : Component
             yield break;
         }
 
+        Debug.Log($"screen capture saved to {path}.");
         saved?.Invoke();
     }
 }

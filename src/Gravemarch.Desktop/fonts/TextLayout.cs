@@ -74,6 +74,7 @@ public sealed class TextLayout
     /// <summary>Lays out <paramref name="content"/> (rich-text tags allowed) for a rectangle of the style's size.</summary>
     public void Build(string content, Color color, float fontSize, int textVersion, in LayoutStyle s, IGlyphSource font)
     {
+        effects.Clear();
         version = textVersion;
         style = s;
         RichText.Parse(content, color, fontSize, s.bold, runs, s.richText);

@@ -17,6 +17,9 @@ public sealed class TextMeshEffects
 
     public bool active { get; private set; }
 
+    /// <summary>Forgets the effects' work: the glyphs are about to be laid out afresh.</summary>
+    public void Clear() => active = false;
+
     public Vector2 Shift(int placedIndex) => active && placedIndex < shifts.Count ? shifts[placedIndex] : Vector2.Zero;
 
     public void Apply(TextLayout layout, Text text, IGlyphSource font)

@@ -40,5 +40,10 @@ public sealed class TextMeshEffectsTests
         var plain = new TextLayout();
         plain.Build(content, Color.white, 10, 1, style, new MonoFont());
         Assert.Equal(plain.glyphs.Select(g => g.x), layout.glyphs.Select(g => g.x));
+
+        // Laid out again without the widget, the old shifts are gone.
+        layout.Build(content, Color.white, 10, 2, style, new MonoFont());
+        Assert.False(layout.shifted);
+        Assert.Equal(Vector2.Zero, layout.Shift(1));
     }
 }

@@ -74,18 +74,21 @@ public sealed class TextDrawer
             var outline = Tint.Clamped(text.outlineColor);
             foreach (var d in OutlineDirections)
             {
-                Pass(glyphs, origin + d * reach, clipScreen, outline, useGlyphColor: false);
+                Pass(layout, origin + d * reach, clipScreen, outline, useGlyphColor: false);
             }
         }
 
-        Pass(glyphs, origin, clipScreen, default, useGlyphColor: true);
+        Pass(layout, origin, clipScreen, default, useGlyphColor: true);
     }
 
-    private void Pass(ReadOnlySpan<PlacedGlyph> glyphs, Vector2 origin, Rectangle clip, RColor outline, bool useGlyphColor)
+    private void Pass(TextLayout layout, Vector2 origin, Rectangle clip, RColor outline, bool useGlyphColor)
     {
         var s = box.scale;
-        foreach (ref readonly var g in glyphs)
+        var glyphs = layout.span;
+        var shifted = layout.shifted;
+        for (var n = 0; n < glyphs.Length; n++)
         {
+            ref readonly var g = ref glyphs[n];
             ref readonly var info = ref font[g.glyph];
             if (info.page < 0)
             {
@@ -93,7 +96,8 @@ public sealed class TextDrawer
             }
 
             var k = g.scale * s;
-            var dst = new Rectangle(origin.X + g.x * s + info.offsetX * k, origin.Y + g.y * s + info.offsetY * k,
+            var moved = shifted ? layout.Shift(n) : Vector2.Zero;
+            var dst = new Rectangle(origin.X + (g.x + moved.X) * s + info.offsetX * k, origin.Y + (g.y + moved.Y) * s + info.offsetY * k,
                 info.source.Width * k, info.source.Height * k);
             if (dst.X > clip.X + clip.Width || dst.Y > clip.Y + clip.Height || dst.X + dst.Width < clip.X || dst.Y + dst.Height < clip.Y)
             {

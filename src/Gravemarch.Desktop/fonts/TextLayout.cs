@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravemarch.Platform;
 
 namespace Gravemarch.Desktop.Fonts;
@@ -6,7 +7,8 @@ namespace Gravemarch.Desktop.Fonts;
 /// <param name="x">Left of the glyph's pen position, from the widget's left edge.</param>
 /// <param name="y">Top of the glyph's line box at its own size, down from the widget's top edge.</param>
 /// <param name="scale">Canvas units per base-size pixel (font size / base size).</param>
-public readonly record struct PlacedGlyph(int glyph, float x, float y, float scale, Color color, bool bold);
+/// <param name="source">Index in the text of the character the glyph shows.</param>
+public readonly record struct PlacedGlyph(int glyph, float x, float y, float scale, Color color, bool bold, int source = -1);
 
 /// <summary>The style inputs of a layout that the text's version number does not cover.</summary>
 public readonly record struct LayoutStyle(float width, float height, TextAnchor alignment, bool wrap, float lineSpacing,
@@ -54,13 +56,25 @@ public sealed class TextLayout
     /// <summary>True when the layout still matches the text's version and style, so it can be drawn as it is.</summary>
     public bool IsCurrent(int textVersion, in LayoutStyle s) => version == textVersion && style == s;
 
-    /// <summary>Lays the text out afresh for the widget's current text and style.</summary>
-    public void Build(Text text, in LayoutStyle s, IGlyphSource font) =>
+    /// <summary>Lays the text out afresh for the widget's current text and style, and runs its mesh effects.</summary>
+    public void Build(Text text, in LayoutStyle s, IGlyphSource font)
+    {
         Build(text.text, text.color, text.fontSize, text.version, s, font);
+        effects.Apply(this, text, font);
+    }
+
+    private readonly TextMeshEffects effects = new();
+
+    /// <summary>How far the mesh effects moved each placed glyph (canvas units, y down); zero without effects.</summary>
+    public Vector2 Shift(int placedIndex) => effects.Shift(placedIndex);
+
+    /// <summary>Whether mesh effects moved any glyph.</summary>
+    public bool shifted => effects.active;
 
     /// <summary>Lays out <paramref name="content"/> (rich-text tags allowed) for a rectangle of the style's size.</summary>
     public void Build(string content, Color color, float fontSize, int textVersion, in LayoutStyle s, IGlyphSource font)
     {
+        effects.Clear();
         version = textVersion;
         style = s;
         RichText.Parse(content, color, fontSize, s.bold, runs, s.richText);
@@ -119,6 +133,7 @@ public sealed class TextLayout
             var end = run.start + run.length;
             for (var i = run.start; i < end; i++)
             {
+                var source = i;
                 int cp = content[i];
                 if (char.IsHighSurrogate(content[i]) && i + 1 < end && char.IsLowSurrogate(content[i + 1]))
                 {
@@ -161,7 +176,7 @@ public sealed class TextLayout
                     }
                 }
 
-                placed.Add(new PlacedGlyph(glyph, x, 0, scale, color, run.bold));
+                placed.Add(new PlacedGlyph(glyph, x, 0, scale, color, run.bold, source));
                 glyphAdvance.Add(advance);
                 glyphSpace.Add(space);
                 glyphSize.Add(runSize);

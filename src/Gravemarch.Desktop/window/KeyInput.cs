@@ -24,6 +24,7 @@ public static class KeyInput
         (KeyboardKey.E, KeyCode.E),
         (KeyboardKey.R, KeyCode.R),
         (KeyboardKey.T, KeyCode.T),
+        (KeyboardKey.F12, KeyCode.F12),
     ];
 
     public static void Feed(Keyboard keyboard)

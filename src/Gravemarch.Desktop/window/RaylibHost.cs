@@ -3,6 +3,7 @@ using Gravemarch.Desktop.Audio;
 using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;
+using Gravemarch.Desktop.Services;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 using Raylib_cs;
@@ -14,7 +15,8 @@ namespace Gravemarch.Desktop.Window;
 /// The game in a desktop window: a resizable window with the canvas letterboxed in it (a wide
 /// window shows the battlefield and the panels side by side),
 /// mouse input, sound when there is a device, and the application events (closing the window
-/// quits the game, losing focus and minimising are reported to it). F11 toggles full screen.
+/// quits the game, losing focus and minimising are reported to it). F11 toggles full screen; F12 is
+/// the game's screen capture (raylib itself also writes a screenshotNNN.png beside the program).
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
@@ -41,6 +43,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private Shader textShader;
     private Shader silhouetteShader;
     private RaylibDrawSink? sink;
+    private IReminderDelivery? reminders;
     private bool windowOpen;
     private bool quitRequested;
     private bool focused = true;
@@ -60,7 +63,7 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>The window's size for this run (the command line's --window); it is not remembered.</summary>
     public WindowSize? windowSize { get; init; }
 
-    /// <summary>Where F12 saves the window (shot-1.png, shot-2.png, ...); null: F12 does nothing.</summary>
+    /// <summary>Where F12 also saves the window (shot-1.png, shot-2.png, ...); null: only the game's own capture.</summary>
     public string? shotsFolder { get; init; }
 
     /// <summary>A player plays by itself, for the player in front of the window to watch.</summary>
@@ -98,7 +101,8 @@ public sealed class RaylibHost : IHost, IDisposable
         (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
-        engine = new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed));
+        reminders = DesktopReminders.Connect(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), SceneArt.GameName, assets.icon);
+        engine = new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed, reminders));
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
         if (autoplay)
@@ -164,8 +168,9 @@ public sealed class RaylibHost : IHost, IDisposable
                 quitRequested = true;
             }
 
-            Raylib.EndDrawing();
+            // The end of the frame comes before the buffers swap, so a routine waiting for it can read what was drawn.
             engine.EndFrame();
+            Raylib.EndDrawing();
             engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
         }
     }
@@ -336,6 +341,27 @@ public sealed class RaylibHost : IHost, IDisposable
         }
     }
 
+    ScreenImage? IHost.ReadScreen()
+    {
+        if (!windowOpen)
+        {
+            return null;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return ScreenPixels.ToRgb(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    bool IHost.WritePng(string path, ScreenImage image) => ScreenPixels.WritePng(path, image);
+
     public void Dispose()
     {
         if (engine != null && Engine.HasCurrent && ReferenceEquals(Engine.Current, engine))
@@ -344,6 +370,7 @@ public sealed class RaylibHost : IHost, IDisposable
         }
 
         audio?.Dispose();
+        (reminders as IDisposable)?.Dispose();
         font?.Dispose();
         atlas?.Dispose();
         if (windowOpen)

@@ -1,4 +1,5 @@
 using Gravemarch.Foundation;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Boot;
 
@@ -15,9 +16,32 @@ public static class GameBoot
         engine.MakeCurrent();
         GameStatics.ResetAll();
         GameGPS.Configure(engine.Services.settings);
-        engine.Scenes.Register(StartScene, StartSceneBuilder.Build);
-        engine.Scenes.Register(LoadScene, LoadSceneBuilder.Build);
+        engine.Scenes.Register(StartScene, static () =>
+        {
+            StartSceneBuilder.Build();
+            SpreadGameName();
+        });
+        engine.Scenes.Register(LoadScene, static () =>
+        {
+            LoadSceneBuilder.Build();
+            SpreadGameName();
+        });
         engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
         engine.Scenes.Activate(StartScene);
+    }
+
+    /// <summary>Space between the letters of the game's name on the start-up screens.</summary>
+    public const float NameSpacing = 4f;
+
+    /// <summary>The game's name on the start-up screens, its letters set a little apart.</summary>
+    private static void SpreadGameName()
+    {
+        foreach (var root in Engine.Current.Roots)
+        {
+            if (root.FindChild("Title")?.GetComponent<Text>() is { } name && name.text == SceneArt.GameName)
+            {
+                name.gameObject.AddComponent<TextSpacing>().textSpacing = NameSpacing;
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
@@ -30,7 +31,24 @@ public static class GameSceneBuilder
         Prestige(field, skills);
         LongTerm(field, panels, skills, settings);
         CameraBuilder.Build();
+        Edge(field);
         BattlefieldScene.Finish(field);
+    }
+
+    /// <summary>The reminders, the analytics bridge and the screen capture, with its message on the battlefield.</summary>
+    private static void Edge(BattlefieldScene.Battlefield field)
+    {
+        new GameObject(nameof(Notifications)).AddComponent<Notifications>();
+        new GameObject(nameof(AnalyticsBridge)).AddComponent<AnalyticsBridge>();
+        var capture = new GameObject(nameof(ScreenTexture2DReadPixels)).AddComponent<ScreenTexture2DReadPixels>();
+        var spawner = field.spawner;
+        capture.saved = () =>
+        {
+            if (SettingOpen.Choose(ScreenTexture2DReadPixels.SavedCn, ScreenTexture2DReadPixels.SavedEn) is { } text)
+            {
+                Hits.AddSmth(spawner.Anchor(spawner.WhatAddHit), text, spawner._color, spawner.fontSize, spawner.duration);
+            }
+        };
     }
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>

@@ -35,5 +35,6 @@ public static class GameStatics
         CustomToggle.ResetStatics();
         PersInfo.ResetStatics();
         Application.ResetStatics();
+        AnalyticsBridge.ResetStatics();
     }
 }

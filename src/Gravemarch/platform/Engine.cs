@@ -362,6 +362,28 @@ public sealed class Engine
 
         Ui.AfterUpdate();
         ResolveRemovals();
+        DeliverReminders();
+    }
+
+    private double nextReminderCheck;
+
+    /// <summary>Reminders are minutes apart at the least: a look once a second is plenty.</summary>
+    private void DeliverReminders()
+    {
+        if (realtimeSinceStartup < nextReminderCheck)
+        {
+            return;
+        }
+
+        nextReminderCheck = realtimeSinceStartup + 1.0;
+        try
+        {
+            Services.notifications.DeliverDue();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"reminders failed: {ex}");
+        }
     }
 
     /// <summary>Resumes end-of-frame routines; the host calls it after drawing.</summary>

@@ -24,7 +24,19 @@ public sealed class EngineServices
 
     /// <summary>The clock that the device's clock cannot wind; null gives one on the device's time and a stopwatch.</summary>
     public GameClock? clock { get; init; }
+
+    /// <summary>The device's local time (reminders are scheduled on it).</summary>
+    public Func<DateTime> localNow { get; init; } = static () => DateTimeOffset.UtcNow.LocalDateTime;
+
+    /// <summary>The device's local reminders.</summary>
+    public INotificationService notifications { get; init; } = NoNotifications.Instance;
+
+    /// <summary>The analytics service; off unless the host gives one.</summary>
+    public IAnalyticsService analytics { get; init; } = NoAnalytics.Instance;
 }
+
+/// <summary>A picture of the screen: <see cref="rgb"/> holds width × height pixels of three bytes, top row first.</summary>
+public sealed record ScreenImage(int width, int height, byte[] rgb);
 
 /// <summary>Host operations the game may ask for.</summary>
 public interface IHost
@@ -47,6 +59,12 @@ public interface IHost
 
     /// <summary>Ends the application after the current frame (the quit callbacks run first).</summary>
     void RequestQuit();
+
+    /// <summary>What the screen shows now (call it at the end of a frame); null without a screen.</summary>
+    ScreenImage? ReadScreen() => null;
+
+    /// <summary>Encodes the picture as PNG into <paramref name="path"/>, replacing an earlier file; false when it could not be written.</summary>
+    bool WritePng(string path, ScreenImage image) => false;
 }
 
 /// <summary>Sound output. A host without an audio device plays nothing and reports it once.</summary>

@@ -33,6 +33,14 @@ public sealed record GameSettings
 
     public const string EmbeddedTimeServer = "embedded";
 
+    /// <summary>The application key the analytics service starts with: 24 hexadecimal digits.</summary>
+    [JsonPropertyName("analyticsKey")]
+    public string analyticsKey { get; init; } = "";
+
+    /// <summary>Whether analytics events are kept (in a file in the data folder; nothing leaves the machine).</summary>
+    [JsonPropertyName("analytics")]
+    public bool analytics { get; init; } = true;
+
     /// <summary>Empty settings: enough for engine code that never touches the save record.</summary>
     public static GameSettings Defaults { get; } = new();
 
@@ -69,6 +77,11 @@ public sealed record GameSettings
             {
                 throw new InvalidDataException($"Settings file {path}: \"{name}\" must be 16 printable ASCII characters.");
             }
+        }
+
+        if (analytics && (analyticsKey.Length != 24 || !analyticsKey.All(char.IsAsciiHexDigit)))
+        {
+            throw new InvalidDataException($"Settings file {path}: \"analyticsKey\" must be 24 hexadecimal digits (or set \"analytics\" to false).");
         }
     }
 

@@ -17,13 +17,16 @@ public sealed class HeadlessHost : IHost, IDisposable
         Audio = new SilentAudio();
         var deviceNow = services.deviceNow ?? DateTimeOffset.UtcNow;
         timeServer = services.timeServer ?? new HandTimeServer(deviceNow);
-        engine = new Engine(services.Build(this, Audio, timeServer, deviceNow, () => sinceStart));
+        engine = new Engine(services.Build(this, Audio, timeServer, deviceNow, () => sinceStart, Reminders));
         engine.MakeCurrent();
         boot(engine);
     }
 
     public Engine engine { get; }
     public SilentAudio Audio { get; }
+
+    /// <summary>The reminders that fell due on this host: no desktop shows them, so they are kept here.</summary>
+    public RecordingDelivery Reminders { get; } = new();
 
     /// <summary>The time server of this host: no network, a clock that tests move.</summary>
     public ITimeServer timeServer { get; }
@@ -175,10 +178,22 @@ public sealed class EngineServicesBuilder
     /// <summary>The time server; null gives a <see cref="HandTimeServer"/> on the device's time.</summary>
     public ITimeServer? timeServer { get; init; }
 
-    /// <summary>The services of a host whose frames drive the clock: <paramref name="elapsed"/> is the time its frames have run.</summary>
-    public EngineServices Build(IHost host, IAudioOutput audio, ITimeServer server, DateTimeOffset openedAt, Func<TimeSpan> elapsed)
+    /// <summary>
+    /// The services of a host whose frames drive the clock: <paramref name="elapsed"/> is the time
+    /// its frames have run; due reminders go to <paramref name="reminders"/> (recorded when null).
+    /// </summary>
+    public EngineServices Build(IHost host, IAudioOutput audio, ITimeServer server, DateTimeOffset openedAt, Func<TimeSpan> elapsed,
+        IReminderDelivery? reminders = null)
     {
         var prefs = dataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        var gameSettings = settings ?? GameSettings.Defaults;
+        // The device's clock as the host's frames run it, so a test that moves the host moves it too.
+        Func<DateTime> localNow = () => (openedAt + elapsed()).LocalDateTime;
+        Func<DateTimeOffset> utcNow = () => openedAt + elapsed();
+        var book = new ReminderBook(dataDir == null ? null : Path.Combine(dataDir, ReminderBook.FileName), reminders ?? new RecordingDelivery(), localNow);
+        IAnalyticsService analytics = gameSettings.analytics && dataDir != null
+            ? new AnalyticsLog(Path.Combine(dataDir, AnalyticsLog.FileName), utcNow)
+            : NoAnalytics.Instance;
         return new()
         {
             host = host,
@@ -187,9 +202,12 @@ public sealed class EngineServicesBuilder
             dataDir = dataDir ?? Path.GetTempPath(),
             seed = seed,
             systemLanguage = systemLanguage ?? DeviceLanguage.FromEnvironment(),
-            settings = settings ?? GameSettings.Defaults,
+            settings = gameSettings,
             timeServer = server,
             clock = new GameClock(prefs, openedAt, elapsed),
+            localNow = localNow,
+            notifications = book,
+            analytics = analytics,
         };
     }
 }

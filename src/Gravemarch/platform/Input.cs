@@ -15,6 +15,9 @@ public enum KeyCode : byte
     E,
     R,
     T,
+
+    /// <summary>Captures the screen.</summary>
+    F12,
 }
 
 /// <summary>

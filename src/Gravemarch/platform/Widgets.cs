@@ -165,6 +165,28 @@ public sealed class Text : Widget
 
     public Color outlineColor { get => outlineTint; set => Change(ref outlineTint, value); }
 
+    private List<IMeshModifier>? modifiers;
+
+    /// <summary>The effects that change this text's mesh, in the order they run; empty for most texts.</summary>
+    public IReadOnlyList<IMeshModifier> meshEffects => modifiers ?? (IReadOnlyList<IMeshModifier>)Array.Empty<IMeshModifier>();
+
+    public void AddMeshEffect(IMeshModifier effect)
+    {
+        (modifiers ??= new(1)).Add(effect);
+        version++;
+    }
+
+    public void RemoveMeshEffect(IMeshModifier effect)
+    {
+        if (modifiers?.Remove(effect) == true)
+        {
+            version++;
+        }
+    }
+
+    /// <summary>An effect's settings changed: the mesh is built again before the next draw.</summary>
+    public void SetVerticesDirty() => version++;
+
     private void Change<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))

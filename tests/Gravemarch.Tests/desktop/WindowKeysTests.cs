@@ -137,7 +137,7 @@ public sealed class WindowKeysTests
     /// time, and the window's toolkit drops a press whose time seems older than the last one.
     /// A press the window did not see is sent again every few seconds.
     /// </summary>
-    private static void HoldUntil(GameProcess game, string window, string key, string logLine, string failure)
+    internal static void HoldUntil(GameProcess game, string window, string key, string logLine, string failure)
     {
         var clock = Stopwatch.StartNew();
         var seen = false;
@@ -158,7 +158,7 @@ public sealed class WindowKeysTests
         Assert.True(seen, $"{failure}: {game.errors}");
     }
 
-    private static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)

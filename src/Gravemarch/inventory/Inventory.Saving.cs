@@ -113,8 +113,9 @@ public sealed partial class Inventory
                 continue;
             }
 
+            // The kind's footprint is the catalogue's: a record from a build whose footprint differed is re-placed.
             var size = (InventoryEnum)s.Size;
-            if (bag.HasTemplate(size) && AnchorAt(size, s.Position ?? new SurrogateVector2()) is var (c, r))
+            if (size == Entry(s.Item!)!.size && bag.HasTemplate(size) && AnchorAt(size, s.Position ?? new SurrogateVector2()) is var (c, r))
             {
                 placed[i] = PlaceAt(s, size, c, r, exact: true);
             }
@@ -132,11 +133,7 @@ public sealed partial class Inventory
                 continue;
             }
 
-            var size = (InventoryEnum)s.Size;
-            if (!bag.HasTemplate(size))
-            {
-                size = Entry(s.Item)!.size;
-            }
+            var size = Entry(s.Item)!.size;
 
             var found = bag.GetCells(size);
             if (found.Count == 0 || !bag.HasTemplate(size))

@@ -20,7 +20,8 @@ public static class InventoryPanelBuilder
     /// <summary>The grid's centre in the panel: left, under the necromancer's figures.</summary>
     public static readonly Vector2 GridAt = new(-150, -350);
 
-    private static readonly Color IconBack = new(0.16f, 0.12f, 0.22f, 0.9f);
+    private static readonly Color IconBack = new(0.3f, 0.22f, 0.4f, 0.95f);
+    private static readonly Color IconRim = new(1f, 0.86f, 0.55f);
 
     public sealed class Parts
     {
@@ -105,8 +106,10 @@ public static class InventoryPanelBuilder
             var extent = new Vector2(columns * Pitch - 6, rows * Pitch - 6);
             var root = UiFactory.Image("Icon", parent, Vector2.Zero, extent, UiSkin.PanelDark, IconBack, sliced: true);
             root.raycastTarget = false;
+            var rim = UiFactory.Image("Rim", root.gameObject, Vector2.Zero, extent, UiSkin.Frame, IconRim, sliced: true);
+            rim.raycastTarget = false;
             var icon = root.gameObject.AddComponent<InventoryIcon>();
-            var side = MathF.Min(extent.X, extent.Y) - 8;
+            var side = MathF.Min(extent.X, extent.Y) - 10;
             var picture = UiFactory.Image("Picture", root.gameObject, Vector2.Zero, new Vector2(side, side), null);
             picture.preserveAspect = true;
             icon.iconImage = picture;

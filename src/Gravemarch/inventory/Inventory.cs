@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Gravemarch.Foundation;
 
@@ -13,7 +14,7 @@ public sealed partial class Inventory : Component
     public const string CountKey = "countitem";
 
     /// <summary>The save keys the inventory writes itself ("countitem" is the fight's, saved with it).</summary>
-    public static readonly string[] StoredKeys = [SaveKey, UnreadableKey];
+    public static readonly ImmutableArray<string> StoredKeys = [SaveKey, UnreadableKey];
 
     /// <summary>The panel is open.</summary>
     public static bool Active;

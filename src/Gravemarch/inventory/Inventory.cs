@@ -226,6 +226,28 @@ public sealed partial class Inventory : Component
 
     public int CountItem(string item) => bag.Find(item)?.counter ?? 0;
 
+    /// <summary>Every item on the grid, all stacks together.</summary>
+    public static int Held()
+    {
+        var held = 0L;
+        foreach (var stack in live?.pIcon ?? [])
+        {
+            held += Math.Max(0, stack.counter);
+        }
+
+        return (int)Math.Min(held, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Lowers the running count by <paramref name="count"/> and stores it, but never below what
+    /// the grid holds: a use or sale of something missing would otherwise drive it under the stacks.
+    /// </summary>
+    public static void LowerCount(int count)
+    {
+        countitem = Math.Max((int)Math.Max(int.MinValue, (long)countitem - count), Held());
+        GameGPS.SetInt(CountKey, countitem);
+    }
+
     /// <summary>Takes <paramref name="count"/> from the first stack of <paramref name="item"/>; nothing when none is held.</summary>
     public void RemoveItem(string item, int count)
     {
@@ -339,8 +361,7 @@ public sealed partial class Inventory : Component
             }
         }
 
-        countitem -= count;
-        GameGPS.SetInt(CountKey, countitem);
+        LowerCount(count);
         Debug.Log(this + " --> item: [ " + item + " ] | Предмет(ы) использовать невозможно! Запрашиваемого предмета не существует!");
         GameGPS.Save();
     }

@@ -97,18 +97,24 @@ public sealed class StackTests
     }
 
     [Fact]
-    public void UsingWhatIsNotHeldLowersTheCountButRemovingItDoesNothing()
+    public void UsingWhatIsNotHeldLowersTheCountButNeverBelowWhatIsHeld()
     {
         using var game = Bag.Start();
         Inv.AddItem("helm", 1);
+        Inv.AddItem("booknecr", 3);
+        Inv.AddItem("booknecr", 99);
         Bag.Live.RemoveItem("chest", 2);
-        Assert.Equal(1, Inv.countitem);
+        Assert.Equal(103, Inv.countitem);
 
         var log = Bag.LogOf(() => Inv.UseItem("chest", 2));
         Assert.Equal([Prefix + "chest ] | Предмет(ы) использовать невозможно! Запрашиваемого предмета не существует!"], log);
-        Assert.Equal(-1, Inv.countitem);
-        Assert.Equal(-1, GameGPS.GetInt("countitem"));
+        Assert.Equal(101, Inv.countitem);
+        Inv.UseItem("chest", 200);
+        Assert.Equal(4, Inv.countitem);
+        Assert.Equal(4, GameGPS.GetInt("countitem"));
         Assert.True(Inv.CheckItem("helm"));
+
+        Bag.Live.RemoveItem("booknecr", 3);
 
         Bag.Live.RemoveItem("helm", 1);
         Assert.Empty(Bag.Live.pIcon);
@@ -124,8 +130,8 @@ public sealed class StackTests
             Inv.AddItem(item, 2);
         }
 
-        Inv.UseItem("crown", 20);
-        Assert.True(Inv.countitem < Bag.Live.pIcon.Count);
+        // A count that drifted under the stacks, as older saves have it.
+        Inv.countitem = 1;
 
         Gravemarch.Tests.Combat.Team.Panel.Prestige();
 

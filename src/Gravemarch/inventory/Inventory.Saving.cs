@@ -57,15 +57,7 @@ public sealed partial class Inventory
         }
 
         var text = GameGPS.GetString(SaveKey);
-        InventoryDataState? read = null;
-        try
-        {
-            read = JsonSerializer.Deserialize<InventoryDataState>(text);
-        }
-        catch (JsonException)
-        {
-        }
-
+        var read = InventoryRecordReader.Read(text);
         if (read == null)
         {
             GameGPS.SetString(UnreadableKey, text);
@@ -75,8 +67,8 @@ public sealed partial class Inventory
             return;
         }
 
-        Money = long.TryParse(read.Money, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)
-            ? (int)Math.Clamp(coins, 0L, Math.Max(0, moneyLimit))
+        Money = double.TryParse(read.Money, NumberStyles.Float, CultureInfo.InvariantCulture, out var coins) && double.IsFinite(coins)
+            ? (int)Math.Clamp(Math.Truncate(coins), 0, Math.Max(0, moneyLimit))
             : money;
         ShowMoney();
         Restore(read);

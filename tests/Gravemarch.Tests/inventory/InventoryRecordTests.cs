@@ -114,6 +114,11 @@ public sealed class InventoryRecordTests
             ["helm", "weapon"], []
         },
         {
+            "a stack without its position, and the coins as a number",
+            r => { r["items"]![1]!.AsObject().Remove("Position"); r["Money"] = 7; return r.ToJsonString(); },
+            ["helm", "weapon"], []
+        },
+        {
             "a stack with no room left is kept aside",
             r => { var items = r["items"]!.AsArray(); for (var t = 1; t <= 10; t++) { items.Add(Stack(t == 1 ? "pants" : "pants" + t, 1)); } return r.ToJsonString(); },
             ["helm", "weapon", "pants", "pants2", "pants3", "pants4", "pants5"], ["pants6", "pants7", "pants8", "pants9", "pants10"]

@@ -1,14 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using Gravemarch.Boot;
+using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.Shell;
 using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Bench.Inventory;
 
 /// <summary>
-/// The inventory's record on a booted game whose grid is full with every footprint: writing it
-/// into the save store (done before every flush) and reading it back as a start does.
+/// A booted game whose grid is full with every footprint: writing the inventory's record into the
+/// save store (done before every flush), reading it back as a start does, and a frame with the
+/// necromancer's panel and its grid open while nothing moves (the boss is held, so frames stay alike).
 /// </summary>
 [MemoryDiagnoser]
 public class InventorySaveBenchmarks
@@ -17,6 +20,7 @@ public class InventorySaveBenchmarks
     private static readonly string[] Full =
         ["chest", "offhand", "weapon", "gloves", "pants", "helm", "greatbooknecr", "booknecr", "pants2", "bookmobs", "goodbooknecr", "goodbookmobs"];
 
+    private const int Frames = 60;
     private HeadlessGame? game;
 
     [GlobalSetup]
@@ -41,7 +45,15 @@ public class InventorySaveBenchmarks
         }
 
         Inv.SaveSettings();
+        HealthEnergyBar.maxHealth = 1e300;
+        HealthEnergyBar._currentHealth = 1e300;
+        spawnboss.TimerBoss = 1e6f;
+        game.engine.FindComponent<PanelEnable>()!.EnablePanelThree();
+        game.Step(Frames);
     }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void FrameWithFullGridOpen() => game!.Step(Frames);
 
     [GlobalCleanup]
     public void Cleanup()

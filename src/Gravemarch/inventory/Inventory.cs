@@ -124,6 +124,7 @@ public sealed partial class Inventory : Component
         bag.grid = grid;
         bag.isInventory = true;
         bag.picture = Picture;
+        bag.onPlaced = DestroyPickedUp;
         bag.Build();
 
         store = ItemCatalogue.Load();
@@ -156,6 +157,16 @@ public sealed partial class Inventory : Component
     }
 
     private string? Picture(string item) => Entry(item)?.icon;
+
+    /// <summary>A world item picked up by the pointer is gone once its icon is on the grid.</summary>
+    private void DestroyPickedUp()
+    {
+        if (current != null)
+        {
+            Destroy(current.gameObject);
+            current = null;
+        }
+    }
 
     /// <summary>The catalogue entry of <paramref name="item"/>, the first if several share it.</summary>
     public InventoryComponent? Entry(string item)

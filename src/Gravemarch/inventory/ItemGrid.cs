@@ -35,6 +35,9 @@ public sealed class ItemGrid
     /// <summary>The icon being placed or dragged.</summary>
     public InventoryIcon? icon;
 
+    /// <summary>Told after an icon is placed (the inventory then removes the world item it was picked from).</summary>
+    public Action? onPlaced;
+
     private InventoryCells?[,] table = new InventoryCells?[0, 0];
 
     public InventoryCells? this[int column, int row] =>
@@ -196,6 +199,7 @@ public sealed class ItemGrid
         placed.receivesHits = true;
         placed.ShowCounter(true);
         icon = null;
+        onPlaced?.Invoke();
     }
 
     /// <summary>Frees every cell of <paramref name="item"/>, remembering them in <see cref="lastCell"/>.</summary>

@@ -4,7 +4,8 @@
 #   Needs: npm, and fontTools from Debian's python3-fonttools (run with /usr/bin/python3).
 #   Run from anywhere: tools/font/subset.sh
 # The characters are: printable ASCII and Latin-1, common punctuation, every character above
-# ASCII in the game's source code (src/), and tools/font/charset.txt (texts not yet in code).
+# ASCII in the game's source code (src/) and item data (assets/items/), and tools/font/charset.txt
+# (texts not yet in code).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -23,7 +24,7 @@ chars = set(chr(c) for c in range(0x20, 0x7F))
 chars |= set(chr(c) for c in range(0xA0, 0x100))
 chars |= set("–—‘’“”…•·×÷∞→←↑↓★☆、。，．！？：；（）《》〈〉「」『』【】～￥％＋－")
 chars |= set(charset.read_text(encoding="utf-8"))
-for f in sorted((root / "src").rglob("*.cs")):
+for f in sorted((root / "src").rglob("*.cs")) + sorted((root / "assets" / "items").glob("*.json")):
     chars |= set(c for c in f.read_text(encoding="utf-8") if ord(c) > 0x7F)
 chars = sorted(c for c in chars if c.isprintable() or c == " ")
 out.write_text("".join(chars), encoding="utf-8")

@@ -1,5 +1,6 @@
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
+using Gravemarch.Inventory;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
@@ -17,6 +18,7 @@ public static class GameSceneBuilder
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
         panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
+        Items(field, panels);
         var skills = SpellPanelBuilder.Build(panels.Panel4, field.castButtons);
         field.spawner.SkillsObj = skills.gameObject;
         var quests = QuestPanelBuilder.Build(panels.Panel5);
@@ -49,6 +51,18 @@ public static class GameSceneBuilder
                 Hits.AddSmth(spawner.Anchor(spawner.WhatAddHit), text, spawner._color, spawner.fontSize, spawner.duration);
             }
         };
+    }
+
+    /// <summary>The item grid in the necromancer's panel, announcing what it takes in with the battlefield's pop-up.</summary>
+    private static void Items(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels)
+    {
+        var items = InventoryPanelBuilder.Build(panels.Panel3, field.overlay, BattlefieldScene.NecromancerSpot + new Vector2(190, -130));
+        var inventory = items.inventory;
+        items.dropDialog.AddComponent<Modal>().close = inventory.DropCancel;
+        var popUp = Engine.Current.FindComponent<PopUpEquip>();
+        inventory.PopUp = (picture, name, at) => popUp?.AddHitEquip(Color.yellow, 2, picture, at, name);
+        inventory.openPanel = panels.navigation.EnablePanelThree;
+        inventory.closePanel = panels.navigation.EnablePanelOne;
     }
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>

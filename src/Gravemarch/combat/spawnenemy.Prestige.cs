@@ -47,10 +47,7 @@ public sealed partial class spawnenemy
 
         nummobs = 0;
 
-        for (int i = 0, count = Inventory.Inventory.countitem; i < count; i++)
-        {
-            Inventory.Inventory.ResetInv();
-        }
+        Inventory.Inventory.ClearAll();
 
         Inventory.InventoryShop.ResetEquip();
         necromancer?.GetComponent<MobController>()?.ResetMobs();

@@ -1,11 +1,32 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Inventory;
 
-/// <summary>The item grid. Only the class-wide entry points that other components call exist so far.</summary>
-public sealed class Inventory : Component
+/// <summary>
+/// The item grid: what the necromancer carries, placed first fit, stacked up to each kind's limit,
+/// used, removed, counted, re-packed, thrown out, and kept in the save record "Inventory".
+/// </summary>
+public sealed partial class Inventory : Component
 {
+    public const string SaveKey = "Inventory";
+    public const string CountKey = "countitem";
+
+    /// <summary>The save keys the inventory writes itself ("countitem" is the fight's, saved with it).</summary>
+    public static readonly ImmutableArray<string> StoredKeys = [SaveKey, UnreadableKey];
+
+    /// <summary>The panel is open.</summary>
     public static bool Active;
+
+    /// <summary>A running count of items taken in (saved under "countitem"); the grid itself is the truth of what is held.</summary>
     public static int countitem;
+
+    /// <summary>The inventory's own coins, apart from the game's gold.</summary>
     public static int Money;
+
+    /// <summary>The one live inventory, through which the class-wide operations act.</summary>
+    public static Inventory? live;
 
     static Inventory() => ResetStatics();
 
@@ -14,25 +35,464 @@ public sealed class Inventory : Component
         Active = false;
         countitem = 0;
         Money = 0;
+        live = null;
     }
 
     public static bool isActive => Active;
 
+    public int width = 5;
+    public int height = 5;
+    public InventoryCells[] cells = [];
+    public List<IconTemplate> icons = new();
+    public GameObject? content;
+    public GameObject? overlap;
+    public GameObject? grid;
+    public int layerMask = 1;
+    public int mode;
+    public KeyCode key = KeyCode.None;
+    public int money = 10000;
+    public int moneyLimit = 9999999;
+
+    /// <summary>The panel that holds the grid.</summary>
+    public GameObject? inventory;
+
+    public Button? sortButton;
+    public Button? exitButton;
+    public GameObject? dropParent;
+    public Button? applyDrop;
+    public Button? cancelDrop;
+    public Slider? sliderDrop;
+    public Text? textDrop;
+    public Text? textMoney;
+    public Text? sorttext;
+    public Text? exittext;
+    public Text? titletext;
+    public Text? receivedText;
+
+    /// <summary>Where the pick-up pop-up appears.</summary>
+    public GameObject? WhatAddHit;
+
+    /// <summary>Shows the pick-up pop-up: picture, then name. The scene hands in the battlefield's pop-up.</summary>
+    public Action<string?, string, Vector2>? PopUp;
+
+    /// <summary>Told when an add finds no room on the grid (the scene shows a notice).</summary>
+    public Action? onFull;
+
+    /// <summary>Brings the panel into view (and takes it out) where it lives among the bottom panels.</summary>
+    public Action? openPanel;
+
+    public Action? closePanel;
+
+    /// <summary>The grid of this inventory, with its stacks.</summary>
+    public readonly ItemGrid bag = new();
+
+    /// <summary>Every kind of item the game knows, with the data the equipment panel needs.</summary>
+    public ItemCatalogue store = new();
+
+    /// <summary>The grid's part of each kind.</summary>
+    public readonly List<InventoryComponent> catalogue = new();
+
+    /// <summary>The saved record; stacks that could not be restored stay in it.</summary>
+    public InventoryDataState data = new();
+
+    public InventoryIcon? iconDrop;
+    public bool isDrop;
+
+    /// <summary>The world item being picked up by the pointer.</summary>
+    public InventoryComponent? current;
+
+    public List<InventoryIcon> pIcon => bag.pIcon;
+    public List<InventoryCells> targetCell => bag.targetCell;
+    public List<InventoryCells> lastCell => bag.lastCell;
+
+    /// <summary>The dragged icon's world position when its drag began.</summary>
+    public Vector2 lastPosition;
+    private int shownMoney = int.MinValue;
+
+    protected internal override void Awake()
+    {
+        dropParent?.SetActive(false);
+        Active = false;
+        live = this;
+
+        bag.width = width;
+        bag.height = height;
+        bag.cells = cells;
+        bag.icons = icons;
+        bag.content = content;
+        bag.overlap = overlap;
+        bag.grid = grid;
+        bag.isInventory = true;
+        bag.picture = Picture;
+        bag.onPlaced = DestroyPickedUp;
+        bag.Build();
+
+        store = ItemCatalogue.Load();
+        catalogue.Clear();
+        foreach (var entry in store.items)
+        {
+            catalogue.Add(entry.ToEntry());
+        }
+
+        if (sliderDrop != null)
+        {
+            sliderDrop.wholeNumbers = true;
+            sliderDrop.onValueChanged.AddListener(_ => DropSlider());
+        }
+
+        applyDrop?.onClick.AddListener(DropApply);
+        cancelDrop?.onClick.AddListener(DropCancel);
+        exitButton?.onClick.AddListener(Hide);
+        sortButton?.onClick.AddListener(Sort);
+
+        LoadSettings();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (live == this)
+        {
+            live = null;
+        }
+    }
+
+    private string? Picture(string item) => Entry(item)?.icon;
+
+    /// <summary>A world item picked up by the pointer is gone once its icon is on the grid.</summary>
+    private void DestroyPickedUp()
+    {
+        if (current != null)
+        {
+            Destroy(current.gameObject);
+            current = null;
+        }
+    }
+
+    /// <summary>The catalogue entry of <paramref name="item"/>, the first if several share it.</summary>
+    public InventoryComponent? Entry(string item)
+    {
+        foreach (var entry in catalogue)
+        {
+            if (entry.item == item)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Adds <paramref name="count"/> items of kind <paramref name="item"/>.</summary>
     public static void AddItem(string item, int count)
     {
+        if (count <= 0 || string.IsNullOrEmpty(item))
+        {
+            return;
+        }
+
+        live?.Add(item, count);
+    }
+
+    /// <summary>Consumes <paramref name="count"/> items of kind <paramref name="item"/>.</summary>
+    public static void UseItem(string item, int count)
+    {
+        if (count <= 0 || string.IsNullOrEmpty(item))
+        {
+            return;
+        }
+
+        live?.Use(item, count);
     }
 
     /// <summary>Whether a stack of that identifier is held.</summary>
-    public static bool CheckItem(string item) => false;
+    public static bool CheckItem(string item) =>
+        !string.IsNullOrEmpty(item) && live?.bag.Find(item) != null;
 
-    /// <summary>Removes the first stack on the grid, whatever its count; nothing once the grid is empty.</summary>
+    /// <summary>Adds <paramref name="value"/> (may be negative) to the inventory's coins, kept within 0 and the limit.</summary>
+    public static void AdjustMoney(int value)
+    {
+        var limit = live?.moneyLimit ?? int.MaxValue;
+        Money = (int)Math.Clamp((long)Money + value, 0L, Math.Max(0, limit));
+        live?.ShowMoney();
+    }
+
+    /// <summary>Removes one stack at the prestige, whatever its count; nothing once the grid is empty.</summary>
     public static void ResetInv()
     {
+        if (live is { } inv && inv.pIcon.Count > 0)
+        {
+            inv.bag.Remove(inv.pIcon[0]);
+        }
     }
 
-    /// <summary>Writes the inventory's own record into the save store (before every flush).</summary>
-    public static void SaveSettings()
+    /// <summary>Empties the grid at the prestige, however many stacks it holds.</summary>
+    public static void ClearAll()
     {
+        live?.bag.RemoveAll();
+        countitem = 0;
     }
+
+    /// <summary>Writes the inventory's record into the save store (before every flush).</summary>
+    public static void SaveSettings() => live?.Save();
+
+    public int CountItem(string item) => bag.Find(item)?.counter ?? 0;
+
+    /// <summary>Every item on the grid, all stacks together.</summary>
+    public static int Held()
+    {
+        var held = 0L;
+        foreach (var stack in live?.pIcon ?? [])
+        {
+            held += Math.Max(0, stack.counter);
+        }
+
+        return (int)Math.Min(held, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Lowers the running count by <paramref name="count"/> and stores it, but never below what
+    /// the grid holds: a use or sale of something missing would otherwise drive it under the stacks.
+    /// </summary>
+    public static void LowerCount(int count)
+    {
+        countitem = Math.Max((int)Math.Max(int.MinValue, (long)countitem - count), Held());
+        GameGPS.SetInt(CountKey, countitem);
+    }
+
+    /// <summary>Takes <paramref name="count"/> from the first stack of <paramref name="item"/>; nothing when none is held.</summary>
+    public void RemoveItem(string item, int count)
+    {
+        var stack = bag.Find(item);
+        if (stack == null)
+        {
+            return;
+        }
+
+        stack.counter -= count;
+        if (stack.counter <= 0)
+        {
+            bag.Remove(stack);
+        }
+        else
+        {
+            stack.ShowCounter(true);
+        }
+    }
+
+    private void Add(string item, int count)
+    {
+        var entry = Entry(item);
+        if (entry == null)
+        {
+            Debug.Log(this + " --> item: [ " + item + " ] | Предмет(ы) добавить невозможно! Запрашиваемого предмета не существует!");
+            return;
+        }
+
+        AddQuickly(entry, count);
+        InventoryShop.GetSpritePopUp(store, item);
+        PopUp?.Invoke(InventoryShop.img, InventoryShop.namepubl ?? "", WhatAddHit?.position ?? Vector2.Zero);
+
+        countitem += count;
+        GameGPS.SetInt(CountKey, countitem);
+    }
+
+    /// <summary>Adds to the kind's stack, or opens one where it first fits; what cannot be taken is thrown out.</summary>
+    public void AddQuickly(InventoryComponent entry, int count)
+    {
+        if (IsSimilar(entry, count))
+        {
+            return;
+        }
+
+        if (bag.GetCells(entry.size).Count == 0)
+        {
+            InventoryDrop.DropItem(entry, count);
+            Debug.Log(this + " --> item: [ " + entry.item + " ] count: [ " + Decimal(count) + " ] | Предмет(ы) добавить невозможно! В инвентаре нет места!");
+            onFull?.Invoke();
+            return;
+        }
+
+        bag.icon = bag.SetIcon(entry.size, entry.item, content ?? gameObject, count, isInventory: true);
+        if (bag.icon != null)
+        {
+            bag.AddCurrentIcon(isSort: false);
+        }
+    }
+
+    /// <summary>
+    /// When the kind already has a stack, it takes the items or, past its limit, they are thrown
+    /// out; true then. A kind with a stack never opens a second one.
+    /// </summary>
+    public bool IsSimilar(InventoryComponent entry, int count)
+    {
+        var stack = bag.Find(entry.item);
+        if (stack == null)
+        {
+            return false;
+        }
+
+        if ((long)stack.counter + count > entry.limit)
+        {
+            InventoryDrop.DropItem(entry, count);
+            Debug.Log(this + " --> item: [ " + entry.item + " ] count: [ " + Decimal(count) + " ] | Предмет(ы) добавить невозможно! Превышен лимит для данного типа.");
+            return true;
+        }
+
+        stack.counter += count;
+        stack.ShowCounter(true);
+        return true;
+    }
+
+    private void Use(string item, int count)
+    {
+        foreach (var stack in pIcon)
+        {
+            if (stack.item == item && stack.counter > 1)
+            {
+                stack.counter -= count;
+                if (stack.counter <= 0)
+                {
+                    bag.Remove(stack);
+                }
+                else
+                {
+                    stack.ShowCounter(true);
+                }
+
+                return;
+            }
+        }
+
+        foreach (var stack in pIcon)
+        {
+            if (stack.item == item && stack.counter == 1)
+            {
+                bag.Remove(stack);
+                return;
+            }
+        }
+
+        LowerCount(count);
+        Debug.Log(this + " --> item: [ " + item + " ] | Предмет(ы) использовать невозможно! Запрашиваемого предмета не существует!");
+        GameGPS.Save();
+    }
+
+    /// <summary>Re-packs the grid from the top-left; with the throw-out dialog open, nothing.</summary>
+    public void Sort()
+    {
+        if (isDrop)
+        {
+            return;
+        }
+
+        bag.Sort();
+    }
+
+    public void Show()
+    {
+        Active = true;
+        openPanel?.Invoke();
+    }
+
+    public void Hide()
+    {
+        if (isDrop)
+        {
+            return;
+        }
+
+        Active = false;
+        closePanel?.Invoke();
+        Sort();
+    }
+
+    public List<InventoryCells> GetCells(InventoryEnum size) => bag.GetCells(size);
+
+    public InventoryIcon? SetIcon(InventoryEnum size, string item, GameObject parent, int count, bool isInventory) =>
+        bag.SetIcon(size, item, parent, count, isInventory);
+
+    public void AddCurrentIcon(bool isSort) => bag.AddCurrentIcon(isSort);
+
+    public void SetUnlock(string item) => bag.SetUnlock(item);
+
+    public void ClearField() => bag.ClearField();
+
+    private void ShowMoney()
+    {
+        if (textMoney == null || (shownMoney == Money && !languageChanged))
+        {
+            return;
+        }
+
+        shownMoney = Money;
+        textMoney.text = (SettingOpen.language == "cn" ? MoneyCn : MoneyEn) + Decimal(Money);
+    }
+
+    public const string MoneyCn = "钱币: ";
+    public const string MoneyEn = "Coins: ";
+
+    private bool languageChanged;
+    private string? shownLanguage;
+
+    protected internal override void Update()
+    {
+        languageChanged = shownLanguage != SettingOpen.language;
+        shownLanguage = SettingOpen.language;
+        Label(sorttext, "整理", "Sort");
+        Label(exittext, "关闭", "Close");
+        Label(titletext, "背包", "Inventory");
+        Label(receivedText, "获得:", "Received:");
+        ShowMoney();
+        FollowPanel();
+        if (isDrop)
+        {
+            return;
+        }
+
+        if (key != KeyCode.None && Input.GetKeyDown(key))
+        {
+            if (Active)
+            {
+                Hide();
+            }
+            else
+            {
+                Show();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The grid lives in a bottom panel that the player also leaves by opening another one; leaving
+    /// it is a close like any other, so the grid is re-packed then too.
+    /// </summary>
+    private void FollowPanel()
+    {
+        if (inventory == null)
+        {
+            return;
+        }
+
+        var shown = inventory.activeInHierarchy;
+        if (shown == Active || isDrop)
+        {
+            return;
+        }
+
+        Active = shown;
+        if (!shown)
+        {
+            Sort();
+        }
+    }
+
+    private static void Label(Text? text, string cn, string en)
+    {
+        if (text != null)
+        {
+            SettingOpen.Pick(text, cn, en);
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -176,7 +176,7 @@ public static class PanelEnableBuilder
         nav.PanelAllButtons = group;
         nav.rewardtext = Side(group, "RewardsButton", 100, later);
         nav.achievtext = Side(group, "AchievementsButton", 0, later, () => nav.openAchievements);
-        nav.inventorytext = Side(group, "InventoryButton", -100, later);
+        nav.inventorytext = Side(group, "InventoryButton", -100, later, () => nav.EnablePanelThree);
     }
 
     /// <summary>A side button; its target, when it has one, is read at the tap, so work filling it later needs no rebuild.</summary>

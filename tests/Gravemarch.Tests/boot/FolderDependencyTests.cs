@@ -76,7 +76,7 @@ public sealed class FolderDependencyTests
     [InlineData("Platform", new string[0])]
     [InlineData("Foundation", new[] { "Platform" })]
     [InlineData("Progression", new[] { "Foundation", "Platform" })]
-    [InlineData("Inventory", new[] { "Platform" })]
+    [InlineData("Inventory", new[] { "Foundation", "Platform" })]
     [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)
     {

@@ -42,11 +42,15 @@ public sealed class DropTests
         for (var kill = 0; kill < 40; kill++)
         {
             var before = spawnboss.equipCount;
+            var held = Gravemarch.Inventory.Inventory.live!.pIcon.Select(i => i.item).ToHashSet();
             spawner.InvAct();
             Fight.KillAndWait(game);
             var item = spawnboss.DropFor(spawner.addinv, BossController.deathnum, out var isEquipment);
-            Assert.Equal(before + (isEquipment ? 1 : 0), spawnboss.equipCount);
-            Assert.Equal(item != null, spawner.panelWhatAdd!.activeSelf);
+
+            // A piece already held does not drop again.
+            var given = item != null && !(isEquipment && held.Contains(item));
+            Assert.Equal(before + (isEquipment && given ? 1 : 0), spawnboss.equipCount);
+            Assert.Equal(given, spawner.panelWhatAdd!.activeSelf);
             drops += item != null ? 1 : 0;
         }
 

@@ -99,11 +99,14 @@ public sealed class PanelEnableTests
         Assert.Equal(inventory, nav.inventorytext!.text);
 
         var notice = game.engine.FindComponent<LaterNotice>()!;
-        game.Tap(GameObject.Find("InventoryButton")!.GetComponent<Button>()!);
+        game.Tap(GameObject.Find("RewardsButton")!.GetComponent<Button>()!);
         Assert.True(notice.isShowing);
         Assert.Equal(later, notice.text!.text);
         game.StepSeconds(notice.showFor + 0.1);
         Assert.False(notice.isShowing);
+
+        game.Tap(GameObject.Find("InventoryButton")!.GetComponent<Button>()!);
+        Assert.True(nav.Panel3!.activeSelf);
 
         game.Tap(GameObject.Find("AllButtons")!.GetComponent<Button>()!);
         Assert.False(nav.PanelAllButtons.activeSelf);

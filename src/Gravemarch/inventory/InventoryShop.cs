@@ -2,9 +2,31 @@ using Gravemarch.Foundation;
 
 namespace Gravemarch.Inventory;
 
-/// <summary>Item use and sale. Only the flag that the support team reads exists so far.</summary>
-public sealed class InventoryShop : Component
+/// <summary>
+/// The equipment and item panel beside the item grid: the information about a touched stack,
+/// equipping into the six slots, books, selling, the strength growth, and the store's own grid
+/// with its trade dialog. Split by job: the equipment and item actions, and the pointer
+/// handling of the store grid, live in their own files.
+/// </summary>
+public sealed partial class InventoryShop : Component
 {
+    /// <summary>The one live panel.</summary>
+    public static InventoryShop? live;
+
+    /// <summary>The panel is in use (item information is shown only then).</summary>
+    public static bool Active;
+
+    /// <summary>The trade dialog is open: hovering icons changes nothing.</summary>
+    public static bool isShop;
+
+    /// <summary>The store's own grid (its panel is never shown).</summary>
+    public readonly ItemGrid storeGrid = new() { isInventory = false };
+
+    /// <summary>While true this panel's pointer handling is skipped (the item grid's was touched last).</summary>
+    public bool isLock;
+
+    /// <summary>The inventory this panel accompanies.</summary>
+    public Inventory? inv;
     /// <summary>A book of assistants is being used: the levels it gives cost no gold.</summary>
     public static bool isbook;
 
@@ -17,6 +39,9 @@ public sealed class InventoryShop : Component
 
     public static void ResetStatics()
     {
+        live = null;
+        Active = false;
+        isShop = false;
         isbook = false;
         img = null;
         namepubl = "";
@@ -45,6 +70,11 @@ public sealed class InventoryShop : Component
 
     /// <summary>Takes off every piece of equipment, taking its strength off the necromancer.</summary>
     public static void ResetEquip()
+    {
+    }
+
+    /// <summary>Shows the information about the stack of <paramref name="icon"/> (a touch on it).</summary>
+    public void ItemInfo(InventoryIcon icon)
     {
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Combat;
 
@@ -11,24 +12,7 @@ internal static class CombatText
 {
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
-    public static void Append(Span<char> buffer, ref int n, ReadOnlySpan<char> s)
-    {
-        s.CopyTo(buffer[n..]);
-        n += s.Length;
-    }
-
     /// <summary>A number in a custom format ("#.#", "#", ...).</summary>
-    public static void Append(Span<char> buffer, ref int n, double value, string format)
-    {
-        value.TryFormat(buffer[n..], out var w, format, Culture);
-        n += w;
-    }
-
-    public static void Append(Span<char> buffer, ref int n, int value)
-    {
-        value.TryFormat(buffer[n..], out var w, default, Culture);
-        n += w;
-    }
 
     /// <summary>The abbreviated form that StrScript returns as text ("0.#" with a suffix, "0" without).</summary>
     public static void AppendShort(Span<char> buffer, ref int n, double value) => n += StrScript.Format(buffer[n..], value);

@@ -216,10 +216,10 @@ public sealed class HealthEnergyBar : Component
 
         Span<char> buffer = stackalloc char[96];
         var n = 0;
-        CombatText.Append(buffer, ref n, label);
-        CombatText.Append(buffer, ref n, _currentEnergy, "#");
+        TextBuffer.Append(buffer, ref n, label);
+        TextBuffer.Append(buffer, ref n, _currentEnergy, "#");
         buffer[n++] = '/';
-        CombatText.Append(buffer, ref n, maxEnergy, "#");
+        TextBuffer.Append(buffer, ref n, maxEnergy, "#");
         TextMana.SetText(buffer[..n]);
     }
 }

@@ -377,9 +377,9 @@ public sealed class MobController : Component
 
         Span<char> buffer = stackalloc char[96];
         var n = 0;
-        CombatText.Append(buffer, ref n, head);
-        CombatText.Append(buffer, ref n, manaRate, "#.#");
-        CombatText.Append(buffer, ref n, tail);
+        TextBuffer.Append(buffer, ref n, head);
+        TextBuffer.Append(buffer, ref n, manaRate, "#.#");
+        TextBuffer.Append(buffer, ref n, tail);
         manatimer.SetText(buffer[..n]);
         lastManaRate = manaRate;
         lastManaLabel = head;

@@ -84,15 +84,15 @@ public sealed class MultiDPS : Component
 
         Span<char> buffer = stackalloc char[160];
         var n = 0;
-        CombatText.Append(buffer, ref n, cn ? "等级: " : "Level: ");
-        CombatText.Append(buffer, ref n, level);
+        TextBuffer.Append(buffer, ref n, cn ? "等级: " : "Level: ");
+        TextBuffer.Append(buffer, ref n, level);
         buffer[n++] = '/';
-        CombatText.Append(buffer, ref n, milestone);
+        TextBuffer.Append(buffer, ref n, milestone);
         lvltext?.SetText(buffer[..n]);
 
         n = 0;
-        CombatText.Append(buffer, ref n, cn ? "<color=white>等级:</color> " : "<color=white>Level:</color> ");
-        CombatText.Append(buffer, ref n, level);
+        TextBuffer.Append(buffer, ref n, cn ? "<color=white>等级:</color> " : "<color=white>Level:</color> ");
+        TextBuffer.Append(buffer, ref n, level);
         lvl?.SetText(buffer[..n]);
 
         // The necromancer's levels add the same step every time: he has no milestone to announce.
@@ -104,25 +104,25 @@ public sealed class MultiDPS : Component
             {
                 spawnenemy.multdps.TryFormat(buffer[n..], out var w, default, CultureInfo.CurrentCulture);
                 n += w;
-                CombatText.Append(buffer, ref n, "<color=white> 伤害 </color>");
-                CombatText.Append(buffer, ref n, milestone);
-                CombatText.Append(buffer, ref n, " <color=white>等级</color>");
+                TextBuffer.Append(buffer, ref n, "<color=white> 伤害 </color>");
+                TextBuffer.Append(buffer, ref n, milestone);
+                TextBuffer.Append(buffer, ref n, " <color=white>等级</color>");
             }
             else
             {
                 spawnenemy.multdps.TryFormat(buffer[n..], out var w, "#.##", CultureInfo.CurrentCulture);
                 n += w;
-                CombatText.Append(buffer, ref n, "<color=white> DPS on </color>");
-                CombatText.Append(buffer, ref n, milestone);
-                CombatText.Append(buffer, ref n, " <color=white>level</color>");
+                TextBuffer.Append(buffer, ref n, "<color=white> DPS on </color>");
+                TextBuffer.Append(buffer, ref n, milestone);
+                TextBuffer.Append(buffer, ref n, " <color=white>level</color>");
             }
         }
 
         whennext?.SetText(buffer[..n]);
 
         n = 0;
-        CombatText.Append(buffer, ref n, cn ? "<color=white>当前等级: </color>" : "<color=white>Current Level: </color>");
-        CombatText.Append(buffer, ref n, level);
+        TextBuffer.Append(buffer, ref n, cn ? "<color=white>当前等级: </color>" : "<color=white>Current Level: </color>");
+        TextBuffer.Append(buffer, ref n, level);
         curlvl?.SetText(buffer[..n]);
 
         if (upgradecost != null)

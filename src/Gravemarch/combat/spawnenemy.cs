@@ -226,8 +226,8 @@ public sealed partial class spawnenemy : Component
         fps = 1f / dt;
         Span<char> buffer = stackalloc char[48];
         var n = 0;
-        CombatText.Append(buffer, ref n, "FPS: ");
-        CombatText.Append(buffer, ref n, fps, "0");
+        TextBuffer.Append(buffer, ref n, "FPS: ");
+        TextBuffer.Append(buffer, ref n, fps, "0");
         fpstext.SetText(buffer[..n]);
     }
 
@@ -254,10 +254,10 @@ public sealed partial class spawnenemy : Component
 
         Span<char> buffer = stackalloc char[64];
         var n = 0;
-        CombatText.Append(buffer, ref n, damage);
+        TextBuffer.Append(buffer, ref n, damage);
         buffer[n++] = '0';
-        CombatText.Append(buffer, ref n, level);
-        CombatText.Append(buffer, ref n, MobController.lvlmob[row]);
+        TextBuffer.Append(buffer, ref n, level);
+        TextBuffer.Append(buffer, ref n, MobController.lvlmob[row]);
         text.SetText(buffer[..n]);
     }
 

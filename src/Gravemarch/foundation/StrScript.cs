@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Foundation;
 
@@ -154,11 +155,5 @@ public static class StrScript
 
         text.SetText(buffer[..n]);
         text.numberMemo = memo;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, string s)
-    {
-        s.AsSpan().CopyTo(buffer[n..]);
-        n += s.Length;
     }
 }

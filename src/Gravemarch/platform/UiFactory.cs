@@ -96,18 +96,24 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>Gives a button the second (violet) skin in all its states; returns it.</summary>
+    public static Button SecondSkin(Button button)
+    {
+        button.normalSprite = "ui/button2";
+        button.hoverSprite = "ui/button2-hover";
+        button.pressedSprite = "ui/button2-pressed";
+        button.disabledSprite = "ui/button2-disabled";
+        button.targetGraphic!.sprite = button.normalSprite;
+        return button;
+    }
+
     /// <summary>
     /// A narrow button of the second skin with its label above a gold price line (returned in
     /// <paramref name="price"/>): the X10 and X100 buttons of the support team and the quests.
     /// </summary>
     public static Button MultiButton(GameObject parent, Vector2 at, string text, Action onClick, out Text price)
     {
-        var button = Button(text, parent, at, new Vector2(112, 116), text, 30, onClick);
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = "ui/button2";
+        var button = SecondSkin(Button(text, parent, at, new Vector2(112, 116), text, 30, onClick));
         var label = button.gameObject.FindChild("Text")!;
         label.localPosition = new Vector2(0, 20);
         label.size = new Vector2(100, 40);

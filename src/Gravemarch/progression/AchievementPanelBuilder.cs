@@ -108,7 +108,7 @@ public static class AchievementPanelBuilder
 
         var m = i;
         var twice = UiFactory.Button("Double", row, new Vector2(210, 0), new Vector2(124, 140), "X2", 36, () => a.WatchVideoDoubleReward(m));
-        Violet(twice);
+        UiFactory.SecondSkin(twice);
         var twiceLabel = twice.gameObject.FindChild("Text")!;
         twiceLabel.localPosition = new Vector2(0, 26);
         twiceLabel.size = new Vector2(104, 52);
@@ -142,14 +142,5 @@ public static class AchievementPanelBuilder
         mark.outline = 3;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
-    }
-
-    private static void Violet(Button button)
-    {
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = button.normalSprite;
     }
 }

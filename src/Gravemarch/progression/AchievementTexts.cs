@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Progression;
 
@@ -59,17 +60,5 @@ internal static class AchievementTexts
                 amount.SetText(buffer[..n]);
             }
         }
-    }
-
-    private static void Append(Span<char> buffer, ref int n, ReadOnlySpan<char> s)
-    {
-        s.CopyTo(buffer[n..]);
-        n += s.Length;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, double value)
-    {
-        value.TryFormat(buffer[n..], out var w, default, Culture);
-        n += w;
     }
 }

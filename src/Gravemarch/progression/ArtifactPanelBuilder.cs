@@ -125,11 +125,7 @@ public static class ArtifactPanelBuilder
         artifacts.cost.wrap = false;
 
         artifacts.buyart = UiFactory.Button("BuyArt", v, new Vector2(250, -40), new Vector2(300, 100), "", 34, artifacts.ActivateArtifact);
-        artifacts.buyart.normalSprite = "ui/button2";
-        artifacts.buyart.hoverSprite = "ui/button2-hover";
-        artifacts.buyart.pressedSprite = "ui/button2-pressed";
-        artifacts.buyart.disabledSprite = "ui/button2-disabled";
-        artifacts.buyart.targetGraphic!.sprite = "ui/button2";
+        UiFactory.SecondSkin(artifacts.buyart);
         artifacts.buyartifact2 = Caption(artifacts.buyart);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Progression;
 
@@ -87,23 +88,5 @@ internal static class PassivePanel
 
         Append(buffer, ref n, " %");
         text.SetText(buffer[..n]);
-    }
-
-    private static void Append(Span<char> buffer, ref int n, ReadOnlySpan<char> s)
-    {
-        s.CopyTo(buffer[n..]);
-        n += s.Length;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, int value)
-    {
-        value.TryFormat(buffer[n..], out var w, default, Culture);
-        n += w;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, float value, string format)
-    {
-        value.TryFormat(buffer[n..], out var w, format, Culture);
-        n += w;
     }
 }

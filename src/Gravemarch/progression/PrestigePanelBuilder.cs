@@ -23,10 +23,7 @@ public static class PrestigePanelBuilder
         prestige.PrestText = Body(confirm, new Vector2(0, 30), new Vector2(780, 520));
         var yes = UiFactory.Button("YesButton", confirm, new Vector2(-200, -380), new Vector2(320, 110), "", 44, prestige.YesButton);
         var no = UiFactory.Button("NoButton", confirm, new Vector2(200, -380), new Vector2(320, 110), "", 44, prestige.NoButton);
-        no.normalSprite = "ui/button2";
-        no.hoverSprite = "ui/button2-hover";
-        no.pressedSprite = "ui/button2-pressed";
-        no.targetGraphic!.sprite = "ui/button2";
+        UiFactory.SecondSkin(no);
         prestige.yesbutt = LabelOf(yes);
         prestige.yes = yes;
         prestige.nobutt = LabelOf(no);

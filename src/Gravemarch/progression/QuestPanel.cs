@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Progression;
 
@@ -107,11 +108,5 @@ internal static class QuestPanel
     {
         var length = FightLink.current?.questLength?.Invoke();
         return length != null && i < length.Length ? length[i] : 0;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, string s)
-    {
-        s.AsSpan().CopyTo(buffer[n..]);
-        n += s.Length;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Progression;
 
@@ -165,12 +166,5 @@ internal static class SpellPanel
 
         Append(buffer, ref n, after);
         text.SetText(buffer[..n]);
-    }
-
-    private static void Append(Span<char> buffer, ref int n, string s)
-    {
-        var room = Math.Min(s.Length, buffer.Length - n);
-        s.AsSpan(0, room).CopyTo(buffer[n..]);
-        n += room;
     }
 }

@@ -105,11 +105,7 @@ public static class SpellPanelBuilder
         Button? button = null;
         button = UiFactory.Button("PrestigeButton", plate.gameObject, new Vector2(375, 0), new Vector2(240, 88), "", 28,
             () => skills.Open(skills.onPrestige, button));
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = "ui/button2";
+        UiFactory.SecondSkin(button);
         var label = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
         label.minShrink = 0.55f;
         label.wrap = false;

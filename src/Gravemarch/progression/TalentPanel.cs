@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Foundation;
+using static Gravemarch.Foundation.TextBuffer;
 
 namespace Gravemarch.Progression;
 
@@ -154,17 +155,5 @@ internal static class TalentPanel
         {
             SettingOpen.Pick(text, cn, en);
         }
-    }
-
-    private static void Append(Span<char> buffer, ref int n, ReadOnlySpan<char> s)
-    {
-        s.CopyTo(buffer[n..]);
-        n += s.Length;
-    }
-
-    private static void Append(Span<char> buffer, ref int n, int value)
-    {
-        value.TryFormat(buffer[n..], out var w, default, Culture);
-        n += w;
     }
 }

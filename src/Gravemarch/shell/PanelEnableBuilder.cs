@@ -73,7 +73,7 @@ public static class PanelEnableBuilder
         var later = Notice(canvas);
         SideButtons(canvas, nav, later);
         var spellSwitch = UiFactory.Button("SpellBarButton", canvas, new Vector2(-470, 900), new Vector2(96, 84), "", 30, nav.PanelSpellOpen);
-        Violet(spellSwitch);
+        UiFactory.SecondSkin(spellSwitch);
         UiFactory.Image("Icon", spellSwitch.gameObject, new Vector2(0, 2), new Vector2(60, 60), "spell/0");
 
         var keys = new GameObject("ShellKeys").AddComponent<ShellKeys>();
@@ -170,7 +170,7 @@ public static class PanelEnableBuilder
     private static void SideButtons(GameObject canvas, PanelEnable nav, LaterNotice later)
     {
         var more = UiFactory.Button("AllButtons", canvas, new Vector2(-470, 1010), new Vector2(96, 72), "•••", 34, nav.OpenAllButtons);
-        Violet(more);
+        UiFactory.SecondSkin(more);
 
         var group = UiFactory.Node("PanelAllButtons", canvas, new Vector2(-400, 690), new Vector2(240, 300));
         nav.PanelAllButtons = group;
@@ -183,20 +183,11 @@ public static class PanelEnableBuilder
     private static Text Side(GameObject group, string name, float y, LaterNotice later, Func<Action?>? target = null)
     {
         var button = UiFactory.Button(name, group, new Vector2(0, y), new Vector2(240, 88), "", 30, () => (target?.Invoke() ?? later.Show)());
-        Violet(button);
+        UiFactory.SecondSkin(button);
         var label = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
         label.wrap = false;
         label.minShrink = 0.6f;
         return label;
-    }
-
-    private static void Violet(Button button)
-    {
-        button.normalSprite = "ui/button2";
-        button.hoverSprite = "ui/button2-hover";
-        button.pressedSprite = "ui/button2-pressed";
-        button.disabledSprite = "ui/button2-disabled";
-        button.targetGraphic!.sprite = button.normalSprite;
     }
 
     private static LaterNotice Notice(GameObject canvas)

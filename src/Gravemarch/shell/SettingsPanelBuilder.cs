@@ -86,11 +86,7 @@ public static class SettingsPanelBuilder
             UiFactory.Image("Bar", open.gameObject, new Vector2(0, bar * 14), new Vector2(46, 7), null, UiSkin.TextLight);
         }
 
-        open.normalSprite = "ui/button2";
-        open.hoverSprite = "ui/button2-hover";
-        open.pressedSprite = "ui/button2-pressed";
-        open.disabledSprite = "ui/button2-disabled";
-        open.targetGraphic!.sprite = open.normalSprite;
+        UiFactory.SecondSkin(open);
         open.tooltip = "Esc";
         settOp.settingsPanel = panel;
         return settOp;

@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Economy;
 using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
@@ -104,6 +105,7 @@ public sealed class Autoplay : Component
         }
 
         panels = engine.FindComponent<PanelEnable>();
+        if (engine.FindComponent<TimeSystem>() is { } rewards) chores.Add(new RewardChore(rewards));
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
@@ -295,7 +297,7 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Presses <paramref name="button"/> as a tap would, and only when a tap could.</summary>
-    private static bool Press(Button button)
+    internal static bool Press(Button button)
     {
         if (button.destroyed || !button.isActiveAndEnabled || !button.interactable)
         {

@@ -66,7 +66,7 @@ public static class TimeSystemBuilder
 
     private static Text Calendar(GameObject overlay, TimeSystem rewards)
     {
-        var (shade, p) = Popup(overlay, "RewardPanel", new Vector2(0, 80), new Vector2(1000, 1280), out var size);
+        var (shade, p) = Popup(overlay, "RewardPanel", new Vector2(0, 120), new Vector2(1000, 1130), out var size);
         rewards.RewardPanel = shade;
         var top = size.Y / 2;
 
@@ -87,13 +87,13 @@ public static class TimeSystemBuilder
         streak.minShrink = 0.6f;
         rewards.RewardText = streak;
 
-        var grid = UiFactory.Node("Days", p, new Vector2(0, 20), new Vector2(Columns * 188, 3 * 236));
+        var grid = UiFactory.Node("Days", p, new Vector2(0, 30), new Vector2(Columns * 188, 3 * 236));
         for (var i = 0; i < DailyReward.Days; i++)
         {
             Cell(grid, rewards, i);
         }
 
-        var collect = UiFactory.Button("Button", p, new Vector2(0, -top + 110), new Vector2(380, 120), "", 40, rewards.GetReward);
+        var collect = UiFactory.Button("Button", p, new Vector2(0, -top + 100), new Vector2(380, 120), "", 40, rewards.GetReward);
         rewards.Button = collect;
         var caption = collect.gameObject.FindChild("Text")!.GetComponent<Text>()!;
         caption.lineSpacing = 0.9f;

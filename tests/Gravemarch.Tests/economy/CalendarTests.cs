@@ -146,4 +146,26 @@ public sealed class CalendarTests
         Assert.Equal(0.35f, rewards.ImgReward[1]!.color.a);
         Assert.Equal(0.35f, rewards.texthow[13]!.color.a);
     }
+
+    [Fact]
+    public void TheTimeKeepersFrameAllocatesNothingWithTheCalendarOpen()
+    {
+        using var player = new Comeback();
+        player.Open(TimeSpan.Zero);
+        var rewards = Comeback.Rewards;
+        var keeper = TimeManager.Instance!;
+        Assert.True(rewards.RewardPanel!.activeSelf);
+        var timeal = rewards.timeal;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            keeper.Update();
+            rewards.LateUpdate();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(rewards.timeal > timeal);
+        Assert.Equal(rewards.timeal, GameGPS.GetDouble(TimeSystem.TimealKey), 3);
+    }
 }

@@ -69,4 +69,34 @@ public sealed class OfflineIncomeTests
         Assert.True(spawnboss.coins >= before + 10.0 * 28800 - 1e-6);
         Assert.True(spawnboss.coins <= afterKill + 1e-6);
     }
+
+    [Fact]
+    public void AStoredDateThatDoesNotReadCountsAsTheFirstCheckOnce()
+    {
+        using var player = new Comeback();
+        player.Open(TimeSpan.Zero);
+        Quests.oversum = 19;
+        GameGPS.SetString(TimeSystem.TimeKey, "yesterday");
+        player.Close();
+
+        var log = new List<string>();
+        Debug.sink = log.Add;
+        try
+        {
+            player.Open(TimeSpan.FromHours(25));
+            Assert.Single(log, line => line.Contains("\"yesterday\""));
+        }
+        finally
+        {
+            Debug.sink = static _ => { };
+        }
+
+        Assert.False(Comeback.Rewards.Panel!.activeSelf);
+        Assert.Equal(2, Comeback.Rewards.countday);
+        Assert.Equal(TimeAnswers.Date(Comeback.Noon + TimeSpan.FromHours(25)), GameGPS.GetString(TimeSystem.TimeKey));
+        player.Close();
+
+        player.Open(TimeSpan.FromHours(28));
+        Assert.True(Comeback.Rewards.Panel!.activeSelf);
+    }
 }

@@ -4,5 +4,5 @@ namespace Gravemarch.Shell;
 public static class Notifications
 {
     /// <summary>Reminds the player, a day from now, that the next daily reward waits.</summary>
-    public static void SendNotificationDaily() => Debug.Log("debug: the daily reward reminder is not scheduled yet");
+    public static void SendNotificationDaily() => Debug.Log("the daily reward reminder is not scheduled yet");
 }

@@ -25,7 +25,9 @@ public static class HeadlessRun
             dataDir: services.dataDir,
             language: services.systemLanguage ?? DeviceLanguage.FromEnvironment(),
             fps: fps,
-            settings: services.settings);
+            settings: services.settings,
+            deviceNow: services.deviceNow,
+            timeServer: services.timeServer ?? new HandTimeServer(services.deviceNow ?? DateTimeOffset.UtcNow));
         var ledger = new GoldLedger();
         if (autoplay)
         {

@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Economy;
 using Gravemarch.Foundation;
 using Gravemarch.Inventory;
 using Gravemarch.Progression;
@@ -15,6 +16,7 @@ public static class GameSceneBuilder
 {
     public static void Build()
     {
+        TimeSystemBuilder.Clock();
         var field = BattlefieldScene.Build();
         var panels = PanelEnableBuilder.Build(field.canvas, field.overlay, field.teamPanel, field.spellBar);
         panels.necromancer.figures = static () => (MobController.powermob[0], MobController.lvlmob[0], MobController.coolDown[0]);
@@ -32,6 +34,7 @@ public static class GameSceneBuilder
         var settings = SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         Prestige(field, skills);
         LongTerm(field, panels, skills, settings);
+        Economy(field, panels);
         CameraBuilder.Build();
         Edge(field);
         BattlefieldScene.Finish(field);
@@ -89,6 +92,18 @@ public static class GameSceneBuilder
 
         // Built after the settings, the achievements draw above them and take the taps; closing them goes back to the settings.
         settings.settingsPanel!.openAchievements = achievements.Openbutton;
+    }
+
+    /// <summary>The offline income and the calendar of daily rewards, which the side button opens once the time server has answered.</summary>
+    private static void Economy(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels)
+    {
+        var nav = panels.navigation;
+        var open = nav.rewardtext!.gameObject.parentObject!.GetComponent<Button>()!;
+        var built = TimeSystemBuilder.Build(field.overlay, field.spawner.WhatAddHit, open);
+        built.rewards.team = field.team;
+        nav.openRewards = built.rewards.OpenPanel;
+        nav.collectwwwbutton = built.collectCaption;
+        nav.titlereward = built.calendarTitle;
     }
 
     /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>

@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Economy;
 using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
@@ -35,6 +36,8 @@ public static class GameStatics
         Quests.ResetStatics();
         CustomToggle.ResetStatics();
         PersInfo.ResetStatics();
+        TimeManager.ResetStatics();
+        TimeSystem.ResetStatics();
         Application.ResetStatics();
         AnalyticsBridge.ResetStatics();
     }

@@ -22,7 +22,13 @@ public sealed class HeadlessGame : IDisposable
     public string dataDir { get; }
 
     /// <summary>Boots a new game. <paramref name="language"/> is the device's culture name.</summary>
-    public static HeadlessGame StartNew(int seed = 1, string? dataDir = null, string language = "en-US", float fps = 60f, GameSettings? settings = null)
+    /// <param name="deviceNow">The device's time when the game opens; null takes the real time.</param>
+    /// <param name="timeServer">
+    /// The time server; null runs without one, as without a network, so that a game started for a
+    /// test that is not about the time has no calendar standing over its panels.
+    /// </param>
+    public static HeadlessGame StartNew(int seed = 1, string? dataDir = null, string language = "en-US", float fps = 60f, GameSettings? settings = null,
+        DateTimeOffset? deviceNow = null, ITimeServer? timeServer = null)
     {
         var owns = dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
@@ -32,6 +38,8 @@ public sealed class HeadlessGame : IDisposable
             seed = seed,
             systemLanguage = language,
             settings = settings ?? GameSettings.Load(GameSettings.DefaultPath),
+            deviceNow = deviceNow,
+            timeServer = timeServer ?? NoTimeServer.Instance,
         };
         return new HeadlessGame(new HeadlessHost(services, GameBoot.Boot, fps), dataDir, owns);
     }

@@ -40,6 +40,9 @@ public sealed class PanelEnable : Component
 
     /// <summary>Opens the achievements from the side button; until they exist a notice says they come later.</summary>
     public Action? openAchievements;
+
+    /// <summary>Opens the calendar of daily rewards from the side button; until it exists a notice says it comes later.</summary>
+    public Action? openRewards;
     public Text? inventorytext;
 
     /// <summary>The object that carries the equipment panel.</summary>

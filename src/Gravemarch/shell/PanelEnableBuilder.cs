@@ -174,7 +174,7 @@ public static class PanelEnableBuilder
 
         var group = UiFactory.Node("PanelAllButtons", canvas, new Vector2(-400, 690), new Vector2(240, 300));
         nav.PanelAllButtons = group;
-        nav.rewardtext = Side(group, "RewardsButton", 100, later);
+        nav.rewardtext = Side(group, "RewardsButton", 100, later, () => nav.openRewards);
         nav.achievtext = Side(group, "AchievementsButton", 0, later, () => nav.openAchievements);
         nav.inventorytext = Side(group, "InventoryButton", -100, later, () => nav.EnablePanelThree);
     }

@@ -78,6 +78,8 @@ public sealed class FolderDependencyTests
     [InlineData("Progression", new[] { "Foundation", "Platform" })]
     [InlineData("Inventory", new[] { "Foundation", "Platform" })]
     [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform" })]
+    [InlineData("Combat", new[] { "Foundation", "Inventory", "Platform", "Progression", "Shell" })]
+    [InlineData("Economy", new[] { "Combat", "Foundation", "Inventory", "Platform", "Progression", "Shell" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)
     {
         var beyond = Uses()[folder].Except(allowed).ToList();

@@ -180,19 +180,23 @@ public sealed class DamagedSaveTests(SavedProgress progress) : IClassFixture<Sav
         }
     }
 
+    /// <summary>The save record the backup file holds, decrypted.</summary>
+    private static string BackupRecord(string dir) => ReadRecord(BackupFile(dir));
+
     [Fact]
     public void ADamagedRecordNeverReplacesTheGoodBackup()
     {
         var dir = progress.Copy();
         SetProfile(MainFile(dir), "AAAA");
-        var backup = File.ReadAllText(BackupFile(dir));
+        var backup = BackupRecord(dir);
 
         using (var game = Resume(dir))
         {
-            // Flushes of the other preferences come before any save of the record.
+            // Flushes of the other preferences come before any save of the record (the game's
+            // clock, read every frame, stores its mark among them).
             PlayerPrefs.SetInt("touched", 1);
             Assert.True(game.engine.Prefs.Flush());
-            Assert.Equal(backup, File.ReadAllText(BackupFile(dir)));
+            Assert.Equal(backup, BackupRecord(dir));
             PlayerPrefs.SetInt("touched", 2);
             Assert.True(game.engine.Prefs.Flush());
             Assert.Equal(BackupStage, BossController.deathnum);

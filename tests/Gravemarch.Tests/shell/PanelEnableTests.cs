@@ -88,7 +88,7 @@ public sealed class PanelEnableTests
     [Theory]
     [InlineData("en-US", "Rewards", "Achievements", "Inventory", "Coming in a later version")]
     [InlineData("zh-CN", "奖励", "成就", "背包", "此功能即将推出")]
-    public void TheSideButtonsToggleAndSayTheirPanelsComeLater(string device, string rewards, string achievements, string inventory, string later)
+    public void TheSideButtonsToggleAndOpenTheirPanels(string device, string rewards, string achievements, string inventory, string later)
     {
         using var game = Shell.InGame(device: device);
         var nav = Shell.Nav;
@@ -98,8 +98,18 @@ public sealed class PanelEnableTests
         Assert.Equal(achievements, nav.achievtext!.text);
         Assert.Equal(inventory, nav.inventorytext!.text);
 
+        // Without a time check that succeeded there is no calendar to open.
+        Assert.False(GameObject.Find("RewardsButton")!.GetComponent<Button>()!.interactable);
+
+        var side = nav.achievtext.gameObject.parentObject!.GetComponent<Button>()!;
+        game.Tap(side);
+        Assert.True(game.engine.FindComponent<Gravemarch.Progression.Acvivments>()!.Panel!.activeInHierarchy);
+        Modal.Topmost()!.Close();
+
+        // A side button whose panel the scene lacks says it comes later.
+        nav.openAchievements = null;
         var notice = game.engine.FindComponent<LaterNotice>()!;
-        game.Tap(GameObject.Find("RewardsButton")!.GetComponent<Button>()!);
+        game.Tap(side);
         Assert.True(notice.isShowing);
         Assert.Equal(later, notice.text!.text);
         game.StepSeconds(notice.showFor + 0.1);

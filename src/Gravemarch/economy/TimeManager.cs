@@ -1,0 +1,212 @@
+using System.Globalization;
+using Gravemarch.Combat;
+
+namespace Gravemarch.Economy;
+
+/// <summary>
+/// The time keeper: notices the change of day (midnight UTC+8) and then refills the day's free
+/// crystal videos, and keeps countdown end moments in the preference store so that they survive
+/// restarts. Every time comes from the engine's clock, which the device's clock cannot wind.
+/// </summary>
+public sealed class TimeManager : Component
+{
+    public const int TimeZone_CN = 8;
+
+    /// <summary>Free crystal videos a new day brings.</summary>
+    public const int VideosPerDay = 50;
+
+    public const string LastDayKey = "lastDay";
+    public const string ChallengeBossKey = "ChallengeBossCountDownTime";
+    public const string WolfBossKey = "ChallengeWolfBossCountDownTime";
+    public const string RewardGemKey = "GetRewardCountDownTime";
+    public const string DoubleCoinKey = "GetDoubleCoinCountDownTime";
+    public const string DoubleExpKey = "GetDoubleExpCountDownTime";
+    public const string DoubleSpeedKey = "GetDoubleSpeedCountDownTime";
+
+    public static TimeManager? Instance;
+
+    // A stored end moment that does not read is reported once per key: the shop asks every frame.
+    private static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
+
+    public TimeSpan timeSpan;
+    public TimeSpan timeWolfSpan;
+    public TimeSpan rewardGemTimeSpan;
+    public TimeSpan doubleCoinTimeSpan;
+    public TimeSpan doubleExpTimeSpan;
+    public TimeSpan doubleSpeedTimeSpan;
+
+    static TimeManager() => ResetStatics();
+
+    public static void ResetStatics()
+    {
+        Instance = null;
+        reportedUnreadable.Clear();
+    }
+
+    private static DateTime Now => Engine.Current.Clock.gameNow;
+
+    /// <summary>1970-01-01 00:00 in the device's local time, the origin of the day anchor.</summary>
+    private static DateTime Epoch => DateTime.UnixEpoch.ToLocalTime();
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        ConvertDateTimeToLong(Now);
+        IsSameDay();
+    }
+
+    protected internal override void Update() => IsSameDay();
+
+    public bool IsSameDay()
+    {
+        var now = Now;
+        var last = ConvertLongToDateTime((long)PlayerPrefs.GetFloat(LastDayKey, 0));
+        if (last.Date == now.Date)
+        {
+            return true;
+        }
+
+        PlayerPrefs.SetFloat(LastDayKey, Anchor(now));
+        spawnboss.adRewardRemainNum = VideosPerDay;
+        // The team reads the allowance back from the save store when it starts, which may be
+        // after this first test of the day: the store must hold the new day's allowance too.
+        SaveKeys.adRewardRemainNum.Write(VideosPerDay);
+        return false;
+    }
+
+    public void ConvertDateTimeToLong(DateTime time)
+    {
+        if (PlayerPrefs.GetFloat(LastDayKey, 0) == 0)
+        {
+            PlayerPrefs.SetFloat(LastDayKey, Anchor(time));
+        }
+    }
+
+    public static DateTime ConvertLongToDateTime(long timeStamp)
+    {
+        // Only this class writes the anchor; a value beyond the calendar reads as the earliest day.
+        var epoch = Epoch;
+        var seconds = Math.Clamp(timeStamp, -(epoch.Ticks / TimeSpan.TicksPerSecond), (DateTime.MaxValue.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond);
+        return epoch.AddTicks(seconds * TimeSpan.TicksPerSecond);
+    }
+
+    /// <summary>
+    /// The anchor of <paramref name="time"/> as the store keeps it. A float holds today's seconds
+    /// only to 128 s, so of the two floats around the exact value this takes the earlier, unless
+    /// that restores to the day before (just after midnight): the anchor never changes its date.
+    /// </summary>
+    public static float Anchor(DateTime time)
+    {
+        var seconds = (time - Epoch).TotalSeconds;
+        var stored = (float)seconds;
+        if (stored > seconds)
+        {
+            stored = MathF.BitDecrement(stored);
+        }
+
+        if (ConvertLongToDateTime((long)stored).Date != time.Date)
+        {
+            stored = MathF.BitIncrement(stored);
+        }
+
+        return stored;
+    }
+
+    public DateTime GetChallengeBossFutureTime() => Now.AddMinutes(10);
+
+    public DateTime GetRewardGemFutureTime() => Now.AddSeconds(60);
+
+    public DateTime GetDoubleCoinFutureTime() => Now.AddHours(2);
+
+    public DateTime GetDoubleExpFutureTime() => Now.AddMinutes(30);
+
+    public DateTime GetDoubleSpeedFutureTime() => Now.AddHours(2);
+
+    public void SetCountDownTime() => PlayerPrefs.SetString(ChallengeBossKey, MomentText(GetChallengeBossFutureTime()));
+
+    /// <summary>The stored form of an end moment: the decimal text of its 64-bit date-time value.</summary>
+    public static string MomentText(DateTime moment) => moment.ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    public int GetCountDownTimeToInt(TimeType type) => Remaining(ChallengeBossKey, ref timeSpan, type);
+
+    public int GetCountWolfDownTimeToInt(TimeType type) => Remaining(WolfBossKey, ref timeWolfSpan, type);
+
+    public int GetRewardGemDownTimeToInt(TimeType type) => Remaining(RewardGemKey, ref rewardGemTimeSpan, type);
+
+    public int GetDoubleCoinDownTimeToInt(TimeType type) => Remaining(DoubleCoinKey, ref doubleCoinTimeSpan, type);
+
+    public int GetDoubleExpDownTimeToInt(TimeType type) => Remaining(DoubleExpKey, ref doubleExpTimeSpan, type);
+
+    public int GetDoubleSpeedDownTimeToInt(TimeType type) => Remaining(DoubleSpeedKey, ref doubleSpeedTimeSpan, type);
+
+    public string DisplayCountDownTime() => Short(timeSpan);
+
+    public string DisplayWolfBossCountDownTime() => Short(timeWolfSpan);
+
+    public string DisplayRewardGemCoolTime() => Short(rewardGemTimeSpan);
+
+    public string DisplayDoubleCoinCoolTime() => Long(doubleCoinTimeSpan);
+
+    public string DisplayDoubleExpCoolTime() => Long(doubleExpTimeSpan);
+
+    public string DisplayDoubleSpeedCoolTime() => Long(doubleSpeedTimeSpan);
+
+    /// <summary>Minutes and seconds components of a span, two digits each.</summary>
+    public static string Short(TimeSpan span) =>
+        span.Minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>Hours, minutes and seconds components of a span, two digits each.</summary>
+    public static string Long(TimeSpan span) =>
+        span.Hours.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
+        span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+
+    private static int Remaining(string key, ref TimeSpan span, TimeType type)
+    {
+        var now = Now;
+        span = StoredMoment(key, now) - now;
+        return type switch
+        {
+            TimeType.Hour => (int)span.TotalHours,
+            TimeType.Minute => (int)span.TotalMinutes,
+            _ => (int)span.TotalSeconds,
+        };
+    }
+
+    /// <summary>The end moment stored under <paramref name="key"/>; an absent or unreadable one is <paramref name="now"/>: expired.</summary>
+    private static DateTime StoredMoment(string key, DateTime now)
+    {
+        if (!PlayerPrefs.HasKey(key))
+        {
+            return now;
+        }
+
+        var text = PlayerPrefs.GetString(key);
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && Readable(value))
+        {
+            return DateTime.FromBinary(value);
+        }
+
+        if (reportedUnreadable.Add(key))
+        {
+            Debug.LogWarning("The countdown \"" + key + "\" holds \"" + text + "\", which is no moment; it counts as expired.");
+        }
+
+        return now;
+    }
+
+    /// <summary>Whether a 64-bit date-time value names a moment: universal or unspecified, its ticks in range.</summary>
+    private static bool Readable(long value)
+    {
+        const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
+        return value >= 0 && (value & TicksMask) <= DateTime.MaxValue.Ticks;
+    }
+}

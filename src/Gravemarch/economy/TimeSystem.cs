@@ -1,0 +1,368 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Gravemarch.Combat;
+using Gravemarch.Foundation;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Economy;
+
+/// <summary>
+/// Asks the time server for the time once per start of the game scene and uses the answer twice:
+/// the quests' income while the game was closed (reduced, at most eight hours), offered in its
+/// panel; and the calendar of fourteen daily rewards, which moves on by one day when the player
+/// comes back between 24 and 48 hours after its last move and starts over after a longer absence.
+/// Both rest on the server's clock, so moving the device's clock gains nothing.
+/// </summary>
+public sealed class TimeSystem : Component
+{
+    public const string TimealKey = "timeal";
+    public const string TimeKey = "time";
+    public const string SaveTimeRewardKey = "savetimereward";
+    public const string CountDayKey = "countday";
+    public const string IsCheckKey = "ischeck";
+
+    public const int Day = 86400;
+
+    /// <summary>The offline income last computed (gold), paid by the offline panel's collect button.</summary>
+    public static double doxod;
+
+    public double timeal;
+    public string time = "";
+    public int savetimereward;
+    public int countday = 1;
+    public bool[] ischeck = new bool[DailyReward.Days];
+
+    public GameObject? Panel;
+    public Text? Text;
+
+    /// <summary>How long the player was away, below the offer.</summary>
+    public Text? awaytext;
+
+    public GameObject? RewardPanel;
+    public Text?[] texthow = new Text?[DailyReward.Days];
+    public Text?[] daystext = new Text?[DailyReward.Days];
+    public Text?[] textday = new Text?[DailyReward.Days];
+    public Image?[] ImgReward = new Image?[DailyReward.Days];
+    public GameObject?[] CheckMark = new GameObject?[DailyReward.Days];
+    public Text? RewardText;
+    public Button? Button;
+    public Text? ButtonRewardText;
+    public Button? ButtonOpen;
+    public GameObject? WhatAddHit;
+
+    /// <summary>The support team, whose whole save makes a collected reward persistent.</summary>
+    public spawnenemy? team;
+
+    private static readonly ImmutableArray<string> IsCheckKeys = [.. Enumerable.Range(0, DailyReward.Days).Select(i => IsCheckKey + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly ImmutableArray<string> DayEn = [.. Enumerable.Range(1, DailyReward.Days).Select(d => d.ToString(CultureInfo.InvariantCulture) + " day")];
+    private static readonly ImmutableArray<string> DayCn = [.. Enumerable.Range(1, DailyReward.Days).Select(d => d.ToString(CultureInfo.InvariantCulture) + " 天")];
+
+    /// <summary>Every save-store key of the daily rewards and the offline income.</summary>
+    public static readonly ImmutableArray<string> StoredKeys = [TimealKey, TimeKey, SaveTimeRewardKey, CountDayKey, .. IsCheckKeys];
+
+    private static readonly Color Faded = new(1, 1, 1, 0.35f);
+
+    static TimeSystem() => ResetStatics();
+
+    public static void ResetStatics() => doxod = 0;
+
+    /// <summary>Whether this start's check with the time server has finished, successful or not.</summary>
+    public bool checkDone { get; private set; }
+
+    protected internal override void Start()
+    {
+        Panel?.SetActive(false);
+        RewardPanel?.SetActive(false);
+        SetInteractable(ButtonOpen, false);
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            CheckMark[i]?.SetActive(false);
+            ischeck[i] = GameGPS.GetBool(IsCheckKeys[i]);
+        }
+
+        WriteLabels();
+        savetimereward = GameGPS.GetInt(SaveTimeRewardKey, savetimereward);
+        countday = Math.Clamp(GameGPS.GetInt(CountDayKey, countday), 1, DailyReward.Days);
+        timeal = GameGPS.GetDouble(TimealKey, 0);
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            if (ischeck[i])
+            {
+                CheckMark[i]?.SetActive(true);
+            }
+        }
+
+        StartCoroutine(Check());
+    }
+
+    // After every Update: the frame's time counts whatever the other components did in it.
+    protected internal override void LateUpdate()
+    {
+        timeal += Time.deltaTime;
+        GameGPS.SetDouble(TimealKey, timeal);
+        if (RewardPanel is { activeSelf: true })
+        {
+            WriteLabels();
+        }
+    }
+
+    /// <summary>The reward labels (the gold days' amounts stay as the panel wrote them) and the day labels.</summary>
+    private void WriteLabels()
+    {
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            var reward = DailyReward.Calendar[i];
+            if (texthow[i] is { } label && reward.kind != RewardKind.Gold)
+            {
+                SettingOpen.Pick(label, reward.labelCn, reward.labelEn);
+            }
+
+            if (daystext[i] is { } day)
+            {
+                SettingOpen.Pick(day, DayCn[i], DayEn[i]);
+            }
+        }
+    }
+
+    /// <summary>The check with the time server, once per start of the scene.</summary>
+    public IEnumerator<Wait> Check()
+    {
+        var server = Engine.Current.Services.timeServer;
+        var dateAsked = server.GetAsync(TimeAnswers.DatePath);
+        yield return Wait.Until(() => dateAsked.IsCompleted);
+        var clockAsked = server.GetAsync(TimeAnswers.ClockPath);
+        yield return Wait.Until(() => clockAsked.IsCompleted);
+        checkDone = true;
+
+        var date = dateAsked.Result;
+        if (!date.ok)
+        {
+            if (Text != null)
+            {
+                Text.text = OfflineIncome.ErrorText;
+            }
+
+            yield break;
+        }
+
+        if (!int.TryParse(clockAsked.Result.body.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+        {
+            Debug.LogWarning("The time server's clock \"" + clockAsked.Result.body + "\" is no number; no offline income and no calendar this time.");
+            yield break;
+        }
+
+        Answer(date.body.Trim(), s);
+    }
+
+    /// <summary>What the check does with the server's date text <paramref name="t"/> and clock <paramref name="s"/>.</summary>
+    private void Answer(string t, int s)
+    {
+        var serverDate = ParseDate(t);
+        if (serverDate is { } trusted)
+        {
+            Engine.Current.Clock.Trust(new DateTimeOffset(trusted, TimeAnswers.GameZone));
+        }
+
+        var away = s - timeal;
+        timeal = s;
+        GameGPS.SetDouble(TimealKey, timeal);
+
+        var stored = time.Length > 0 ? time : GameGPS.GetString(TimeKey);
+        if (stored.Length > 0 && ParseDate(stored) == null)
+        {
+            // Left as it was, a date that does not read would stop every later check for good.
+            Debug.LogWarning("The stored date of the last check \"" + stored + "\" does not read; this check counts as the first.");
+            stored = "";
+        }
+
+        if (stored.Length > 0)
+        {
+            if (serverDate == null)
+            {
+                Debug.LogWarning("The time server's date \"" + t + "\" does not read; no offline income and no calendar this time.");
+                return;
+            }
+
+            doxod = OfflineIncome.For(Progression.Quests.oversum, away);
+            if (doxod > 0)
+            {
+                if (Text != null)
+                {
+                    Text.text = OfflineIncome.Offer(SettingOpen.language, doxod);
+                }
+
+                if (awaytext != null)
+                {
+                    awaytext.text = OfflineIncome.Away(SettingOpen.language, away);
+                }
+
+                Panel?.SetActive(true);
+            }
+        }
+
+        time = t;
+        GameGPS.SetString(TimeKey, t);
+        Calendar(s);
+        SetInteractable(ButtonOpen, true);
+        GameGPS.SetInt(CountDayKey, countday);
+    }
+
+    private void Calendar(int s)
+    {
+        var d = (long)s - savetimereward;
+        if (d > 2 * Day)
+        {
+            countday = 1;
+            ClearMarks();
+            MoveTo(s);
+            SetInteractable(Button, true);
+            OpenPanel();
+            Notifications.SendNotificationDaily();
+        }
+        else if (d > Day)
+        {
+            countday++;
+            if (countday > DailyReward.Days)
+            {
+                countday = 1;
+                ClearMarks();
+            }
+
+            MoveTo(s);
+            OpenPanel();
+            Notifications.SendNotificationDaily();
+            SetInteractable(Button, !ischeck[countday - 1]);
+        }
+        else
+        {
+            SetInteractable(Button, !ischeck[countday - 1]);
+        }
+
+        if (RewardText != null)
+        {
+            var days = countday.ToString(CultureInfo.InvariantCulture);
+            SettingOpen.Pick(RewardText,
+                "<color=white>连续进入游戏:</color> " + days + " 天 ",
+                "<color=white>Entries to the game:</color> " + days + " days <color=white>in a row</color>");
+        }
+
+        if (ButtonRewardText != null)
+        {
+            if (Button is { interactable: true })
+            {
+                SettingOpen.Pick(ButtonRewardText, "领取", "Collect");
+            }
+            else
+            {
+                SettingOpen.Pick(ButtonRewardText, "已领取", NextDayIn(Day - d));
+            }
+        }
+    }
+
+    /// <summary>The English caption of a collected day: the hours and minutes components of the time until the next.</summary>
+    public static string NextDayIn(long seconds)
+    {
+        var r = TimeSpan.FromSeconds(seconds);
+        return "<size=28>Available via:\n</size>" + r.Hours.ToString("00", CultureInfo.InvariantCulture) + "<size=28>h.</size>" +
+            r.Minutes.ToString("00", CultureInfo.InvariantCulture) + "<size=28>m.</size>";
+    }
+
+    private void MoveTo(int s)
+    {
+        savetimereward = s;
+        GameGPS.SetInt(SaveTimeRewardKey, s);
+    }
+
+    private void ClearMarks()
+    {
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            CheckMark[i]?.SetActive(false);
+            ischeck[i] = false;
+        }
+
+        StoreMarks();
+    }
+
+    private void StoreMarks()
+    {
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            GameGPS.SetBool(IsCheckKeys[i], ischeck[i]);
+        }
+    }
+
+    /// <summary>A date text of the server's pattern, or null.</summary>
+    public static DateTime? ParseDate(string text) =>
+        DateTime.TryParseExact(text, TimeAnswers.DatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+
+    /// <summary>The open button: the calendar with the current day highlighted.</summary>
+    public void OpenPanel()
+    {
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            var reward = DailyReward.Calendar[i];
+            if (reward.kind == RewardKind.Gold && texthow[i] != null)
+            {
+                texthow[i]!.text = reward.Label(SettingOpen.language);
+            }
+
+            var color = i == countday - 1 ? Color.white : Faded;
+            if (ImgReward[i] != null)
+            {
+                ImgReward[i]!.color = color;
+            }
+
+            if (texthow[i] != null)
+            {
+                texthow[i]!.color = color;
+            }
+
+            if (textday[i] != null)
+            {
+                textday[i]!.color = color;
+            }
+        }
+
+        RewardPanel?.SetActive(true);
+    }
+
+    /// <summary>The collect button, enabled only while the current day is not collected.</summary>
+    public void GetReward()
+    {
+        var i = countday - 1;
+        CheckMark[i]?.SetActive(true);
+        ischeck[i] = true;
+        var reward = DailyReward.Calendar[i];
+        reward.Grant();
+        Hits.AddSmth(WhatAddHit?.position ?? Vector2.Zero, reward.Message(SettingOpen.language), reward.messageColor, 80, 2.5f);
+        SetInteractable(Button, false);
+        // Left as "Collect", the caption of a disabled button would read as an offer until the next start.
+        if (ButtonRewardText != null)
+        {
+            SettingOpen.Pick(ButtonRewardText, "已领取", NextDayIn(Day - ((long)timeal - savetimereward)));
+        }
+
+        StoreMarks();
+        RewardPanel?.SetActive(false);
+        team?.SaveWhole();
+    }
+
+    public void ExitButton() => RewardPanel?.SetActive(false);
+
+    /// <summary>The offline panel's button.</summary>
+    public void CollectGold()
+    {
+        spawnboss.coins += doxod;
+        Panel?.SetActive(false);
+        team?.SaveWhole();
+    }
+
+    private static void SetInteractable(Button? button, bool on)
+    {
+        if (button != null)
+        {
+            button.interactable = on;
+        }
+    }
+}

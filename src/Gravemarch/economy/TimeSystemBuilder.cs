@@ -1,0 +1,161 @@
+using Gravemarch.Foundation;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Economy;
+
+/// <summary>
+/// Builds the time keeper and the daily rewards on the overlay canvas: the offline panel (the
+/// offer, how long the player was away, the collect button) and the calendar (fourteen day
+/// cells, the streak, the collect button), each a modal pop-up over a dim that takes every tap.
+/// Positions are local to the parent's centre.
+/// </summary>
+public static class TimeSystemBuilder
+{
+    public sealed class Built
+    {
+        public required TimeSystem rewards;
+
+        /// <summary>The offline panel's collect caption and the calendar's title, which the panels' labels keep in the language.</summary>
+        public required Text collectCaption;
+
+        public required Text calendarTitle;
+    }
+
+    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+    private static readonly Color CheckGreen = new(0.45f, 1f, 0.45f);
+
+    private const int Columns = 5;
+    private static readonly Vector2 CellSize = new(176, 224);
+
+    /// <summary>The time keeper, built first so that the day is known before anything reads the day's allowance.</summary>
+    public static TimeManager Clock() => new GameObject("TimeManager").AddComponent<TimeManager>();
+
+    public static Built Build(GameObject overlay, GameObject? messages, Button openButton)
+    {
+        var rewards = new GameObject("TimeSystem").AddComponent<TimeSystem>();
+        rewards.WhatAddHit = messages;
+        rewards.ButtonOpen = openButton;
+        var caption = Offline(overlay, rewards);
+        var title = Calendar(overlay, rewards);
+        return new Built { rewards = rewards, collectCaption = caption, calendarTitle = title };
+    }
+
+    private static Text Offline(GameObject overlay, TimeSystem rewards)
+    {
+        var (shade, p) = Popup(overlay, "OfflinePanel", new Vector2(0, 150), new Vector2(920, 640), out _);
+        rewards.Panel = shade;
+
+        var title = Ribbon(p, 270);
+        LocalizedText.On(title, "离线收益", "Offline income", everyFrame: true);
+
+        var text = UiFactory.Label("Text", p, new Vector2(0, 90), new Vector2(820, 190), "", 42, UiSkin.TextLight);
+        text.outline = 2;
+        text.lineSpacing = 1.15f;
+        text.minShrink = 0.6f;
+        rewards.Text = text;
+
+        var away = UiFactory.Label("AwayText", p, new Vector2(0, -60), new Vector2(820, 100), "", 30, UiSkin.TextMuted);
+        away.outline = 2;
+        away.minShrink = 0.6f;
+        rewards.awaytext = away;
+
+        var collect = UiFactory.Button("CollectButton", p, new Vector2(0, -210), new Vector2(360, 110), "Collect", 42, rewards.CollectGold);
+        shade.AddComponent<Modal>().close = rewards.CollectGold;
+        return collect.gameObject.FindChild("Text")!.GetComponent<Text>()!;
+    }
+
+    private static Text Calendar(GameObject overlay, TimeSystem rewards)
+    {
+        var (shade, p) = Popup(overlay, "RewardPanel", new Vector2(0, 120), new Vector2(1000, 1130), out var size);
+        rewards.RewardPanel = shade;
+        var top = size.Y / 2;
+
+        var title = Ribbon(p, top - 30);
+        title.text = "Daily Rewards";
+
+        var cross = UiFactory.Image("Cross", p, new Vector2(size.X / 2 - 60, top - 30), new Vector2(84, 84), "ui/close");
+        cross.raycastTarget = true;
+        var close = cross.gameObject.AddComponent<Button>();
+        close.targetGraphic = cross;
+        close.normalSprite = "ui/close";
+        close.tooltip = "Esc";
+        close.onClick.AddListener(rewards.ExitButton);
+
+        var streak = UiFactory.Label("RewardText", p, new Vector2(0, top - 130), new Vector2(900, 60), "", 36, UiSkin.TextGold);
+        streak.outline = 2;
+        streak.wrap = false;
+        streak.minShrink = 0.6f;
+        rewards.RewardText = streak;
+
+        var grid = UiFactory.Node("Days", p, new Vector2(0, 30), new Vector2(Columns * 188, 3 * 236));
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            Cell(grid, rewards, i);
+        }
+
+        var collect = UiFactory.Button("Button", p, new Vector2(0, -top + 100), new Vector2(380, 120), "", 40, rewards.GetReward);
+        rewards.Button = collect;
+        var caption = collect.gameObject.FindChild("Text")!.GetComponent<Text>()!;
+        caption.lineSpacing = 0.9f;
+        caption.minShrink = 0.6f;
+        rewards.ButtonRewardText = caption;
+
+        shade.AddComponent<Modal>().close = rewards.ExitButton;
+        return title;
+    }
+
+    private static void Cell(GameObject grid, TimeSystem rewards, int i)
+    {
+        var row = i / Columns;
+        var column = i % Columns;
+        // The last row of four is centred under the rows of five.
+        var inRow = row == 2 ? DailyReward.Days - 2 * Columns : Columns;
+        var x = (column - (inRow - 1) / 2f) * 188;
+        var y = (1 - row) * 236;
+        var frame = UiFactory.Image("Day" + (i + 1), grid, new Vector2(x, y), CellSize, UiSkin.Frame, sliced: true);
+        var cell = frame.gameObject;
+
+        var day = UiFactory.Label("DaysText", cell, new Vector2(0, 80), new Vector2(160, 44), "", 30, Color.white);
+        day.outline = 2;
+        day.wrap = false;
+        day.minShrink = 0.6f;
+        rewards.daystext[i] = day;
+        rewards.textday[i] = day;
+
+        var picture = UiFactory.Image("ImgReward", cell, new Vector2(0, 4), new Vector2(104, 104), DailyReward.Calendar[i].sprite);
+        picture.preserveAspect = true;
+        rewards.ImgReward[i] = picture;
+
+        var how = UiFactory.Label("TextHow", cell, new Vector2(0, -78), new Vector2(164, 48), "", 28, Color.white);
+        how.outline = 2;
+        how.wrap = false;
+        how.minShrink = 0.5f;
+        rewards.texthow[i] = how;
+
+        var mark = UiFactory.Image("CheckMark", cell, Vector2.Zero, CellSize, null, new Color(0, 0, 0, 0.45f));
+        var tick = UiFactory.Label("Tick", mark.gameObject, new Vector2(0, 4), new Vector2(140, 140), "√", 110, CheckGreen);
+        tick.outline = 4;
+        rewards.CheckMark[i] = mark.gameObject;
+    }
+
+    private static (GameObject shade, GameObject popup) Popup(GameObject overlay, string name, Vector2 at, Vector2 size, out Vector2 popupSize)
+    {
+        var shade = UiFactory.Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
+        shade.raycastTarget = true;
+        var popup = UiFactory.Image("Popup", shade.gameObject, at, size, UiSkin.Popup, sliced: true);
+        popup.raycastTarget = true;
+        shade.gameObject.SetActive(false);
+        popupSize = size;
+        return (shade.gameObject, popup.gameObject);
+    }
+
+    private static Text Ribbon(GameObject popup, float y)
+    {
+        UiFactory.Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
+        var title = UiFactory.Label("Title", popup, new Vector2(0, y + 6), new Vector2(440, 64), "", 44, UiSkin.TextGold);
+        title.bold = true;
+        title.outline = 3;
+        title.minShrink = 0.7f;
+        return title;
+    }
+}

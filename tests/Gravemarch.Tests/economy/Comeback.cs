@@ -1,0 +1,75 @@
+using Gravemarch.Economy;
+
+namespace Gravemarch.Tests.Economy;
+
+/// <summary>A time server whose answers stand still, so that a test knows the clock a check reads to the second.</summary>
+internal sealed class StillTimeServer(DateTimeOffset now) : ITimeServer
+{
+    public DateTimeOffset now = now;
+
+    public bool down;
+
+    public readonly List<string> asked = new();
+
+    public Task<WebAnswer> GetAsync(string path)
+    {
+        asked.Add(path);
+        if (down)
+        {
+            return Task.FromResult(WebAnswer.Failed);
+        }
+
+        return Task.FromResult(new WebAnswer(true, path == TimeAnswers.DatePath ? TimeAnswers.Date(now) : TimeAnswers.Clock(now)));
+    }
+}
+
+/// <summary>Sessions of one player on one data folder: the game opened at a moment of the test's choosing, run to the end of its time check.</summary>
+internal sealed class Comeback : IDisposable
+{
+    /// <summary>Noon of a day in the game's zone (UTC+8).</summary>
+    public static readonly DateTimeOffset Noon = new(2026, 3, 5, 4, 0, 0, TimeSpan.Zero);
+
+    public readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-time-").FullName;
+
+    public HeadlessGame? game;
+
+    public StillTimeServer? server;
+
+    public static TimeSystem Rewards => Engine.Current.FindComponent<TimeSystem>()!;
+
+    /// <summary>Opens the game <paramref name="after"/> the first session's moment and runs it until the time check has finished.</summary>
+    public HeadlessGame Open(TimeSpan after, bool down = false)
+    {
+        game?.Dispose();
+        var at = Noon + after;
+        server = new StillTimeServer(at) { down = down };
+        game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: at, timeServer: server);
+        Assert.True(game.RunToGameScene());
+        Assert.True(game.RunUntil(() => Rewards.checkDone, 2));
+        game.Step();
+        return game;
+    }
+
+    /// <summary>The player closes the game: every component hears it and the store reaches the disk.</summary>
+    public void Close()
+    {
+        Assert.True(game!.Quit());
+        game.Dispose();
+        game = null;
+    }
+
+    /// <summary>The server's clock answer at <paramref name="after"/> the first session.</summary>
+    public static int ClockAt(TimeSpan after) => int.Parse(TimeAnswers.Clock(Noon + after));
+
+    public void Dispose()
+    {
+        game?.Dispose();
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

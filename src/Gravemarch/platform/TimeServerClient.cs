@@ -52,7 +52,7 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
         {
-            Debug.Log("debug: time server " + address + path + " did not answer: " + ex.GetType().Name);
+            Debug.Log("time server " + address + path + " did not answer: " + ex.GetType().Name);
             return WebAnswer.Failed;
         }
     }

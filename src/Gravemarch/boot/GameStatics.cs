@@ -29,6 +29,7 @@ public static class GameStatics
         FightLink.ResetStatics();
         RunesScript.ResetStatics();
         Acvivments.ResetStatics();
+        Economy.VidoeScenes.ResetStatics();
         PermanentLink.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();

@@ -158,15 +158,6 @@ public sealed partial class InventoryShop : Component
         storeGrid.isInventory = false;
         storeGrid.Build();
 
-        stores.Clear();
-        var data = new StoreData { storeName = inventory.store.storeName };
-        foreach (var entry in inventory.store.items)
-        {
-            data.items.Add(new StoreItem(entry, inventory.Entry(entry.name) ?? entry.ToEntry()));
-        }
-
-        stores.Add(data);
-        currentStore = data;
         Hide();
         ShopCancel();
     }
@@ -179,8 +170,27 @@ public sealed partial class InventoryShop : Component
         }
     }
 
+    /// <summary>The store's kinds, taken from the inventory's catalogue once the inventory has read it.</summary>
+    private void TakeStore()
+    {
+        if (inv == null || stores.Count > 0)
+        {
+            return;
+        }
+
+        var data = new StoreData { storeName = inv.store.storeName };
+        foreach (var entry in inv.store.items)
+        {
+            data.items.Add(new StoreItem(entry, inv.Entry(entry.name) ?? entry.ToEntry()));
+        }
+
+        stores.Add(data);
+        currentStore = data;
+    }
+
     protected internal override void Start()
     {
+        TakeStore();
         ButtonSellAll?.SetActive(false);
         numenter = GameGPS.GetInt(NumEnterKey, numenter);
         if (aboutitem != null)

@@ -107,7 +107,7 @@ public sealed class Autoplay : Component
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
-        foreach (var chore in new IAutoplayChore?[] { TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine) })
+        foreach (var chore in new IAutoplayChore?[] { TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine), ItemChore.Find(this) })
         {
             if (chore != null)
             {

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Gravemarch.Inventory;
 
 /// <summary>The six places a piece is worn, in the order pieces are put on and taken off.</summary>
@@ -13,7 +15,7 @@ public enum EquipSlot
 
 public static class EquipSlots
 {
-    public static readonly EquipSlot[] All = Enum.GetValues<EquipSlot>();
+    public static readonly ImmutableArray<EquipSlot> All = [.. Enum.GetValues<EquipSlot>()];
 
     /// <summary>The slot as the item data names it.</summary>
     public static string Name(EquipSlot slot) => slot switch
@@ -27,6 +29,6 @@ public static class EquipSlots
     };
 
     /// <summary>The necromancer's panel lists its slots as helm, chest, weapon, gloves, pants, offhand.</summary>
-    public static readonly EquipSlot[] PanelOrder =
+    public static readonly ImmutableArray<EquipSlot> PanelOrder =
         [EquipSlot.Helm, EquipSlot.Chest, EquipSlot.Weapon, EquipSlot.Gloves, EquipSlot.Pants, EquipSlot.Offhand];
 }

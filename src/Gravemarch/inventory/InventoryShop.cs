@@ -23,6 +23,26 @@ public sealed partial class InventoryShop : Component
     public const string AboutItemEn = "Click on an item for information";
     public const string AboutItemResetCn = "点击某个物品获取信息";
 
+    /// <summary>Whether <paramref name="key"/> is one of the save keys this panel writes for the kinds of <paramref name="store"/>.</summary>
+    public static bool Stores(string key, ItemCatalogue store)
+    {
+        if (key == NumEnterKey)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < store.items.Count; i++)
+        {
+            var name = store.items[i].name;
+            if (key == name || key == HeldKey + name || key == StrengthKey + Decimal(i) || key == WornKey + Decimal(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The one live panel.</summary>
     public static InventoryShop? live;
 

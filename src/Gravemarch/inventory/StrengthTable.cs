@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Gravemarch.Inventory;
 
 /// <summary>
@@ -7,13 +9,13 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public static class StrengthTable
 {
-    private static readonly double[] Armour =
+    private static readonly ImmutableArray<double> Armour =
         [110, 14400, 1728000, 207360000, 24883200000, 2985984000000, 358318080000000, 4.29981696e16, 5.1597804e18, 6.19173648e20];
 
-    private static readonly double[] Weapon =
+    private static readonly ImmutableArray<double> Weapon =
         [165, 21600, 2592000, 311040000, 37324800000, 4478976000000, 537477120000000, 6.44972544e16, 7.7396706e18, 3.09586824e20];
 
-    private static readonly double[] Offhand =
+    private static readonly ImmutableArray<double> Offhand =
         [55, 7200, 864000, 103680000, 12441600000, 1492992000000, 179159040000000, 2.14990848e16, 2.5798902e18, 9.28760472e20];
 
     /// <summary>The first-start strength of <paramref name="item"/>; null for a kind the table does not list.</summary>

@@ -35,8 +35,9 @@ public static class EquipPanelBuilder
         shop.spriteDefault = emptySlot;
         shop.holder = inventory.inventory;
         var holder = inventory.inventory ?? panel;
-        Information(shop, holder);
+        // Built first, the text about a worn piece lies under the information when both show.
         About(shop, holder);
+        Information(shop, holder);
         StoreGrid(shop, holder);
         var dialog = SellAll(shop, holder, overlay);
         Slots(shop, slots);
@@ -53,7 +54,7 @@ public static class EquipPanelBuilder
         var root = plate.gameObject;
         shop.parentDrop = root;
 
-        var title = UiFactory.Label("TitleShop", root, new Vector2(-20, 262), new Vector2(360, 48), "", 32, UiSkin.TextGold);
+        var title = UiFactory.Label("TitleShop", root, new Vector2(-20, 262), new Vector2(360, 48), "", 38, UiSkin.TextGold);
         title.outline = 2;
         title.minShrink = 0.6f;
         title.wrap = false;
@@ -73,18 +74,18 @@ public static class EquipPanelBuilder
         shop.textisequip = badge.gameObject;
         shop.textisequip2 = badgeText;
 
-        var name = UiFactory.Label("TextTitle", root, new Vector2(85, 190), new Vector2(230, 70), "", 28, UiSkin.TextGold);
+        var name = UiFactory.Label("TextTitle", root, new Vector2(85, 190), new Vector2(230, 80), "", 34, UiSkin.TextGold);
         name.outline = 2;
         name.minShrink = 0.6f;
         shop.textTitle = name;
-        var price = UiFactory.Label("PriceDrop", root, new Vector2(85, 85), new Vector2(230, 140), "", 24, UiSkin.TextLight);
+        var price = UiFactory.Label("PriceDrop", root, new Vector2(85, 85), new Vector2(230, 140), "", 28, UiSkin.TextLight);
         price.outline = 2;
         price.lineSpacing = 1.05f;
         price.minShrink = 0.6f;
         shop.priceDrop = price;
 
         var about = UiFactory.Image("AboutBack", root, new Vector2(0, -70), new Vector2(410, 160), UiSkin.PanelDark, sliced: true);
-        var text = UiFactory.Label("TextAboutItem", about.gameObject, Vector2.Zero, new Vector2(380, 140), "", 22, UiSkin.TextLight, TextAnchor.MiddleLeft);
+        var text = UiFactory.Label("TextAboutItem", about.gameObject, Vector2.Zero, new Vector2(380, 140), "", 26, UiSkin.TextLight, TextAnchor.MiddleLeft);
         text.minShrink = 0.6f;
         shop.textaboutitem = text;
 
@@ -97,7 +98,7 @@ public static class EquipPanelBuilder
 
     private static Button Action(GameObject parent, string name, Vector2 at, Action onClick, out Text? label)
     {
-        var button = UiFactory.Button(name, parent, at, new Vector2(196, 62), "", 28, onClick);
+        var button = UiFactory.Button(name, parent, at, new Vector2(196, 62), "", 30, onClick);
         label = button.gameObject.FindChild("Text")!.GetComponent<Text>();
         if (label != null)
         {
@@ -111,8 +112,8 @@ public static class EquipPanelBuilder
     /// <summary>The text about the piece worn in a touched slot, on a light plate beside his figures (its labels are written in black).</summary>
     private static void About(InventoryShop shop, GameObject holder)
     {
-        var plate = UiFactory.Image("AboutItem", holder, new Vector2(245, -125), new Vector2(400, 176), UiSkin.PanelDark, Parchment, sliced: true);
-        var text = UiFactory.Label("Text", plate.gameObject, Vector2.Zero, new Vector2(372, 160), "", 22, Ink, TextAnchor.MiddleLeft);
+        var plate = UiFactory.Image("AboutItem", holder, new Vector2(245, -125), new Vector2(400, 176), null, Parchment);
+        var text = UiFactory.Label("Text", plate.gameObject, Vector2.Zero, new Vector2(372, 160), "", 28, Ink, TextAnchor.MiddleLeft);
         text.minShrink = 0.55f;
         text.lineSpacing = 1.05f;
         shop.aboutitem = text;

@@ -297,9 +297,9 @@ public sealed class EquipTests
         using var game = Worn.Start();
         Worn.PutOn(game, "pants");
         Inv.AddItem("gloves", 1);
-        InventoryShop.ResetEquip();
+        // The prestige's order: the grid is emptied, then the pieces come off.
         Inv.ClearAll();
-        Worn.Shop.RefreshHeld();
+        InventoryShop.ResetEquip();
         Assert.All(Worn.Shop.currentStore!.items, i => Assert.False(i.isequip || i.ininv));
         Assert.False(GameGPS.GetBool("pants"));
         Assert.Equal("Click on an item for information", Worn.Shop.aboutitem!.text);

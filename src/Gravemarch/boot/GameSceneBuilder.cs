@@ -66,6 +66,14 @@ public static class GameSceneBuilder
         inventory.PopUp = (picture, name, at) => popUp?.AddHitEquip(Color.yellow, 2, picture, at, name);
         inventory.openPanel = panels.navigation.EnablePanelThree;
         inventory.closePanel = panels.navigation.EnablePanelOne;
+
+        var persInfo = panels.necromancer;
+        var slots = persInfo.images.Select(static image => image?.parentObject).ToArray();
+        var equipment = EquipPanelBuilder.Build(panels.Panel3, field.overlay, inventory, slots, persInfo.spriteStart1);
+        equipment.sellAllDialog.AddComponent<Modal>().close = () => equipment.sellAllDialog.SetActive(false);
+        persInfo.slotPicture = InventoryShop.PanelPicture;
+        panels.navigation.invshop = inventory.gameObject;
+        EquipLinks.Fill(field.team);
     }
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>

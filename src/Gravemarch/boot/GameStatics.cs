@@ -33,6 +33,7 @@ public static class GameStatics
         PermanentLink.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();
+        Inventory.EquipLink.ResetStatics();
         Inventory.InventoryDrop.ResetStatics();
         Quests.ResetStatics();
         CustomToggle.ResetStatics();

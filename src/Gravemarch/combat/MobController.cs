@@ -577,6 +577,19 @@ public sealed class MobController : Component
         powermob[0] *= 2;
     }
 
+    /// <summary>
+    /// A piece of equipment put on (positive) or taken off (negative). While the damage is doubled
+    /// the undoubled figure moves too, or the end of the doubling would undo the change.
+    /// </summary>
+    public static void AddWornPower(double amount)
+    {
+        powermob[0] += amount;
+        if (isactivedps)
+        {
+            powerWithoutDouble += amount;
+        }
+    }
+
     /// <summary>The necromancer's damage: a level-up when <paramref name="m"/> is 0, otherwise a bonus multiplier (permanent when <paramref name="q"/>).</summary>
     public static void AddPowerNecr(double m, bool q)
     {

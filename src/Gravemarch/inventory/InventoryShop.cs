@@ -5,11 +5,44 @@ namespace Gravemarch.Inventory;
 /// <summary>
 /// The equipment and item panel beside the item grid: the information about a touched stack,
 /// equipping into the six slots, books, selling, the strength growth, and the store's own grid
-/// with its trade dialog. Split by job: the equipment and item actions, and the pointer
-/// handling of the store grid, live in their own files.
+/// with its trade dialog. Split by job: the equipment, the item actions, the trade and the
+/// pointer handling of the store grid live in their own files.
 /// </summary>
 public sealed partial class InventoryShop : Component
 {
+    public const string NumEnterKey = "numenter";
+    public const string StrengthKey = "strength";
+
+    /// <summary>What a worn piece added to the necromancer, by strength index.</summary>
+    public const string WornKey = "worn";
+
+    /// <summary>Prefix of the saved held flag of a kind, followed by its identifier.</summary>
+    public const string HeldKey = "held";
+
+    public const string AboutItemCn = "点击物品获取信息";
+    public const string AboutItemEn = "Click on an item for information";
+    public const string AboutItemResetCn = "点击某个物品获取信息";
+
+    /// <summary>Whether <paramref name="key"/> is one of the save keys this panel writes for the kinds of <paramref name="store"/>.</summary>
+    public static bool Stores(string key, ItemCatalogue store)
+    {
+        if (key == NumEnterKey)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < store.items.Count; i++)
+        {
+            var name = store.items[i].name;
+            if (key == name || key == HeldKey + name || key == StrengthKey + Decimal(i) || key == WornKey + Decimal(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The one live panel.</summary>
     public static InventoryShop? live;
 
@@ -19,14 +52,6 @@ public sealed partial class InventoryShop : Component
     /// <summary>The trade dialog is open: hovering icons changes nothing.</summary>
     public static bool isShop;
 
-    /// <summary>The store's own grid (its panel is never shown).</summary>
-    public readonly ItemGrid storeGrid = new() { isInventory = false };
-
-    /// <summary>While true this panel's pointer handling is skipped (the item grid's was touched last).</summary>
-    public bool isLock;
-
-    /// <summary>The inventory this panel accompanies.</summary>
-    public Inventory? inv;
     /// <summary>A book of assistants is being used: the levels it gives cost no gold.</summary>
     public static bool isbook;
 
@@ -34,6 +59,17 @@ public sealed partial class InventoryShop : Component
     public static string? img;
 
     public static string? namepubl;
+
+    /// <summary>How many times the panel has started.</summary>
+    public static int numenter;
+
+    /// <summary>The strength growth's accumulators (this run only).</summary>
+    public static float addpowerinv;
+
+    public static float vsp1;
+
+    /// <summary>The picture of each slot; the empty-slot picture while nothing is worn there.</summary>
+    public static string? imageshophelm, imageshopchest, imageshopgloves, imageshoppants, imageshopweapon, imageshopoffhand;
 
     static InventoryShop() => ResetStatics();
 
@@ -45,36 +81,393 @@ public sealed partial class InventoryShop : Component
         isbook = false;
         img = null;
         namepubl = "";
+        numenter = 0;
+        addpowerinv = 1;
+        vsp1 = 0;
+        imageshophelm = imageshopchest = imageshopgloves = imageshoppants = imageshopweapon = imageshopoffhand = null;
     }
 
+    /// <summary>The store's own grid (its panel is never shown).</summary>
+    public readonly ItemGrid storeGrid = new() { isInventory = false };
+
+    /// <summary>While true this panel's pointer handling is skipped (the item grid's was touched last).</summary>
+    public bool isLock;
+
+    /// <summary>The inventory this panel accompanies.</summary>
+    public Inventory? inv;
+
+    // The information panel.
+    public GameObject? parentDrop;
+    public Image? avatarDrop;
+    public string? avatarDropDef;
+    public Text? textTitle;
+    public Text? textaboutitem;
+    public Text? priceDrop;
+    public Button? buttonequip;
+    public Button? buttoffequip;
+    public Button? buttuse;
+    public Button? ButtonSell;
+    public GameObject? textisequip;
+    public Text? textisequip2;
+    public Text? titleshop;
+    public Text? equiptext;
+    public Text? disequiptext;
+    public Text? usetext;
+    public Text? selltext;
+
+    /// <summary>The equipment view's text about the piece worn in the touched slot.</summary>
+    public Text? aboutitem;
+
+    /// <summary>The confirmation of selling every spare piece.</summary>
+    public GameObject? ButtonSellAll;
+
+    public readonly List<StoreData> stores = new();
+    public StoreData? currentStore;
+
+    /// <summary>The kind shown in the information panel.</summary>
+    public StoreItem? storeItem;
+
+    public StoreItem? curstoreItem;
+
+    // The store grid's panel and its trade dialog.
+    public GameObject? shopping;
+    public Slider? sliderDrop;
+    public Text? textDrop;
+    public GameObject? textDropInfo;
+    public Button? applyButton;
+    public Button? cancelButton;
+    public Button? closeButton;
+    public Button? sortButton;
+    public InventoryIcon? dropIcon;
+
+    /// <summary>The flat coins of one trade with the store grid.</summary>
+    public int buy = 10;
+
+    public int sell = 5;
+
+    /// <summary>The empty-slot picture.</summary>
+    public string? spriteDefault;
+
+    /// <summary>The panel that holds the grid: while it shows, this panel is open.</summary>
+    public GameObject? holder;
+
+    private string? shownLanguage;
+
     /// <summary>
-    /// Picks the pick-up pop-up's picture and name for <paramref name="name"/>; an unknown kind keeps
-    /// the earlier ones.
+    /// Takes over the inventory and its catalogue, registers as the live panel and binds the store
+    /// grid's buttons; the panel starts hidden with the trade dialog closed.
     /// </summary>
-    public static void GetSpritePopUp(ItemCatalogue store, string name)
+    public void Setup(Inventory inventory)
     {
-        if (store.Find(name) is { } entry)
+        inv = inventory;
+        live = this;
+        isShop = false;
+        closeButton?.onClick.AddListener(Hide);
+        sortButton?.onClick.AddListener(Sort);
+        cancelButton?.onClick.AddListener(ShopCancel);
+        applyButton?.onClick.AddListener(ShopApply);
+        if (sliderDrop != null)
         {
-            img = entry.picture;
-            namepubl = SettingOpen.language == "cn" ? entry.namepublic : entry.namepublicen;
+            sliderDrop.wholeNumbers = true;
+            sliderDrop.onValueChanged.AddListener(_ => TradeSlider());
+        }
+
+        avatarDropDef = avatarDrop?.sprite;
+        storeGrid.icons = inventory.icons;
+        storeGrid.picture = item => inventory.Entry(item)?.icon;
+        storeGrid.isInventory = false;
+        storeGrid.Build();
+
+        Hide();
+        ShopCancel();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (live == this)
+        {
+            live = null;
         }
     }
 
-    /// <summary>
-    /// Raises the strength of every piece of equipment by the fraction <paramref name="m"/> (talents
-    /// and artifacts call it with <paramref name="q"/> true), storing each new strength.
-    /// </summary>
-    public static void AddPowerInventory(float m, bool q)
+    /// <summary>The store's kinds, taken from the inventory's catalogue once the inventory has read it.</summary>
+    private void TakeStore()
     {
+        if (inv == null || stores.Count > 0)
+        {
+            return;
+        }
+
+        var data = new StoreData { storeName = inv.store.storeName };
+        foreach (var entry in inv.store.items)
+        {
+            data.items.Add(new StoreItem(entry, inv.Entry(entry.name) ?? entry.ToEntry()));
+        }
+
+        stores.Add(data);
+        currentStore = data;
     }
 
-    /// <summary>Takes off every piece of equipment, taking its strength off the necromancer.</summary>
-    public static void ResetEquip()
+    protected internal override void Start()
     {
+        TakeStore();
+        ButtonSellAll?.SetActive(false);
+        numenter = GameGPS.GetInt(NumEnterKey, numenter);
+        if (aboutitem != null)
+        {
+            SettingOpen.Pick(aboutitem, AboutItemCn, AboutItemEn);
+        }
+
+        ClearSlotPictures();
+        PreOpen(ItemCatalogue.StoreName);
+        var items = currentStore?.items ?? [];
+        for (var i = 0; i < items.Count; i++)
+        {
+            var entry = items[i];
+            if (numenter == 0 && StrengthTable.Of(entry.name) is { } first)
+            {
+                entry.strength = first;
+                // Stored at once: a later start must find what this one began with, not the data's own figure.
+                GameGPS.SetDouble(StrengthKey + Decimal(i), first);
+            }
+
+            entry.isequip = GameGPS.GetBool(entry.name, false);
+            entry.strength = GameGPS.GetDouble(StrengthKey + Decimal(i), entry.strength);
+            entry.worn = entry.isequip ? GameGPS.GetDouble(WornKey + Decimal(i), entry.strength) : 0;
+            entry.ininv = GameGPS.GetBool(HeldKey + entry.name, false);
+            if (entry.isequip)
+            {
+                foreach (var slot in EquipSlots.All)
+                {
+                    if (entry.Fits(slot))
+                    {
+                        SlotPicture(slot) = entry.image;
+                    }
+                }
+            }
+        }
+
+        numenter += 1;
+        GameGPS.SetInt(NumEnterKey, numenter);
     }
+
+    /// <summary>Empties the store grid and fills it again with the initial stock of <paramref name="storeName"/>.</summary>
+    public void PreOpen(string storeName)
+    {
+        storeGrid.RemoveAll();
+        foreach (var store in stores)
+        {
+            if (store.storeName == storeName)
+            {
+                currentStore = store;
+            }
+        }
+
+        foreach (var entry in currentStore?.items ?? [])
+        {
+            if (entry.count > 0)
+            {
+                StoreAdd(entry.name, entry.count);
+            }
+        }
+    }
+
+    /// <summary>Opens the inventory with this panel (the store grid's own panel stays hidden).</summary>
+    public void Open(string storeName)
+    {
+        PreOpen(storeName);
+        Active = true;
+        shopping?.SetActive(false);
+        if (!Inventory.Active)
+        {
+            inv?.Show();
+        }
+    }
+
+    public void Hide()
+    {
+        Active = false;
+        shopping?.SetActive(false);
+        parentDrop?.SetActive(false);
+        ShopCancel();
+        isLock = false;
+    }
+
+    /// <summary>Re-packs the store grid.</summary>
+    public void Sort() => storeGrid.Sort();
+
+    /// <summary>
+    /// Marks <paramref name="name"/> as held and picks its picture and display name for the pick-up
+    /// pop-up; an unknown kind keeps the earlier ones.
+    /// </summary>
+    public static void GetSpritePopUp(ItemCatalogue store, string name)
+    {
+        if (live?.Find(name) is { } entry)
+        {
+            entry.ininv = true;
+            GameGPS.SetBool(HeldKey + entry.name, true);
+            img = entry.image;
+            namepubl = SettingOpen.language == "cn" ? entry.namepublic : entry.namepublicen;
+        }
+        else if (store.Find(name) is { } data)
+        {
+            img = data.picture;
+            namepubl = SettingOpen.language == "cn" ? data.namepublic : data.namepublicen;
+        }
+    }
+
+    /// <summary>The entry of the current store with identifier <paramref name="name"/>.</summary>
+    public StoreItem? Find(string name)
+    {
+        foreach (var entry in currentStore?.items ?? [])
+        {
+            if (entry.name == name)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A touch on a stack of the grid shows its information, while the panel is open.</summary>
+    public static void Touch(InventoryIcon icon) => live?.ItemInfo(icon);
 
     /// <summary>Shows the information about the stack of <paramref name="icon"/> (a touch on it).</summary>
     public void ItemInfo(InventoryIcon icon)
     {
+        if (!Active)
+        {
+            return;
+        }
+
+        foreach (var entry in currentStore?.items ?? [])
+        {
+            if (entry.catalogueEntry.item == icon.item)
+            {
+                storeItem = entry;
+                break;
+            }
+        }
+
+        if (avatarDrop != null)
+        {
+            avatarDrop.sprite = icon.iconImage?.sprite;
+        }
+
+        if (storeItem != null && textTitle != null)
+        {
+            textTitle.text = SettingOpen.language == "cn" ? storeItem.namepublic : storeItem.namepublicen;
+        }
+
+        dropIcon = icon;
+        if (storeItem != null && Inventory.CheckItem(storeItem.name))
+        {
+            parentDrop?.SetActive(true);
+        }
     }
+
+    protected internal override void Update()
+    {
+        var languageChanged = shownLanguage != SettingOpen.language;
+        shownLanguage = SettingOpen.language;
+        Label(textisequip2, "装备中", "Equipped");
+        Label(titleshop, "物品信息", "Info about item");
+        Label(equiptext, "装备", "Equip");
+        Label(disequiptext, "卸下", "Take off");
+        Label(usetext, "使用", "Use");
+        Label(selltext, "出售", "Sell");
+        GameGPS.SetInt(NumEnterKey, numenter);
+        FollowPanel();
+        if (!Inventory.Active)
+        {
+            parentDrop?.SetActive(false);
+        }
+
+        if (storeItem is not { } entry)
+        {
+            return;
+        }
+
+        Buttons(entry);
+        if (textaboutitem != null)
+        {
+            SettingOpen.Pick(textaboutitem, entry.info, entry.infoen);
+        }
+
+        ShowPrice(entry, languageChanged);
+    }
+
+    /// <summary>The grid lives in a bottom panel: showing that panel opens this one, leaving it hides it.</summary>
+    private void FollowPanel()
+    {
+        if (holder == null)
+        {
+            return;
+        }
+
+        var shown = holder.activeInHierarchy;
+        if (shown && !Active)
+        {
+            Open(ItemCatalogue.StoreName);
+        }
+        else if (!shown && Active)
+        {
+            Hide();
+        }
+    }
+
+    private void Buttons(StoreItem entry)
+    {
+        var book = !entry.equip;
+        Enable(buttonequip, !book && !entry.isequip);
+        Enable(buttoffequip, !book && entry.isequip);
+        Enable(buttuse, book);
+        if (!book)
+        {
+            Enable(ButtonSell, !entry.isequip);
+        }
+
+        textisequip?.SetActive(!book && entry.isequip);
+    }
+
+    private static void Enable(Button? button, bool on)
+    {
+        if (button != null)
+        {
+            button.interactable = on;
+        }
+    }
+
+    private StoreItem? pricedItem;
+    private double pricedStrength = double.NaN;
+    private double pricedSell = double.NaN;
+
+    /// <summary>The strength and price text, rewritten only when one of them or the language changed.</summary>
+    private void ShowPrice(StoreItem entry, bool languageChanged)
+    {
+        if (priceDrop == null || (!languageChanged && entry == pricedItem && entry.strength == pricedStrength && entry.sell == pricedSell))
+        {
+            return;
+        }
+
+        pricedItem = entry;
+        pricedStrength = entry.strength;
+        pricedSell = entry.sell;
+        priceDrop.text = PriceText(entry.strength, entry.sell);
+    }
+
+    public static string PriceText(double strength, double price) => SettingOpen.language == "cn"
+        ? "力量:\n" + StrScript.StringTransformation(strength) + "\n价格:\n" + StrScript.StringTransformation(price)
+        : "Strength:\n" + StrScript.StringTransformation(strength) + "\nPrice:\n" + StrScript.StringTransformation(price);
+
+    private static void Label(Text? text, string cn, string en)
+    {
+        if (text != null)
+        {
+            SettingOpen.Pick(text, cn, en);
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -233,7 +233,8 @@ public sealed class SaveKeysTests
             .Where(k => !k.StartsWith(SaveKeys.questbar.key, StringComparison.Ordinal))
             .Where(k => !Gravemarch.Shell.CustomToggle.StoredKeys.Contains(k))
             .Where(k => !Gravemarch.Inventory.Inventory.StoredKeys.Contains(k))
-            .Where(k => !Gravemarch.Economy.TimeSystem.StoredKeys.Contains(k)).ToList();
+            .Where(k => !Gravemarch.Economy.TimeSystem.StoredKeys.Contains(k))
+            .Where(k => !Gravemarch.Inventory.InventoryShop.Stores(k, Gravemarch.Inventory.Inventory.live!.store)).ToList();
         Assert.Empty(unknown);
         Assert.True(GameGPS.HasKey("deathnum"));
         Assert.True(GameGPS.HasKey("addpowerskelet"));

@@ -93,19 +93,20 @@ public sealed class DragLook
         }
 
         // Anything that moved the stack meanwhile (a re-pack, a new drag) ends the shake.
-        if (shaken.destroyed || Vector2.Distance(shaken.gameObject.position, lastSet) > 0.01f)
+        if (shaken.destroyed || Vector2.Distance(shaken.gameObject.position, lastSet) > 0.5f)
         {
             shaken = null;
             shakeLeft = 0;
             return;
         }
 
-        shakeLeft -= delta;
-        if (shakeLeft <= 0)
+        if (shakeLeft <= delta)
         {
             StopShake();
             return;
         }
+
+        shakeLeft -= delta;
 
         var t = 1 - shakeLeft / ShakeSeconds;
         var swing = MathF.Sin(t * ShakeSwings * 2 * MathF.PI) * ShakeWidth * (1 - t);

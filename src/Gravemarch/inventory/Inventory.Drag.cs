@@ -25,6 +25,9 @@ public sealed partial class Inventory
     private readonly DragLook look = new();
     private ItemTooltip? tooltip;
 
+    /// <summary>The carried icon's shadow and the shake of a refused drop.</summary>
+    public DragLook dragLook => look;
+
     protected internal override void Start()
     {
         GridHits.Prepare(bag, layerMask);

@@ -9,7 +9,9 @@ namespace Gravemarch.Inventory;
 public sealed class DragLook
 {
     /// <summary>Where the shadow falls from the carried icon: a little right and down, as if lifted.</summary>
-    public static readonly Vector2 ShadowShift = new(12, -16);
+    public static readonly Vector2 ShadowShift = new(14, -18);
+
+    public const float ShadowGrowth = 10f;
 
     public const float ShakeSeconds = 0.3f;
 
@@ -37,7 +39,7 @@ public sealed class DragLook
             return;
         }
 
-        shadow = UiFactory.Image("DragShadow", overlap, Vector2.Zero, Vector2.One, UiSkin.PanelDark, new Color(0, 0, 0, 0.45f), sliced: true);
+        shadow = UiFactory.Image("DragShadow", overlap, Vector2.Zero, Vector2.One, UiSkin.PanelDark, new Color(0, 0, 0, 0.7f), sliced: true);
         shadow.raycastTarget = false;
         shadow.gameObject.SetActive(false);
         shadow.gameObject.SetParent(overlap);
@@ -60,7 +62,9 @@ public sealed class DragLook
         // Just under the icon: drawn after everything else on the layer but the icon.
         shadow.gameObject.SetAsLastSibling();
         carried.gameObject.SetAsLastSibling();
-        shadow.gameObject.size = carried.gameObject.size * carried.gameObject.lossyScale / MathF.Max(shadow.gameObject.parentObject?.lossyScale ?? 1f, 1e-6f);
+        // A little larger than the icon, so that it shows round its edges on the dark panel too.
+        shadow.gameObject.size = carried.gameObject.size * carried.gameObject.lossyScale / MathF.Max(shadow.gameObject.parentObject?.lossyScale ?? 1f, 1e-6f)
+            + new Vector2(ShadowGrowth, ShadowGrowth);
         Follow(carried);
         shadow.gameObject.SetActive(true);
     }

@@ -88,6 +88,30 @@ public sealed class DragTests
         Assert.Equal(home, helm.gameObject.position);
     }
 
+    [Theory]
+    // A touchpad tap: the press and the release reach one frame.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATapLeavesTheStackWhereItLies(bool oneFrame)
+    {
+        using var game = Open();
+        HelmBesideLegs();
+        var helm = Stack("helm");
+        var home = helm.gameObject.position;
+        game.host.PressPointer(home);
+        if (!oneFrame)
+        {
+            game.Step();
+        }
+
+        Release(game, home);
+        Assert.Equal(home, helm.gameObject.position);
+        Assert.Equal((0, 0), Bag.AnchorOf("helm"));
+        Assert.Same(Bag.Live.content, helm.gameObject.parentObject);
+        Assert.Null(Bag.Live.icon);
+        Assert.Null(game.engine.Ui.carrying);
+    }
+
     [Fact]
     public void ACarriedStackFollowsThePointerExactlyOverItsShadow()
     {
@@ -186,6 +210,40 @@ public sealed class DragTests
 
         Assert.Equal((7, 0), Bag.AnchorOf("greatbooknecr"));
         Assert.All(shop.storeGrid.cells, c => Assert.False(c.isLocked));
+    }
+
+    [Theory]
+    // Down its own column onto a free store cell: moved.
+    [InlineData(0, -1, 1)]
+    // Left onto the item grid: back where it was.
+    [InlineData(-1, 0, 0)]
+    // Onto the taken store cell below: back.
+    [InlineData(0, -2, 0)]
+    public void AStoreStackMovesOnlyWithinTheStoreGrid(int columns, int rows, int row)
+    {
+        using var game = Open();
+        var shop = StoreBeside(game);
+        InventoryShop.Active = true;
+        var grid = shop.storeGrid;
+        grid.icons = Bag.Live.icons;
+        grid.content = Bag.Live.content;
+        grid.overlap = Bag.Live.overlap;
+        foreach (var (item, r) in new[] { ("booknecr", 0), ("bookmobs", 2) })
+        {
+            grid.icon = grid.SetIcon(InventoryEnum.size1x1, item, grid.content!, 1, isInventory: false);
+            grid.targetCell = [grid.cells[r]];
+            grid.AddCurrentIcon(isSort: false);
+        }
+
+        var book = grid.Find("booknecr")!;
+        Drag(game, book, new Vector2(columns, rows) * InventoryPanelBuilder.Pitch);
+
+        Assert.Equal("booknecr", grid.cells[row].item);
+        Assert.Equal(1, grid.cells.Count(c => c.item == "booknecr"));
+        Assert.Equal(grid.cells[row].gameObject.position, book.gameObject.position);
+        Assert.DoesNotContain("booknecr", Bag.Cells());
+        Assert.Null(shop.icon);
+        Assert.Null(game.engine.Ui.carrying);
     }
 
     [Theory]

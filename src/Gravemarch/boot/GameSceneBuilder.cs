@@ -63,7 +63,25 @@ public static class GameSceneBuilder
         inventory.PopUp = (picture, name, at) => popUp?.AddHitEquip(Color.yellow, 2, picture, at, name);
         inventory.openPanel = panels.navigation.EnablePanelThree;
         inventory.closePanel = panels.navigation.EnablePanelOne;
+        inventory.slotAt = SlotsOf(panels.necromancer);
     }
+
+    /// <summary>The slot names in the order of the necromancer's slot pictures.</summary>
+    private static readonly string[] SlotNames = ["helm", "chest", "weapon", "gloves", "pants", "offhand"];
+
+    /// <summary>Which of the necromancer's slots lies under a canvas point, while his panel shows.</summary>
+    private static Func<Vector2, string?> SlotsOf(PersInfo info) => p =>
+    {
+        for (var k = 0; k < info.images.Length && k < SlotNames.Length; k++)
+        {
+            if (info.images[k]?.parentObject is { activeInHierarchy: true } frame && frame.worldRect.Contains(p))
+            {
+                return SlotNames[k];
+            }
+        }
+
+        return null;
+    };
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>
     private static void LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)

@@ -22,6 +22,12 @@ public sealed partial class Inventory
 
     public readonly List<Widget> resultsData = new();
 
+    /// <summary>
+    /// The necromancer's equipment slot under a canvas point ("helm", "chest", "gloves", "pants",
+    /// "weapon" or "offhand"), or none; the scene hands it in, as the slots belong to his panel.
+    /// </summary>
+    public Func<Vector2, string?>? slotAt;
+
     private readonly DragLook look = new();
     private ItemTooltip? tooltip;
 
@@ -199,6 +205,12 @@ public sealed partial class Inventory
 
     private void Release(InventoryIcon dragged)
     {
+        if (dragged.isInside && slotAt?.Invoke(Input.mousePosition) is { } slot)
+        {
+            OntoSlot(dragged, slot);
+            return;
+        }
+
         var points = dragged.element;
         var inside = IsInside(points);
         if (!inside && dragged.isInside && !InventoryShop.Active)
@@ -250,6 +262,23 @@ public sealed partial class Inventory
         icon = null;
         bag.AddCurrentIcon(isSort: false);
         resultsData.Clear();
+    }
+
+    /// <summary>
+    /// A stack let go over one of the necromancer's slots stays on the grid (a worn piece is held
+    /// all the same); a piece of that slot is put on, anything else shakes its head.
+    /// </summary>
+    private void OntoSlot(InventoryIcon dragged, string slot)
+    {
+        ResetDrag();
+        if (store.Find(dragged.item) is { equip: true } entry && entry.slot == slot)
+        {
+            InventoryShop.live?.QuickAction(dragged);
+        }
+        else
+        {
+            look.Shake(dragged);
+        }
     }
 
     /// <summary>Puts the dragged stack back on the cells it covered when the drag began.</summary>

@@ -1,4 +1,5 @@
 using Gravemarch.Inventory;
+using Gravemarch.Shell;
 using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
@@ -159,6 +160,26 @@ public sealed class DragTests
             game.Tap(inv.cancelDrop!);
             Assert.Equal((0, 0), Bag.AnchorOf("booknecr"));
         }
+    }
+
+    [Theory]
+    // Its own slot: it is put on, and stays on the grid.
+    [InlineData(0, false)]
+    // The chest's slot: refused.
+    [InlineData(1, true)]
+    public void APieceLetGoOverASlotStaysOnTheGrid(int slot, bool refused)
+    {
+        using var game = Open();
+        HelmBesideLegs();
+        var helm = Stack("helm");
+        var frame = game.engine.FindComponent<PersInfo>()!.images[slot]!.position;
+        Drag(game, helm, frame - helm.gameObject.position);
+
+        Assert.Equal((0, 0), Bag.AnchorOf("helm"));
+        Assert.Same(Bag.Live.content, helm.gameObject.parentObject);
+        Assert.Equal(0, InventoryDrop.live!.lyingCount);
+        Assert.False(Bag.Live.isDrop);
+        Assert.Equal(refused ? helm : null, Bag.Live.dragLook.shaking);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Inventory;
@@ -67,7 +68,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The slot names in the order of the necromancer's slot pictures.</summary>
-    private static readonly string[] SlotNames = ["helm", "chest", "weapon", "gloves", "pants", "offhand"];
+    private static readonly ImmutableArray<string> SlotNames = ["helm", "chest", "weapon", "gloves", "pants", "offhand"];
 
     /// <summary>Which of the necromancer's slots lies under a canvas point, while his panel shows.</summary>
     private static Func<Vector2, string?> SlotsOf(PersInfo info) => p =>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gravemarch.Combat;
 using Gravemarch.Economy;
 using Gravemarch.Foundation;
@@ -74,7 +75,25 @@ public static class GameSceneBuilder
         persInfo.slotPicture = InventoryShop.PanelPicture;
         panels.navigation.invshop = inventory.gameObject;
         EquipLinks.Fill(field.team);
+        inventory.slotAt = SlotsOf(panels.necromancer);
     }
+
+    /// <summary>The slot names in the order of the necromancer's slot pictures.</summary>
+    private static readonly ImmutableArray<string> SlotNames = ["helm", "chest", "weapon", "gloves", "pants", "offhand"];
+
+    /// <summary>Which of the necromancer's slots lies under a canvas point, while his panel shows.</summary>
+    private static Func<Vector2, string?> SlotsOf(PersInfo info) => p =>
+    {
+        for (var k = 0; k < info.images.Length && k < SlotNames.Length; k++)
+        {
+            if (info.images[k]?.parentObject is { activeInHierarchy: true } frame && frame.worldRect.Contains(p))
+            {
+                return SlotNames[k];
+            }
+        }
+
+        return null;
+    };
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>
     private static void LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)

@@ -41,7 +41,6 @@ public static class EquipPanelBuilder
         StoreGrid(shop, holder);
         var dialog = SellAll(shop, holder, overlay);
         Slots(shop, slots);
-        TapIcons(inventory);
         shop.Setup(inventory);
         return new Parts { shop = shop, sellAllDialog = dialog };
     }
@@ -163,29 +162,6 @@ public static class EquipPanelBuilder
         }
     }
 
-    /// <summary>Every stack icon of the grid opens its information when touched.</summary>
-    private static void TapIcons(Inventory inventory)
-    {
-        // The stacks restored from the save were made before the templates learned it.
-        foreach (var stack in inventory.pIcon)
-        {
-            stack.gameObject.AddComponent<InventoryIconTap>();
-        }
-
-        for (var k = 0; k < inventory.icons.Count; k++)
-        {
-            var original = inventory.icons[k];
-            inventory.icons[k] = original with
-            {
-                template = new Template(original.template.name, parent =>
-                {
-                    var made = GameObject.Instantiate(original.template, parent);
-                    made.AddComponent<InventoryIconTap>();
-                    return made;
-                }),
-            };
-        }
-    }
 
     /// <summary>The store's own grid of five by seven and its quantity dialog, on a panel that stays hidden.</summary>
     private static void StoreGrid(InventoryShop shop, GameObject holder)

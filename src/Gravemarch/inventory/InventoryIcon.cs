@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gravemarch.Inventory;
 
 /// <summary>The icon of one stack: its kind, how many it holds and where it belongs.</summary>
-public sealed class InventoryIcon : Component
+public sealed partial class InventoryIcon : Component, IPointerDownHandler, IPointerEnterHandler
 {
     public string item = "";
     public int counter;
@@ -31,6 +31,12 @@ public sealed class InventoryIcon : Component
             if (iconImage != null)
             {
                 iconImage.raycastTarget = value;
+            }
+
+            // The whole footprint takes the pointer, not only the picture in its middle.
+            if (gameObject.GetComponent<Image>() is { } plate && !ReferenceEquals(plate, iconImage))
+            {
+                plate.raycastTarget = value;
             }
         }
     }

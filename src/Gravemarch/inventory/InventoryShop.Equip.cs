@@ -56,6 +56,28 @@ public sealed partial class InventoryShop
         StoreEquipped();
     }
 
+    /// <summary>
+    /// A right-click on a stack, or the stack dropped on its slot: shows it, then puts the piece on
+    /// (a worn one stays on) or reads the book, as the information panel's own buttons would.
+    /// </summary>
+    public void QuickAction(InventoryIcon stack)
+    {
+        ItemInfo(stack);
+        if (storeItem is not { } chosen || chosen.name != stack.item || !Inventory.CheckItem(chosen.name))
+        {
+            return;
+        }
+
+        if (!chosen.equip)
+        {
+            UseItem();
+        }
+        else if (!chosen.isequip)
+        {
+            OnEquip();
+        }
+    }
+
     /// <summary>Takes off whatever is worn in the shown piece's slot.</summary>
     public void OffEquip()
     {

@@ -52,6 +52,14 @@ public sealed partial class InventoryShop : Component
     /// <summary>The trade dialog is open: hovering icons changes nothing.</summary>
     public static bool isShop;
 
+    /// <summary>
+    /// The store's own grid or its trade dialog is in use. Only then are dragging an item off the
+    /// grid and picking one up from the battlefield held back: the panel itself is active whenever
+    /// the necromancer's panel shows (its information needs that), and the player must still be
+    /// able to throw items out and pick them up there.
+    /// </summary>
+    public static bool trading => isShop || live?.shopping is { activeInHierarchy: true };
+
     /// <summary>A book of assistants is being used: the levels it gives cost no gold.</summary>
     public static bool isbook;
 

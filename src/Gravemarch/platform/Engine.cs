@@ -61,6 +61,7 @@ public sealed class Engine
     public SceneLoader Scenes { get; }
     public UiSystem Ui { get; }
     public Keyboard Keys { get; } = new();
+    public Pointer Mouse { get; } = new();
     public GameRandom Random { get; }
     public PreferenceStore Prefs { get; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -390,6 +391,7 @@ public sealed class Engine
     public void EndFrame()
     {
         Keys.EndFrame();
+        Mouse.EndFrame();
         Scheduler.EndOfFrame();
         ResolveRemovals();
     }

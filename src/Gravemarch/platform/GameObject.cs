@@ -46,6 +46,9 @@ public sealed class GameObject
     /// <summary>Where <see cref="position"/> lies inside the rectangle: (0,0) bottom-left, (0.5,0.5) centre.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The layer number the object carries; ray casts of the interface report it (0 unless set).</summary>
+    public int layer { get; set; }
+
     /// <summary>
     /// On a root: its widgets are modal pop-ups and full-screen layers. They draw after every other
     /// root, take the pointer before them, and a host with a split view shows them whole.

@@ -94,6 +94,36 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void Tap(Vector2 canvasPoint) => engine.Ui.Tap(canvasPoint);
 
+    /// <summary>The pointer moves to a canvas point (pressed or not), as a mouse would before the next frame.</summary>
+    public void MovePointer(Vector2 canvasPoint) => engine.Ui.PointerMove(canvasPoint);
+
+    /// <summary>The primary button goes down at a canvas point (the pointer moves there first).</summary>
+    public void PressPointer(Vector2 canvasPoint)
+    {
+        engine.Ui.PointerMove(canvasPoint);
+        engine.Ui.PointerDown(canvasPoint);
+    }
+
+    /// <summary>The primary button goes up at a canvas point (the pointer moves there first).</summary>
+    public void ReleasePointer(Vector2 canvasPoint)
+    {
+        engine.Ui.PointerMove(canvasPoint);
+        engine.Ui.PointerUp(canvasPoint);
+    }
+
+    /// <summary>The secondary button goes down at a canvas point.</summary>
+    public void PressSecondary(Vector2 canvasPoint)
+    {
+        engine.Ui.PointerMove(canvasPoint);
+        engine.Ui.SecondaryDown(canvasPoint);
+    }
+
+    public void ReleaseSecondary(Vector2 canvasPoint)
+    {
+        engine.Ui.PointerMove(canvasPoint);
+        engine.Ui.SecondaryUp(canvasPoint);
+    }
+
     /// <summary>The application quits: every component hears it and the preference store is written; true when it reached the disk.</summary>
     public bool Quit() => engine.Quit();
 

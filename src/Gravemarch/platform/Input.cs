@@ -36,9 +36,21 @@ public sealed class Keyboard
     internal void EndFrame() => Array.Clear(down);
 }
 
-/// <summary>The keyboard, as game code reads it.</summary>
+/// <summary>The keyboard and the pointer's buttons, as game code reads them.</summary>
 public static class Input
 {
     /// <summary>True in the one frame after the key went down.</summary>
     public static bool GetKeyDown(KeyCode key) => Engine.Current.Keys.WasPressed(key);
+
+    /// <summary>True in the one frame after the button went down: 0 the primary, 1 the secondary.</summary>
+    public static bool GetMouseButtonDown(int button) => Engine.Current.Mouse.WentDown(button);
+
+    /// <summary>True in the one frame after the button went up: 0 the primary, 1 the secondary.</summary>
+    public static bool GetMouseButtonUp(int button) => Engine.Current.Mouse.WentUp(button);
+
+    /// <summary>The pointer in canvas units.</summary>
+    public static System.Numerics.Vector2 mousePosition => Engine.Current.Mouse.position;
+
+    /// <summary>The primary press of this frame was the second of a double-click.</summary>
+    public static bool doubleClick => Engine.Current.Mouse.doubleClick;
 }

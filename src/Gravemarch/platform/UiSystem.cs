@@ -54,6 +54,7 @@ public sealed class UiSystem
     private Vector2 pressAt;
     private Vector2 lastPointer;
     private bool dragging;
+    private IPointerEnterHandler? entered;
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
@@ -62,6 +63,15 @@ public sealed class UiSystem
 
     /// <summary>The button under the pointer (not pressed), or null: tooltips read it.</summary>
     public Button? hoveredButton => hovered;
+
+    /// <summary>The pointer-enter receiver the pointer is over (pressed or not), or null.</summary>
+    public IPointerEnterHandler? hoveredReceiver => entered;
+
+    /// <summary>
+    /// What the pointer carries in a drag of the game's own (an item icon), or null. Esc belongs
+    /// to the drag while there is one: it cancels the drag rather than closing a pop-up.
+    /// </summary>
+    public object? carrying { get; set; }
 
     /// <summary>
     /// Where the current scene's canvas may be cut in two for a wide window: the part above this
@@ -107,6 +117,11 @@ public sealed class UiSystem
         {
             hovered = null;
         }
+
+        if (entered is Component { destroyed: true } or Component { gameObject.activeInHierarchy: false })
+        {
+            entered = null;
+        }
     }
 
     /// <summary>The top-most active widget that takes taps at this canvas point, or null.</summary>
@@ -130,6 +145,97 @@ public sealed class UiSystem
         }
 
         return hit;
+    }
+
+    /// <summary>
+    /// Every active widget that takes the pointer at this canvas point, top-most first, into
+    /// <paramref name="results"/> (cleared first); the list is the caller's, so a cast allocates nothing.
+    /// </summary>
+    public void RaycastAll(Vector2 p, List<Widget> results)
+    {
+        results.Clear();
+        foreach (var root in engine.RootList)
+        {
+            if (!root.overlay)
+            {
+                CollectHits(root, p, UiSystem.CanvasRect, results);
+            }
+        }
+
+        foreach (var root in engine.RootList)
+        {
+            if (root.overlay)
+            {
+                CollectHits(root, p, UiSystem.CanvasRect, results);
+            }
+        }
+
+        results.Reverse();
+    }
+
+    private static void CollectHits(GameObject obj, Vector2 p, RectF clip, List<Widget> results)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is Widget w && w.enabled && w.raycastTarget && !c.destroyed && w.rect.Contains(p) && clip.Contains(p))
+            {
+                results.Add(w);
+            }
+
+            if (c is ScrollRect s && s.enabled)
+            {
+                clip = clip.Intersect(s.rect);
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            CollectHits(child, p, clip, results);
+        }
+    }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> on the top-most world sprite that carries one and whose
+    /// rectangle holds this point (highest sorting order, then the latest drawn), or null.
+    /// </summary>
+    public T? SpriteAt<T>(Vector2 p) where T : class
+    {
+        T? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var root in engine.RootList)
+        {
+            SpriteIn(root, p, ref best, ref bestOrder);
+        }
+
+        return best;
+    }
+
+    private static void SpriteIn<T>(GameObject obj, Vector2 p, ref T? best, ref int bestOrder) where T : class
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is SpriteRenderer s && s.enabled && !c.destroyed && s.sortingOrder >= bestOrder && obj.worldRect.Contains(p)
+                && obj.GetComponent<T>() is { } found)
+            {
+                best = found;
+                bestOrder = s.sortingOrder;
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            SpriteIn(child, p, ref best, ref bestOrder);
+        }
     }
 
     private static void HitIn(GameObject obj, Vector2 p, RectF clip, ref Widget? hit)
@@ -182,8 +288,10 @@ public sealed class UiSystem
     {
         var delta = p - lastPointer;
         lastPointer = p;
+        engine.Mouse.position = p;
         if (pressing)
         {
+            Enter(HitTest(p), p);
             if (dragSlider != null)
             {
                 dragSlider.DragTo(p.X);
@@ -205,7 +313,9 @@ public sealed class UiSystem
             return;
         }
 
-        var over = Up<Button>(HitTest(p)?.gameObject);
+        var hit = HitTest(p);
+        Enter(hit, p);
+        var over = Up<Button>(hit?.gameObject);
         if (over != hovered)
         {
             if (hovered != null)
@@ -228,7 +338,9 @@ public sealed class UiSystem
         lastPointer = p;
         pressAt = p;
         dragging = false;
+        engine.Mouse.Press(0, p, engine.realtimeSinceStartup);
         var hit = HitTest(p);
+        Enter(hit, p);
         pressing = true;
         pressedOn = hit?.gameObject;
         if (hit == null)
@@ -261,6 +373,7 @@ public sealed class UiSystem
     public void PointerUp(Vector2 p)
     {
         lastPointer = p;
+        engine.Mouse.Release(0, p);
         var began = pressedOn;
         pressedOn = null;
         pressing = false;
@@ -292,6 +405,31 @@ public sealed class UiSystem
         {
             toggle.isOn = !toggle.isOn;
         }
+    }
+
+    /// <summary>The secondary button went down at this canvas point; game code reads it per frame.</summary>
+    public void SecondaryDown(Vector2 p)
+    {
+        lastPointer = p;
+        engine.Mouse.Press(1, p, engine.realtimeSinceStartup);
+    }
+
+    public void SecondaryUp(Vector2 p)
+    {
+        lastPointer = p;
+        engine.Mouse.Release(1, p);
+    }
+
+    private void Enter(Widget? hit, Vector2 p)
+    {
+        var over = Up<IPointerEnterHandler>(hit?.gameObject);
+        if (ReferenceEquals(over, entered))
+        {
+            return;
+        }
+
+        entered = over;
+        over?.OnPointerEnter(p);
     }
 
     /// <summary>Scrolls the scroll view under the pointer; positive notches scroll towards the start.</summary>

@@ -16,6 +16,12 @@ public sealed class ShellKeys : Component
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            // An item carried by the pointer takes Esc for itself: the drag is cancelled.
+            if (engine.Ui.carrying != null)
+            {
+                return;
+            }
+
             if (Modal.Topmost() is { } top)
             {
                 top.Close();

@@ -136,6 +136,22 @@ public sealed class DragTests
         Assert.False(shadow.activeSelf);
     }
 
+    [Fact]
+    public void AWornPieceDraggedOffTheGridComesBack()
+    {
+        using var game = Open();
+        Worn.PutOn(game, "gloves");
+        var power = Worn.Power;
+        var gloves = Stack("gloves");
+        Drag(game, gloves, new Vector2(0, 1200));
+
+        Assert.True(Inv.CheckItem("gloves"));
+        Assert.Equal(0, InventoryDrop.live!.lyingCount);
+        Assert.False(Bag.Live.isDrop);
+        Assert.Same(gloves, Bag.Live.dragLook.shaking);
+        Assert.Equal(power, Worn.Power);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, true)]

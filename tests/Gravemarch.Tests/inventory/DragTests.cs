@@ -179,17 +179,21 @@ public sealed class DragTests
     }
 
     [Theory]
-    // Its own slot: it is put on, and stays on the grid.
+    // Its own slot: it is put on.
     [InlineData(0, false)]
     // The chest's slot: refused.
     [InlineData(1, true)]
-    public void APieceLetGoOverASlotStaysOnTheGrid(int slot, bool refused)
+    public void APieceLetGoOverItsSlotIsPutOnAndStaysOnTheGrid(int slot, bool refused)
     {
         using var game = Open();
         HelmBesideLegs();
         var helm = Stack("helm");
+        var power = Worn.Power;
         var frame = game.engine.FindComponent<PersInfo>()!.images[slot]!.position;
         Drag(game, helm, frame - helm.gameObject.position);
+
+        Assert.Equal(!refused, Worn.Shop.Find("helm")!.isequip);
+        Assert.Equal(power + (refused ? 0 : 110), Worn.Power, 6);
 
         Assert.Equal((0, 0), Bag.AnchorOf("helm"));
         Assert.Same(Bag.Live.content, helm.gameObject.parentObject);

@@ -213,15 +213,6 @@ public sealed partial class Inventory
 
         var points = dragged.element;
         var inside = IsInside(points);
-        if (!inside && dragged.isInside && InventoryShop.live?.Find(dragged.item) is { isequip: true })
-        {
-            // A worn piece cannot leave the grid, as it cannot be sold: it would go on counting
-            // in the necromancer's strength from the battlefield.
-            ResetDrag();
-            look.Shake(dragged);
-            return;
-        }
-
         if (!inside && dragged.isInside && !InventoryShop.trading)
         {
             if (dragged.counter < 2)

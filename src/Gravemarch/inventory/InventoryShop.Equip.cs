@@ -78,6 +78,44 @@ public sealed partial class InventoryShop
         }
     }
 
+    /// <summary>
+    /// Takes off a worn piece whose last stack has left the grid (thrown out, traded away): it
+    /// counts in the necromancer's strength only while he holds it. Only worn pieces are looked
+    /// up, so this costs next to nothing each frame.
+    /// </summary>
+    private void TakeOffWhatIsGone()
+    {
+        var items = currentStore?.items;
+        if (items == null)
+        {
+            return;
+        }
+
+        var changed = false;
+        foreach (var entry in items)
+        {
+            if (!entry.isequip || Inventory.CheckItem(entry.name))
+            {
+                continue;
+            }
+
+            foreach (var slot in EquipSlots.All)
+            {
+                if (entry.Fits(slot))
+                {
+                    TakeOffSlot(slot, resetPicture: true);
+                }
+            }
+
+            changed = true;
+        }
+
+        if (changed)
+        {
+            StoreEquipped();
+        }
+    }
+
     /// <summary>Takes off whatever is worn in the shown piece's slot.</summary>
     public void OffEquip()
     {

@@ -386,6 +386,7 @@ public sealed partial class InventoryShop : Component
         Label(usetext, "使用", "Use");
         Label(selltext, "出售", "Sell");
         GameGPS.SetInt(NumEnterKey, numenter);
+        TakeOffWhatIsGone();
         FollowPanel();
         if (!Inventory.Active)
         {

@@ -137,19 +137,19 @@ public sealed class DragTests
     }
 
     [Fact]
-    public void AWornPieceDraggedOffTheGridComesBack()
+    public void AWornPieceThrownOutIsTakenOff()
     {
         using var game = Open();
+        var bare = Worn.Power;
         Worn.PutOn(game, "gloves");
-        var power = Worn.Power;
-        var gloves = Stack("gloves");
-        Drag(game, gloves, new Vector2(0, 1200));
+        Assert.Equal(bare + 110, Worn.Power, 6);
+        Drag(game, Stack("gloves"), new Vector2(0, 1200));
+        game.Step();
 
-        Assert.True(Inv.CheckItem("gloves"));
-        Assert.Equal(0, InventoryDrop.live!.lyingCount);
-        Assert.False(Bag.Live.isDrop);
-        Assert.Same(gloves, Bag.Live.dragLook.shaking);
-        Assert.Equal(power, Worn.Power);
+        Assert.False(Inv.CheckItem("gloves"));
+        Assert.Equal(1, InventoryDrop.live!.lyingCount);
+        Assert.False(Worn.Shop.Find("gloves")!.isequip);
+        Assert.Equal(bare, Worn.Power, 6);
     }
 
     [Theory]

@@ -36,9 +36,16 @@ public sealed class Shop : Component
     /// <summary>How the shop shows a rewarded video; the video placement unless a test stands in for it.</summary>
     public static Action<Action<bool>> showVideo = VidoeScenes.showVideo;
 
+    /// <summary>Whether a video is loaded, for those who ask before tapping; the video placement unless a test stands in for it.</summary>
+    public static Func<bool> videoReady = VidoeScenes.isReady;
+
     static Shop() => ResetStatics();
 
-    public static void ResetStatics() => showVideo = VidoeScenes.showVideo;
+    public static void ResetStatics()
+    {
+        showVideo = VidoeScenes.showVideo;
+        videoReady = VidoeScenes.isReady;
+    }
 
     public GameObject? PanelShop;
     public Text? countgems;

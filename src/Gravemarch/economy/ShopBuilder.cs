@@ -26,6 +26,9 @@ public static class ShopBuilder
         public required Button[] packs;
     }
 
+    /// <summary>The name of the goods panel's button that opens the shop.</summary>
+    public const string OpenerName = "BuyCrystalsButton";
+
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private const float RowHeight = 180;
 
@@ -75,7 +78,7 @@ public static class ShopBuilder
         count.outline = 2;
         count.wrap = false;
         goods.countgems = count;
-        var open = UiFactory.Button("BuyCrystalsButton", panel, new Vector2(350, half - 132), new Vector2(300, 84), "", 32, shop.Activate);
+        var open = UiFactory.Button(OpenerName, panel, new Vector2(350, half - 132), new Vector2(300, 84), "", 32, shop.Activate);
         UiFactory.SecondSkin(open);
         LocalizedText.On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, "购买水晶", "Buy crystals", everyFrame: true);
 

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
@@ -34,13 +35,14 @@ public sealed class Shop : Component
     public const string Ready = "免费领取";
 
     /// <summary>How the shop shows a rewarded video; the video placement unless a test stands in for it.</summary>
-    public static Action<Action<bool>> showVideo = VidoeScenes.showVideo;
+    public static Action<Action<bool>> showVideo;
 
     /// <summary>Whether a video is loaded, for those who ask before tapping; the video placement unless a test stands in for it.</summary>
-    public static Func<bool> videoReady = VidoeScenes.isReady;
+    public static Func<bool> videoReady;
 
     static Shop() => ResetStatics();
 
+    [MemberNotNull(nameof(showVideo), nameof(videoReady))]
     public static void ResetStatics()
     {
         showVideo = VidoeScenes.showVideo;

@@ -33,7 +33,7 @@ public static class ShopBuilder
     private const float RowHeight = 180;
 
     private static readonly ImmutableArray<string> Pictures =
-        ["currency/gold", "currency/relic", "ui/bar-fill-mana", "bossicon/reaper", "currency/talentpoint", "book/greatbookmobs", "book/greatbooknecr"];
+        ["currency/gold", "currency/relic", "spell/0", "bossicon/reaper", "currency/talentpoint", "book/greatbookmobs", "book/greatbooknecr"];
 
     public static Built Build(GameObject panel, GameObject overlay, string[] products)
     {

@@ -108,7 +108,10 @@ public sealed class Autoplay : Component
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
-        foreach (var chore in new IAutoplayChore?[] { RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine), ItemChore.Find(this) })
+        foreach (var chore in new IAutoplayChore?[]
+        {
+            RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine), ItemChore.Find(this), ShopChore.Find(this),
+        })
         {
             if (chore != null)
             {

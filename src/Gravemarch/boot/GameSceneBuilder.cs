@@ -121,7 +121,7 @@ public static class GameSceneBuilder
         settings.settingsPanel!.openAchievements = achievements.Openbutton;
     }
 
-    /// <summary>The offline income and the calendar of daily rewards, which the side button opens once the time server has answered.</summary>
+    /// <summary>The offline income, the calendar of daily rewards, which the side button opens once the time server has answered, and the crystal shop.</summary>
     private static void Economy(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels)
     {
         var nav = panels.navigation;
@@ -131,6 +131,9 @@ public static class GameSceneBuilder
         nav.openRewards = built.rewards.OpenPanel;
         nav.collectwwwbutton = built.collectCaption;
         nav.titlereward = built.calendarTitle;
+
+        var shop = ShopBuilder.Build(panels.Panel2, field.overlay, Engine.Current.Services.settings.crystalProducts);
+        shop.shop.team = field.team;
     }
 
     /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>

@@ -40,6 +40,7 @@ public static class GameStatics
         PersInfo.ResetStatics();
         TimeManager.ResetStatics();
         TimeSystem.ResetStatics();
+        Shop.ResetStatics();
         Application.ResetStatics();
         AnalyticsBridge.ResetStatics();
     }

@@ -41,6 +41,12 @@ public sealed record GameSettings
     [JsonPropertyName("analytics")]
     public bool analytics { get; init; } = true;
 
+    /// <summary>The store's identifiers of the three crystal packs (100, 500 and 1000 crystals), in that order.</summary>
+    [JsonPropertyName("crystalProducts")]
+    public string[] crystalProducts { get; init; } = [];
+
+    public const int CrystalPacks = 3;
+
     /// <summary>Empty settings: enough for engine code that never touches the save record.</summary>
     public static GameSettings Defaults { get; } = new();
 
@@ -82,6 +88,12 @@ public sealed record GameSettings
         if (analytics && (analyticsKey.Length != 24 || !analyticsKey.All(char.IsAsciiHexDigit)))
         {
             throw new InvalidDataException($"Settings file {path}: \"analyticsKey\" must be 24 hexadecimal digits (or set \"analytics\" to false).");
+        }
+
+        if (crystalProducts is not { Length: CrystalPacks } || crystalProducts.Any(string.IsNullOrWhiteSpace) ||
+            crystalProducts.Distinct(StringComparer.Ordinal).Count() != CrystalPacks)
+        {
+            throw new InvalidDataException($"Settings file {path}: \"crystalProducts\" must name three different store products.");
         }
     }
 

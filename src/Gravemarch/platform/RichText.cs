@@ -15,6 +15,7 @@ public static class RichText
         runs.Clear();
         Span<Color> colors = stackalloc Color[16];
         Span<float> sizes = stackalloc float[16];
+        Span<char> closing = stackalloc char[16];
         int colorDepth = 0, sizeDepth = 0, boldDepth = baseBold ? 1 : 0;
         var color = baseColor;
         var size = baseSize;
@@ -45,7 +46,13 @@ public static class RichText
                 var close = text.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
+                    scoped ReadOnlySpan<char> tag = text.AsSpan(i + 1, close - i - 1);
+                    // Some texts close a tag as "</ color>"; the space must not show the tag as text.
+                    if (tag.Length > 1 && tag[0] == '/')
+                    {
+                        tag = Closing(tag, closing);
+                    }
+
                     var handled = true;
                     var newColor = color;
                     var newSize = size;
@@ -106,6 +113,20 @@ public static class RichText
         }
 
         Flush(text.Length, runs, color, size, boldDepth > 0);
+    }
+
+    /// <summary>A closing tag without the spaces after its slash; one too long for <paramref name="room"/> stays as it is.</summary>
+    private static ReadOnlySpan<char> Closing(ReadOnlySpan<char> tag, Span<char> room)
+    {
+        var name = tag[1..].TrimStart(' ');
+        if (name.Length == tag.Length - 1 || name.Length + 1 > room.Length)
+        {
+            return tag;
+        }
+
+        room[0] = '/';
+        name.CopyTo(room[1..]);
+        return room[..(name.Length + 1)];
     }
 
     private static bool TryColor(ReadOnlySpan<char> value, out Color color)

@@ -1,5 +1,6 @@
 using Gravemarch.Boot;
 using Gravemarch.Combat;
+using Gravemarch.Economy;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 using Gravemarch.Tests.Combat;
@@ -89,5 +90,32 @@ public sealed class AutoplayTests
         Assert.True(game.RunUntil(() => player.casts > 0, 2));
         Assert.True(nav.ispanelspell);
         Assert.True(HealthEnergyBar._currentEnergy < MobController.SpellCost);
+    }
+
+    [Fact]
+    public void ItTakesTheFreeCrystalsAndSpendsThemOnGoodsInTurn()
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        Shop.videoReady = static () => true;
+        Shop.showVideo = static callback => callback(true);
+        spawnboss.gems = 90;
+        var (points, relics) = (RunesScript.point, Artifacts.relics);
+        var player = Autoplay.Join();
+        game.Step();
+        // The talent points and relics stay where the goods put them.
+        player.chores.RemoveAll(static chore => chore is not ShopChore);
+        game.StepSeconds(2);
+
+        // Ten free crystals make the 100 of a talent point; the next video waits for its minute.
+        Assert.Equal(49, spawnboss.adRewardRemainNum);
+        Assert.Equal(points + 1, RunesScript.point);
+        Assert.Equal(0, spawnboss.gems);
+
+        spawnboss.gems = 125;
+        game.StepSeconds(2);
+        Assert.Equal(relics + 100, Artifacts.relics);
+        Assert.Equal(49, spawnboss.adRewardRemainNum);
+        Assert.Null(Modal.Topmost());
     }
 }

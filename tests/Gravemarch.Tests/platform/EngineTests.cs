@@ -279,6 +279,9 @@ public sealed class UiSystemTests : IDisposable
     [InlineData("<b>bold</b><i>kept</i>", new[] { "bold", "<i>kept</i>" })]
     [InlineData("<color=#ff0000>red", new[] { "red" })]
     [InlineData("a < b > c", new[] { "a < b > c" })]
+    [InlineData("获得 <color=cyan>10 水晶</ color>", new[] { "获得 ", "10 水晶" })]
+    [InlineData("<size=30>a</  size>b", new[] { "a", "b" })]
+    [InlineData("a</ i>b", new[] { "a</ i>b" })]
     public void RichTextSplitsIntoStyledRuns(string text, string[] runs)
     {
         var parsed = new List<TextRun>();
@@ -294,5 +297,14 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal((new Color(0, 1, 0), 30f, true), (runs[0].color, runs[0].size, runs[0].bold));
         Assert.Equal((new Color(0, 1, 0), 40f, false), (runs[1].color, runs[1].size, runs[1].bold));
         Assert.Equal(Color.white, runs[2].color);
+    }
+
+    [Fact]
+    public void AClosingTagWithASpaceEndsItsColour()
+    {
+        var runs = new List<TextRun>();
+        RichText.Parse("<color=cyan>10</ color>x", Color.white, 40, false, runs);
+        Assert.Equal(Color.white, runs[^1].color);
+        Assert.NotEqual(Color.white, runs[0].color);
     }
 }

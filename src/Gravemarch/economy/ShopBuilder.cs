@@ -132,7 +132,7 @@ public static class ShopBuilder
         var (shade, p) = Popup(overlay, "PanelShop", new Vector2(0, 100), new Vector2(1000, 900));
         shade.AddComponent<Modal>().close = shop.Activate;
         shop.PanelShop = shade;
-        var title = Ribbon(p, 410);
+        var title = UiFactory.TitleRibbon(p, 410);
         LocalizedText.On(title, "水晶商店", "Crystal Shop", everyFrame: true);
         Cross(p, new Vector2(440, 410), shop.Activate);
 
@@ -203,7 +203,7 @@ public static class ShopBuilder
         var (shade, p) = Popup(overlay, name, new Vector2(0, 100), new Vector2(820, 520));
         shade.AddComponent<Modal>().close = close;
         root = shade;
-        title = Ribbon(p, 220);
+        title = UiFactory.TitleRibbon(p, 220);
         text = UiFactory.Label("Text", p, new Vector2(0, 30), new Vector2(720, 220), "", 42, UiSkin.TextLight);
         text.outline = 2;
         text.minShrink = 0.6f;
@@ -230,15 +230,5 @@ public static class ShopBuilder
         popup.raycastTarget = true;
         shade.gameObject.SetActive(false);
         return (shade.gameObject, popup.gameObject);
-    }
-
-    private static Text Ribbon(GameObject popup, float y)
-    {
-        UiFactory.Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        var title = UiFactory.Label("Title", popup, new Vector2(0, y + 6), new Vector2(440, 64), "", 44, UiSkin.TextGold);
-        title.bold = true;
-        title.outline = 3;
-        title.minShrink = 0.7f;
-        return title;
     }
 }

@@ -45,7 +45,7 @@ public static class TimeSystemBuilder
         var (shade, p) = Popup(overlay, "OfflinePanel", new Vector2(0, 150), new Vector2(920, 640), out _);
         rewards.Panel = shade;
 
-        var title = Ribbon(p, 270);
+        var title = UiFactory.TitleRibbon(p, 270);
         LocalizedText.On(title, "离线收益", "Offline income", everyFrame: true);
 
         var text = UiFactory.Label("Text", p, new Vector2(0, 90), new Vector2(820, 190), "", 42, UiSkin.TextLight);
@@ -70,7 +70,7 @@ public static class TimeSystemBuilder
         rewards.RewardPanel = shade;
         var top = size.Y / 2;
 
-        var title = Ribbon(p, top - 30);
+        var title = UiFactory.TitleRibbon(p, top - 30);
         title.text = "Daily Rewards";
 
         var cross = UiFactory.Image("Cross", p, new Vector2(size.X / 2 - 60, top - 30), new Vector2(84, 84), "ui/close");
@@ -147,15 +147,5 @@ public static class TimeSystemBuilder
         shade.gameObject.SetActive(false);
         popupSize = size;
         return (shade.gameObject, popup.gameObject);
-    }
-
-    private static Text Ribbon(GameObject popup, float y)
-    {
-        UiFactory.Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        var title = UiFactory.Label("Title", popup, new Vector2(0, y + 6), new Vector2(440, 64), "", 44, UiSkin.TextGold);
-        title.bold = true;
-        title.outline = 3;
-        title.minShrink = 0.7f;
-        return title;
     }
 }

@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IHost, IDisposable
             engine.Frame(frameTime, frameTime);
             engine.EndFrame();
             sinceStart += TimeSpan.FromSeconds(frameTime);
-            if (timeServer is HandTimeServer hand)
+            if (timeServer is HandTimeServer { moves: true } hand)
             {
                 hand.now += TimeSpan.FromSeconds(frameTime);
             }

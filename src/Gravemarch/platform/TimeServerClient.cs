@@ -96,6 +96,9 @@ public sealed class HandTimeServer(DateTimeOffset start) : ITimeServer
 {
     public DateTimeOffset now = start;
 
+    /// <summary>Whether the host moves <see cref="now"/> on with its frames; a test that needs the clock to the second stops it.</summary>
+    public bool moves = true;
+
     public bool down;
 
     /// <summary>Requests answered so far, in order (tests read it).</summary>

@@ -96,6 +96,17 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A pop-up's title: the red ribbon at height <paramref name="y"/> and its gold label, returned.</summary>
+    public static Text TitleRibbon(GameObject popup, float y)
+    {
+        Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
+        var title = Label("Title", popup, new Vector2(0, y + 6), new Vector2(440, 64), "", 44, UiSkin.TextGold);
+        title.bold = true;
+        title.outline = 3;
+        title.minShrink = 0.7f;
+        return title;
+    }
+
     /// <summary>Gives a button the second (violet) skin in all its states; returns it.</summary>
     public static Button SecondSkin(Button button)
     {

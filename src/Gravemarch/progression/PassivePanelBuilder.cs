@@ -34,11 +34,7 @@ public static class PassivePanelBuilder
         popup.raycastTarget = true;
         var p = popup.gameObject;
 
-        UiFactory.Image("TitleRibbon", p, new Vector2(0, 370), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        bonus.title = UiFactory.Label("Title", p, new Vector2(0, 376), new Vector2(440, 64), "", 44, UiSkin.TextGold);
-        bonus.title.bold = true;
-        bonus.title.outline = 3;
-        bonus.title.minShrink = 0.7f;
+        bonus.title = UiFactory.TitleRibbon(p, 370);
 
         var fill = UiFactory.Bar("PassBar", p, new Vector2(0, 250), new Vector2(860, 64), UiSkin.BarGold);
         var bar = fill.gameObject.parentObject!.AddComponent<Slider>();

@@ -2,27 +2,6 @@ using Gravemarch.Economy;
 
 namespace Gravemarch.Tests.Economy;
 
-/// <summary>A time server whose answers stand still, so that a test knows the clock a check reads to the second.</summary>
-internal sealed class StillTimeServer(DateTimeOffset now) : ITimeServer
-{
-    public DateTimeOffset now = now;
-
-    public bool down;
-
-    public readonly List<string> asked = new();
-
-    public Task<WebAnswer> GetAsync(string path)
-    {
-        asked.Add(path);
-        if (down)
-        {
-            return Task.FromResult(WebAnswer.Failed);
-        }
-
-        return Task.FromResult(new WebAnswer(true, path == TimeAnswers.DatePath ? TimeAnswers.Date(now) : TimeAnswers.Clock(now)));
-    }
-}
-
 /// <summary>Sessions of one player on one data folder: the game opened at a moment of the test's choosing, run to the end of its time check.</summary>
 internal sealed class Comeback : IDisposable
 {
@@ -33,7 +12,7 @@ internal sealed class Comeback : IDisposable
 
     public HeadlessGame? game;
 
-    public StillTimeServer? server;
+    public HandTimeServer? server;
 
     public static TimeSystem Rewards => Engine.Current.FindComponent<TimeSystem>()!;
 
@@ -42,7 +21,7 @@ internal sealed class Comeback : IDisposable
     {
         game?.Dispose();
         var at = Noon + after;
-        server = new StillTimeServer(at) { down = down };
+        server = new HandTimeServer(at) { down = down, moves = false };
         game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: at, timeServer: server);
         Assert.True(game.RunToGameScene());
         Assert.True(game.RunUntil(() => Rewards.checkDone, 2));

@@ -27,7 +27,7 @@ public sealed class TimeManagerTests
     {
         // 23:59 in the game's zone
         var at = new DateTimeOffset(2026, 3, 5, 15, 59, 0, TimeSpan.Zero);
-        using var game = HeadlessGame.StartNew(deviceNow: at - TimeSpan.FromSeconds(30), timeServer: new StillTimeServer(at));
+        using var game = HeadlessGame.StartNew(deviceNow: at - TimeSpan.FromSeconds(30), timeServer: new HandTimeServer(at) { moves = false });
         Assert.True(game.RunToGameScene());
         Assert.True(game.RunUntil(() => Comeback.Rewards.checkDone, 2));
         var anchor = PlayerPrefs.GetFloat(TimeManager.LastDayKey);

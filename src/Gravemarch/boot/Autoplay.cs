@@ -108,7 +108,7 @@ public sealed class Autoplay : Component
         dropPanel = spawnboss.Instance?.panelWhatAdd;
         dropClose = dropPanel?.GetComponentInChildren<Button>();
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
-        foreach (var chore in new IAutoplayChore?[] { RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine) })
+        foreach (var chore in new IAutoplayChore?[] { VideoChore.Find(engine), RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine) })
         {
             if (chore != null)
             {

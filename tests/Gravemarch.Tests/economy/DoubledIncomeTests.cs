@@ -58,6 +58,24 @@ public sealed class DoubledIncomeTests
     }
 
     [Fact]
+    public void TheAutoplayerDoublesTheIncomeWhenAVideoIsReady()
+    {
+        using var player = new Comeback();
+        var game = Away(player);
+        Videos.Loaded(game);
+        var income = TimeSystem.doxod;
+        var placer = Videos.Placer;
+        Autoplay.Join();
+        game.StepSeconds(LocalAds.RewardedSeconds + 2);
+
+        Assert.Equal(1, VidoeScenes.watched);
+        Assert.Equal(0, TimeSystem.doxod);
+        // The result it read before closing it.
+        Assert.Equal("You received: " + StrScript.StringTransformation(2 * income) + " <color=yellow>gold</color>", placer.TextAd!.text);
+        Assert.False(placer.PanelAd!.activeSelf);
+    }
+
+    [Fact]
     public void CollectingSpendsTheIncomeSoNoVideoDoublesItAfterwards()
     {
         using var player = new Comeback();

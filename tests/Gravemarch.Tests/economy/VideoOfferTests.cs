@@ -236,6 +236,17 @@ public sealed class VideoOfferTests
     }
 
     [Fact]
+    public void TheAutoplayerWatchesTheOfferedVideoAndClosesTheResult()
+    {
+        using var game = Videos.Start(seed: 11);
+        Autoplay.Join();
+        game.StepSeconds(AdsPlacer.OfferEvery + LocalAds.RewardedSeconds + 3);
+        Assert.Equal(1, VidoeScenes.watched);
+        Assert.False(Videos.Placer.PanelAd!.activeSelf);
+        Assert.InRange(AdsPlacer.Timer, 0, 5);
+    }
+
+    [Fact]
     public void TheOfferIsWrittenInChineseWithTheShortGoldForm()
     {
         Assert.Equal("观看视频广告领取\n<color=yellow>1.5K 金币</color>", AdOffer.Offer("cn", 0, 1500));

@@ -11,7 +11,6 @@ namespace Gravemarch.Economy;
 public static class AdsPlacerBuilder
 {
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
-    private static readonly Color Ring = new(1f, 0.82f, 0.3f);
 
     /// <summary>
     /// The mediation service's object. One that lives on from an earlier scene stays the live one
@@ -44,7 +43,7 @@ public static class AdsPlacerBuilder
     {
         // The ring is the button's own picture, larger than the face above it, so only its rim shows
         // and it comes and goes with the button.
-        var ring = UiFactory.Image("AdButton", canvas, new Vector2(440, 780), new Vector2(140, 140), "ui/cooldown", Ring);
+        var ring = UiFactory.Image("AdButton", canvas, new Vector2(440, 780), new Vector2(140, 140), "ui/slider-knob");
         ring.fillMethod = FillMethod.Radial360;
         ring.raycastTarget = true;
         placer.AnimCircle = ring;

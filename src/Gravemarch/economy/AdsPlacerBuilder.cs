@@ -43,14 +43,15 @@ public static class AdsPlacerBuilder
     {
         // The ring is the button's own picture, larger than the face above it, so only its rim shows
         // and it comes and goes with the button.
-        var ring = UiFactory.Image("AdButton", canvas, new Vector2(440, 780), new Vector2(140, 140), "ui/slider-knob");
+        var ring = UiFactory.Image("AdButton", canvas, new Vector2(440, 780), new Vector2(184, 184), "ui/slider-knob");
         ring.fillMethod = FillMethod.Radial360;
         ring.raycastTarget = true;
         placer.AnimCircle = ring;
         var button = ring.gameObject.AddComponent<Button>();
         button.targetGraphic = ring;
         button.onClick.AddListener(placer.ShowAdPanel);
-        var face = UiFactory.Image("Face", ring.gameObject, Vector2.Zero, new Vector2(112, 112), UiSkin.Frame, sliced: true);
+        var face = UiFactory.Image("Face", ring.gameObject, Vector2.Zero, new Vector2(112, 112), UiSkin.PanelDark, sliced: true);
+        UiFactory.Image("Frame", face.gameObject, Vector2.Zero, new Vector2(112, 112), UiSkin.Frame, sliced: true);
         UiFactory.Image("Icon", face.gameObject, new Vector2(0, 10), new Vector2(64, 64), "currency/crystal");
         var word = UiFactory.Label("Text", face.gameObject, new Vector2(0, -32), new Vector2(100, 34), "", 26, UiSkin.TextGold);
         word.outline = 2;

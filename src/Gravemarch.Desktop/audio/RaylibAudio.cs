@@ -58,13 +58,28 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             muted = value;
             if (musicLoaded)
             {
-                Raylib.SetMusicVolume(music, muted ? 0f : musicVolume);
+                Raylib.SetMusicVolume(music, Volume);
             }
         }
     }
 
     private bool muted;
+    private bool ducked;
     private float musicVolume = 1f;
+
+    /// <summary>What a ducked stream keeps of its volume.</summary>
+    private const float Ducked = 0.2f;
+
+    private float Volume => muted ? 0f : ducked ? musicVolume * Ducked : musicVolume;
+
+    public void DuckMusic(bool on)
+    {
+        ducked = on;
+        if (musicLoaded)
+        {
+            Raylib.SetMusicVolume(music, Volume);
+        }
+    }
 
     public bool isMusicPlaying => available ? musicLoaded && Raylib.IsMusicStreamPlaying(music) : musicClip != null;
 
@@ -174,7 +189,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         musicVolume = Math.Clamp(volume, 0f, 1f);
         // One play of the clip: the game picks the next one when it ends.
         music.Looping = false;
-        Raylib.SetMusicVolume(music, muted ? 0f : musicVolume);
+        Raylib.SetMusicVolume(music, Volume);
         Raylib.PlayMusicStream(music);
     }
 

@@ -194,7 +194,7 @@ public sealed class RaylibDrawSink : IDrawSink
         switch (image.fillMethod)
         {
             case FillMethod.Radial360 when fill < 1:
-                Fan(hasArt ? texture : default, src, dst, fill, c);
+                Fan(hasArt ? texture : default, src, dst, fill, c, image.fillClockwise);
                 return;
             case FillMethod.Horizontal when fill < 1:
                 if (!(hasArt && image.sliced && entry.slice != null))
@@ -311,12 +311,24 @@ public sealed class RaylibDrawSink : IDrawSink
     }
 
     /// <summary>A radial fill as a triangle fan; without art the fan is flat colour (the default white texture).</summary>
-    private void Fan(Texture2D texture, Rectangle src, Rectangle dst, float amount, PColor c)
+    private void Fan(Texture2D texture, Rectangle src, Rectangle dst, float amount, PColor c, bool clockwise)
     {
         var n = RadialFill.Rim(amount, rim);
         if (n < 2)
         {
             return;
+        }
+
+        if (!clockwise)
+        {
+            // The other way round is the mirror image about the upright through the centre, its rim
+            // reversed so that the faces keep their winding.
+            for (var i = 0; i < n; i++)
+            {
+                rim[i] = new Vector2(1 - rim[i].X, rim[i].Y);
+            }
+
+            rim.AsSpan(0, n).Reverse();
         }
 
         var textured = texture.Id != 0;

@@ -110,7 +110,7 @@ public sealed class Autoplay : Component
         spellBarButton = GameObject.Find("SpellBarButton")?.GetComponent<Button>();
         foreach (var chore in new IAutoplayChore?[]
         {
-            RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine), ItemChore.Find(this), ShopChore.Find(this),
+            VideoChore.Find(engine), RewardChore.Find(engine), TalentChore.Find(engine), ArtifactChore.Find(this), AchievementChore.Find(engine), ItemChore.Find(this), ShopChore.Find(this),
         })
         {
             if (chore != null)

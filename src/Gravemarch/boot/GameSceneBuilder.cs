@@ -121,7 +121,11 @@ public static class GameSceneBuilder
         settings.settingsPanel!.openAchievements = achievements.Openbutton;
     }
 
-    /// <summary>The offline income, the calendar of daily rewards, which the side button opens once the time server has answered, and the crystal shop.</summary>
+    /// <summary>
+    /// The offline income and the calendar of daily rewards, which the side button opens once the
+    /// time server has answered; the crystal shop; the rewarded videos, with the random offer and
+    /// the doubling of the offline income and of an achievement's reward.
+    /// </summary>
     private static void Economy(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels)
     {
         var nav = panels.navigation;
@@ -134,6 +138,10 @@ public static class GameSceneBuilder
 
         var shop = ShopBuilder.Build(panels.Panel2, field.overlay, Engine.Current.Services.settings.crystalProducts);
         shop.shop.team = field.team;
+        AdsPlacerBuilder.Service();
+        var ads = AdsPlacerBuilder.Build(field.canvas, field.overlay, field.necromancer.gameObject, built.rewards);
+        built.doubleButton.onClick.AddListener(ads.X2CoinAd);
+        Acvivments.showVideo = VidoeScenes.showVideo;
     }
 
     /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>

@@ -29,7 +29,9 @@ public static class GameStatics
         FightLink.ResetStatics();
         RunesScript.ResetStatics();
         Acvivments.ResetStatics();
-        Economy.VidoeScenes.ResetStatics();
+        VidoeScenes.ResetStatics();
+        ADManager.ResetStatics();
+        AdsPlacer.ResetStatics();
         PermanentLink.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemarch.Combat;
+using Gravemarch.Economy;
 using Gravemarch.Progression;
 
 namespace Gravemarch.Boot;
@@ -7,7 +8,7 @@ namespace Gravemarch.Boot;
 /// <summary>One line of a run's report: where the game stood at the end of a game minute.</summary>
 public readonly record struct PlayReportLine(
     int minute, int stage, int highestStage, double gold, double goldPerSecond, double totalDps,
-    int assistants, int assistantLevels, int spellsOpened, int questsOpened, int prestiges, int relics, int talentPoints, int crystals);
+    int assistants, int assistantLevels, int spellsOpened, int questsOpened, int prestiges, int relics, int talentPoints, int crystals, int videosWatched);
 
 /// <summary>
 /// Takes a line of the game's state once per game minute of a run, and writes the lines as CSV.
@@ -16,7 +17,7 @@ public readonly record struct PlayReportLine(
 public sealed class PlayReport(GoldLedger ledger)
 {
     public const string Header =
-        "minute,stage,highest_stage,gold,gold_per_second,total_dps,assistants,assistant_levels,spells_opened,quests_opened,prestiges,relics,talent_points,crystals";
+        "minute,stage,highest_stage,gold,gold_per_second,total_dps,assistants,assistant_levels,spells_opened,quests_opened,prestiges,relics,talent_points,crystals,videos_watched";
 
     /// <summary>How many quests are open; the quests answer it once they are built.</summary>
     public Func<int> questsOpened { get; init; } = static () => Quests.quest.Count(static open => open);
@@ -67,7 +68,7 @@ public sealed class PlayReport(GoldLedger ledger)
 
         return new PlayReportLine(minute, BossController.deathnum, Math.Max(BossController.maxstage, BossController.deathnum),
             spawnboss.coins, earned / 60, spawnenemy.alldps, assistants, levels, spells, questsOpened(), spawnenemy.prestigecount,
-            Artifacts.relics, RunesScript.point, spawnboss.gems);
+            Artifacts.relics, RunesScript.point, spawnboss.gems, VidoeScenes.watched);
     }
 
     public void WriteCsv(TextWriter writer)
@@ -76,7 +77,7 @@ public sealed class PlayReport(GoldLedger ledger)
         foreach (var l in lines)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{l.minute},{l.stage},{l.highestStage},{l.gold:R},{l.goldPerSecond:R},{l.totalDps:R},{l.assistants},{l.assistantLevels},{l.spellsOpened},{l.questsOpened},{l.prestiges},{l.relics},{l.talentPoints},{l.crystals}"));
+                $"{l.minute},{l.stage},{l.highestStage},{l.gold:R},{l.goldPerSecond:R},{l.totalDps:R},{l.assistants},{l.assistantLevels},{l.spellsOpened},{l.questsOpened},{l.prestiges},{l.relics},{l.talentPoints},{l.crystals},{l.videosWatched}"));
         }
     }
 }

@@ -353,9 +353,20 @@ public sealed class TimeSystem : Component
     /// <summary>The offline panel's button.</summary>
     public void CollectGold()
     {
-        spawnboss.coins += doxod;
-        Panel?.SetActive(false);
+        spawnboss.coins += TakeIncome();
         team?.SaveWhole();
+    }
+
+    /// <summary>
+    /// The offline income, spent: collected or doubled by a video it is paid once, and its panel
+    /// closes, so that it cannot be collected again or doubled twice.
+    /// </summary>
+    public double TakeIncome()
+    {
+        var income = doxod;
+        doxod = 0;
+        Panel?.SetActive(false);
+        return income;
     }
 
     private static void SetInteractable(Button? button, bool on)

@@ -19,6 +19,9 @@ public static class TimeSystemBuilder
         public required Text collectCaption;
 
         public required Text calendarTitle;
+
+        /// <summary>The offline panel's button that doubles the income for a video; the video's owner binds it.</summary>
+        public required Button doubleButton;
     }
 
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
@@ -35,12 +38,12 @@ public static class TimeSystemBuilder
         var rewards = new GameObject("TimeSystem").AddComponent<TimeSystem>();
         rewards.WhatAddHit = messages;
         rewards.ButtonOpen = openButton;
-        var caption = Offline(overlay, rewards);
+        var caption = Offline(overlay, rewards, out var twice);
         var title = Calendar(overlay, rewards);
-        return new Built { rewards = rewards, collectCaption = caption, calendarTitle = title };
+        return new Built { rewards = rewards, collectCaption = caption, calendarTitle = title, doubleButton = twice };
     }
 
-    private static Text Offline(GameObject overlay, TimeSystem rewards)
+    private static Text Offline(GameObject overlay, TimeSystem rewards, out Button doubleButton)
     {
         var (shade, p) = Popup(overlay, "OfflinePanel", new Vector2(0, 150), new Vector2(920, 640), out _);
         rewards.Panel = shade;
@@ -59,7 +62,13 @@ public static class TimeSystemBuilder
         away.minShrink = 0.6f;
         rewards.awaytext = away;
 
-        var collect = UiFactory.Button("CollectButton", p, new Vector2(0, -210), new Vector2(360, 110), "Collect", 42, rewards.CollectGold);
+        var collect = UiFactory.Button("CollectButton", p, new Vector2(-200, -210), new Vector2(360, 110), "Collect", 42, rewards.CollectGold);
+        var twice = UiFactory.Button("DoubleButton", p, new Vector2(200, -210), new Vector2(360, 110), "", 40);
+        UiFactory.Image("Icon", twice.gameObject, new Vector2(-120, 0), new Vector2(64, 64), "currency/crystal");
+        var twiceCaption = twice.gameObject.FindChild("Text")!.GetComponent<Text>()!;
+        twiceCaption.minShrink = 0.6f;
+        LocalizedText.On(twiceCaption, "X2 看视频", "X2 video", everyFrame: true);
+        doubleButton = twice;
         shade.AddComponent<Modal>().close = rewards.CollectGold;
         return collect.gameObject.FindChild("Text")!.GetComponent<Text>()!;
     }

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Gravemarch.Combat;
+
 namespace Gravemarch.Economy;
 
 /// <summary>
@@ -7,20 +10,115 @@ namespace Gravemarch.Economy;
 /// </summary>
 public sealed class VidoeScenes : Component
 {
+    public const string CustomKey = "placement_custom_key";
+    public const string CustomValue = "placement_custom";
+
+    /// <summary>The placement and the scenario of the mediation service (build settings).</summary>
+    public static string placementId;
+
+    public static string scenarioId;
+
+    /// <summary>The callback of the current showing: true = reward earned.</summary>
+    public static Action<bool>? acRewarded;
+
+    /// <summary>The one listener registered with the service.</summary>
+    public static VideoListener? callbackListener;
+
+    /// <summary>The placement of the showing in progress, while one is.</summary>
+    public static string? rewardedVideo;
+
+    /// <summary>Videos watched to their reward since the game started.</summary>
+    public static int watched;
+
     static VidoeScenes() => ResetStatics();
 
+    [MemberNotNull(nameof(placementId), nameof(scenarioId))]
     public static void ResetStatics()
     {
+        placementId = "";
+        scenarioId = "";
+        acRewarded = null;
+        callbackListener = null;
+        rewardedVideo = null;
+        watched = 0;
     }
 
+    private static IAdMediation Service => Engine.Current.Services.videoAds;
+
+    protected internal override void Start() => loadVideo();
+
     /// <summary>Shows the rewarded video; <paramref name="callback"/> later receives true when the reward was earned.</summary>
-    public static void showVideo(Action<bool> callback) => callback(false);
+    public static void showVideo(Action<bool> callback)
+    {
+        if (isReady())
+        {
+            acRewarded = callback;
+            rewardedVideo = placementId;
+            Service.ShowRewarded(placementId, scenarioId);
+            return;
+        }
+
+        Engine.Current.FindComponent<spawnboss>()?.ShowTipADSMessage();
+        loadVideo();
+    }
 
     /// <summary>Whether a video is loaded and can be shown now.</summary>
-    public static bool isReady() => false;
+    public static bool isReady() => placementId.Length > 0 && Service.HasRewardedReady(placementId);
 
     /// <summary>Starts loading the next video.</summary>
     public static void loadVideo()
     {
+        if (callbackListener == null)
+        {
+            callbackListener = new VideoListener();
+            Service.SetRewardedListener(callbackListener);
+        }
+
+        Service.SetPlacementCustomData(placementId, new Dictionary<string, string> { [CustomKey] = CustomValue });
+        Service.LoadRewarded(placementId, new Dictionary<string, string> { ["UserId"] = "test_user_id", ["UserExtraData"] = "test_user_extra_data" });
+    }
+
+    /// <summary>
+    /// The service's events: the reward pays, the close reports no reward and loads the next video.
+    /// Every change of what is ready also refreshes whether the random offer may show its button.
+    /// </summary>
+    public sealed class VideoListener : IRewardedVideoListener
+    {
+        public void onRewardedVideoAdLoaded(string placementId) => AdsPlacer.adsreadyext = isReady();
+
+        public void onRewardedVideoAdFailedToLoad(string placementId, string message) => AdsPlacer.adsreadyext = isReady();
+
+        public void onRewardedVideoAdPlayStart(string placementId)
+        {
+        }
+
+        public void onRewardedVideoAdPlayEnd(string placementId)
+        {
+        }
+
+        public void onRewardedVideoAdPlayFailed(string placementId, string message)
+        {
+        }
+
+        public void onRewardedVideoAdClosed(string placementId, bool isReward)
+        {
+            var callback = acRewarded;
+            // One showing, one callback: a stray event after it cannot pay a second time.
+            acRewarded = null;
+            rewardedVideo = null;
+            callback?.Invoke(false);
+            AdsPlacer.adsreadyext = isReady();
+            loadVideo();
+        }
+
+        public void onRewardedVideoAdPlayClicked(string placementId)
+        {
+        }
+
+        public void onReward(string placementId)
+        {
+            watched++;
+            acRewarded?.Invoke(true);
+        }
     }
 }

@@ -33,6 +33,12 @@ public sealed class EngineServices
 
     /// <summary>The analytics service; off unless the host gives one.</summary>
     public IAnalyticsService analytics { get; init; } = NoAnalytics.Instance;
+
+    /// <summary>The ad-mediation service behind every rewarded video; none unless the host gives one.</summary>
+    public IAdMediation videoAds { get; init; } = NoAds.Instance;
+
+    /// <summary>The interstitial service; none unless the host gives one.</summary>
+    public IInterstitialAds interstitialAds { get; init; } = NoAds.Instance;
 }
 
 /// <summary>A picture of the screen: <see cref="rgb"/> holds width × height pixels of three bytes, top row first.</summary>
@@ -86,4 +92,9 @@ public interface IAudioOutput
 
     /// <summary>A muted clip keeps playing silently, so unmuting resumes it where it has got to.</summary>
     bool musicMuted { get; set; }
+
+    /// <summary>Plays the music quieter (a video break talks over it) or at its own volume again.</summary>
+    void DuckMusic(bool ducked)
+    {
+    }
 }

@@ -47,6 +47,34 @@ public sealed record GameSettings
 
     public const int CrystalPacks = 3;
 
+    /// <summary>The ad-mediation service's application identifier: 14 letters or digits.</summary>
+    [JsonPropertyName("adAppId")]
+    public string adAppId { get; init; } = "";
+
+    /// <summary>The ad-mediation service's application key: 32 hexadecimal digits.</summary>
+    [JsonPropertyName("adAppKey")]
+    public string adAppKey { get; init; } = "";
+
+    /// <summary>The one rewarded-video placement: 14 letters or digits.</summary>
+    [JsonPropertyName("adPlacementId")]
+    public string adPlacementId { get; init; } = "";
+
+    /// <summary>The scenario the rewarded videos are shown under: 14 letters or digits.</summary>
+    [JsonPropertyName("adScenarioId")]
+    public string adScenarioId { get; init; } = "";
+
+    /// <summary>The interstitial service's game identifier: 7 decimal digits.</summary>
+    [JsonPropertyName("adGameId")]
+    public string adGameId { get; init; } = "";
+
+    /// <summary>Whether the video services run (locally: a sponsor break drawn by the game; nothing leaves the machine).</summary>
+    [JsonPropertyName("ads")]
+    public bool ads { get; init; } = true;
+
+    /// <summary>A test build's switch: every video load fails, so the game's no-video path can be tried.</summary>
+    [JsonPropertyName("adLoadFails")]
+    public bool adLoadFails { get; init; }
+
     /// <summary>Empty settings: enough for engine code that never touches the save record.</summary>
     public static GameSettings Defaults { get; } = new();
 
@@ -94,6 +122,26 @@ public sealed record GameSettings
             crystalProducts.Distinct(StringComparer.Ordinal).Count() != CrystalPacks)
         {
             throw new InvalidDataException($"Settings file {path}: \"crystalProducts\" must name three different store products.");
+        }
+
+        if (!ads)
+        {
+            return;
+        }
+
+        foreach (var (name, value, length, digit) in new (string, string, int, Func<char, bool>)[]
+        {
+            ("adAppId", adAppId, 14, char.IsAsciiLetterOrDigit),
+            ("adAppKey", adAppKey, 32, char.IsAsciiHexDigit),
+            ("adPlacementId", adPlacementId, 14, char.IsAsciiLetterOrDigit),
+            ("adScenarioId", adScenarioId, 14, char.IsAsciiLetterOrDigit),
+            ("adGameId", adGameId, 7, char.IsAsciiDigit),
+        })
+        {
+            if (value.Length != length || !value.All(digit))
+            {
+                throw new InvalidDataException($"Settings file {path}: \"{name}\" must be {length} {(digit == char.IsAsciiDigit ? "decimal digits" : digit == char.IsAsciiHexDigit ? "hexadecimal digits" : "letters or digits")} (or set \"ads\" to false).");
+            }
         }
     }
 

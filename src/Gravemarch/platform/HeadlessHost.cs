@@ -174,6 +174,11 @@ public sealed class SilentAudio : IAudioOutput
     public float musicLength => music != null ? clipLength : 0f;
     public bool musicMuted { get; set; }
 
+    /// <summary>Whether the music plays quieter now.</summary>
+    public bool musicDucked { get; private set; }
+
+    public void DuckMusic(bool ducked) => musicDucked = ducked;
+
     /// <summary>Every music clip started, in order.</summary>
     public List<string> MusicPlayed { get; } = new();
 
@@ -224,8 +229,11 @@ public sealed class EngineServicesBuilder
         IAnalyticsService analytics = gameSettings.analytics && dataDir != null
             ? new AnalyticsLog(Path.Combine(dataDir, AnalyticsLog.FileName), utcNow)
             : NoAnalytics.Instance;
+        var ads = gameSettings.ads ? new LocalAds(gameSettings.adLoadFails) : null;
         return new()
         {
+            videoAds = ads ?? (IAdMediation)NoAds.Instance,
+            interstitialAds = ads ?? (IInterstitialAds)NoAds.Instance,
             host = host,
             audio = audio,
             prefs = prefs,

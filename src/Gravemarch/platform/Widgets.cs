@@ -241,6 +241,22 @@ public sealed class Image : Widget
 
     public FillMethod fillMethod { get; set; }
 
+    /// <summary>A round fill sweeps clockwise from the top; false sweeps the other way.</summary>
+    public bool fillClockwise
+    {
+        get => clockwise;
+        set
+        {
+            if (clockwise != value)
+            {
+                clockwise = value;
+                version++;
+            }
+        }
+    }
+
+    private bool clockwise = true;
+
     /// <summary>Stretch the sprite by its nine-slice borders instead of scaling it whole.</summary>
     public bool sliced { get; set; }
 

@@ -49,12 +49,12 @@ public sealed class AutoplayReportTests : IDisposable
         var lines = Run("minutes", seed: 2, seconds);
 
         Assert.Equal(
-            "minute,stage,highest_stage,gold,gold_per_second,total_dps,assistants,assistant_levels,spells_opened,quests_opened,prestiges,relics,talent_points,crystals",
+            "minute,stage,highest_stage,gold,gold_per_second,total_dps,assistants,assistant_levels,spells_opened,quests_opened,prestiges,relics,talent_points,crystals,videos_watched",
             lines[0]);
         Assert.Equal(minutes + 1, lines.Length);
         for (var m = 1; m <= minutes; m++)
         {
-            Assert.Equal(14, lines[m].Split(',').Length);
+            Assert.Equal(15, lines[m].Split(',').Length);
             Assert.Equal(m, Column(lines[m], "minute"));
             Assert.True(Column(lines[m], "highest_stage") >= Column(lines[m], "stage"), lines[m]);
             Assert.True(Column(lines[m], "gold_per_second") >= 0, lines[m]);

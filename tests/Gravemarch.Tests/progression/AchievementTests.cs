@@ -54,8 +54,8 @@ public sealed class AchievementTests
         Assert.Equal(50, BossController.stagecount);
         Assert.Equal((true, true, true), States(0));
         Assert.True(Lines.ExPointMore!.activeSelf);
-        // No video to double with yet.
-        Assert.False(Lines.buttons2[0]!.gameObject.activeSelf);
+        // The rewarded videos double it.
+        Assert.True(Lines.buttons2[0]!.gameObject.activeSelf);
 
         Open(game);
         Assert.Equal("50/50", Lines.progresstext[0]!.text);

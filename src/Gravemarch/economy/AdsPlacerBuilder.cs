@@ -1,0 +1,99 @@
+using Gravemarch.Foundation;
+using Gravemarch.Shell;
+
+namespace Gravemarch.Economy;
+
+/// <summary>
+/// Builds the advertising objects: the mediation service's object (kept across scenes, built once),
+/// the offer button with its ring on the battlefield's right edge, and the offer panel, a modal
+/// pop-up on the overlay canvas. Positions are local to the parent's centre.
+/// </summary>
+public static class AdsPlacerBuilder
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    /// <summary>
+    /// The mediation service's object. One that lives on from an earlier scene stays the live one
+    /// (a restart of the game clears the class-wide values, not the objects kept across scenes);
+    /// the new one then only starts the service again and goes.
+    /// </summary>
+    public static void Service()
+    {
+        ADManager.Instance ??= Engine.Current.FindComponent<ADManager>();
+        var obj = new GameObject(nameof(ADManager));
+        obj.AddComponent<VidoeScenes>();
+        obj.AddComponent<ADManager>();
+    }
+
+    public static AdsPlacer Build(GameObject canvas, GameObject overlay, GameObject necromancer, TimeSystem? offline)
+    {
+        var obj = new GameObject("AdsManager");
+        var manager = obj.AddComponent<AdsManager>();
+        manager.NecrObj = necromancer;
+        obj.AddComponent<AudioSource>();
+        var placer = obj.AddComponent<AdsPlacer>();
+        placer.AdObj = obj;
+        placer.offline = offline;
+        OfferButton(canvas, placer);
+        Panel(overlay, placer);
+        return placer;
+    }
+
+    private static void OfferButton(GameObject canvas, AdsPlacer placer)
+    {
+        // The ring is the button's own picture, larger than the face above it, so only its rim shows
+        // and it comes and goes with the button.
+        var ring = UiFactory.Image("AdButton", canvas, new Vector2(440, 780), new Vector2(184, 184), "ui/slider-knob");
+        ring.fillMethod = FillMethod.Radial360;
+        ring.raycastTarget = true;
+        placer.AnimCircle = ring;
+        var button = ring.gameObject.AddComponent<Button>();
+        button.targetGraphic = ring;
+        button.onClick.AddListener(placer.ShowAdPanel);
+        var face = UiFactory.Image("Face", ring.gameObject, Vector2.Zero, new Vector2(112, 112), UiSkin.PanelDark, sliced: true);
+        UiFactory.Image("Frame", face.gameObject, Vector2.Zero, new Vector2(112, 112), UiSkin.Frame, sliced: true);
+        UiFactory.Image("Icon", face.gameObject, new Vector2(0, 10), new Vector2(64, 64), "currency/crystal");
+        var word = UiFactory.Label("Text", face.gameObject, new Vector2(0, -32), new Vector2(100, 34), "", 26, UiSkin.TextGold);
+        word.outline = 2;
+        word.wrap = false;
+        LocalizedText.On(word, "奖励", "Bonus", everyFrame: true);
+        placer.AdButton = button;
+    }
+
+    private static void Panel(GameObject overlay, AdsPlacer placer)
+    {
+        var shade = UiFactory.Image("PanelAd", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
+        shade.raycastTarget = true;
+        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 150), new Vector2(900, 600), UiSkin.Popup, sliced: true);
+        popup.raycastTarget = true;
+        var p = popup.gameObject;
+
+        UiFactory.Image("TitleRibbon", p, new Vector2(0, 250), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
+        var title = UiFactory.Label("Title", p, new Vector2(0, 256), new Vector2(440, 64), "", 44, UiSkin.TextGold);
+        title.bold = true;
+        title.outline = 3;
+        LocalizedText.On(title, "视频奖励", "Video reward", everyFrame: true);
+
+        var text = UiFactory.Label("TextAd", p, new Vector2(0, 50), new Vector2(800, 260), "", 40, UiSkin.TextLight);
+        text.outline = 2;
+        text.lineSpacing = 1.15f;
+        text.minShrink = 0.6f;
+        placer.TextAd = text;
+
+        var ok = UiFactory.Button("ButtonOk", p, new Vector2(-190, -190), new Vector2(340, 110), "", 40, placer.ShowAd);
+        LocalizedText.On(Caption(ok), "观看", "Watch", everyFrame: true);
+        placer.ButtonOk = ok;
+        var cancel = UiFactory.SecondSkin(UiFactory.Button("ButtonCanel", p, new Vector2(190, -190), new Vector2(340, 110), "", 40, placer.CancelPanel));
+        placer.ButtonCanel = cancel;
+        placer.nobutton = Caption(cancel);
+        var close = UiFactory.Button("ButtonOk2", p, new Vector2(0, -190), new Vector2(340, 110), "", 40, placer.ClosePanel);
+        LocalizedText.On(Caption(close), "确定", "OK", everyFrame: true);
+        placer.ButtonOk2 = close;
+
+        placer.PanelAd = shade.gameObject;
+        shade.gameObject.AddComponent<Modal>().close = placer.Back;
+        shade.gameObject.SetActive(false);
+    }
+
+    private static Text Caption(Button button) => button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
+}

@@ -18,10 +18,6 @@ namespace Gravemarch.Bench.Inventory;
 [MemoryDiagnoser]
 public class DragBenchmarks
 {
-    /// <summary>Largest first, so first fit packs all of them; pants and books fill what is left.</summary>
-    private static readonly string[] Full =
-        ["chest", "offhand", "weapon", "gloves", "pants", "helm", "greatbooknecr", "booknecr", "pants2", "bookmobs", "goodbooknecr", "goodbookmobs"];
-
     private const int Frames = 60;
     private const int Steps = 1000;
     private HeadlessGame? game;
@@ -30,30 +26,8 @@ public class DragBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = HeadlessGame.StartNew(seed: 1);
-        if (!game.RunToGameScene())
-        {
-            throw new InvalidOperationException($"The game did not reach its game scene (stuck in {game.activeScene}).");
-        }
-
-        game.Step(2);
-        foreach (var item in Full)
-        {
-            Inv.AddItem(item, 7);
-        }
-
+        game = FullGrid.Start();
         inv = Inv.live!;
-        var sizes = inv.pIcon.Select(i => i.size).Distinct().Count();
-        if (sizes != 8)
-        {
-            throw new InvalidOperationException($"The grid holds {sizes} footprints, not all eight.");
-        }
-
-        HealthEnergyBar.maxHealth = 1e300;
-        HealthEnergyBar._currentHealth = 1e300;
-        spawnboss.TimerBoss = 1e6f;
-        game.engine.FindComponent<PanelEnable>()!.EnablePanelThree();
-        game.Step();
         var helm = inv.bag.Find("helm")!.gameObject.position;
         game.host.PressPointer(helm);
         game.Step();

@@ -18,8 +18,7 @@ internal static class SupportInfoPanel
         }
 
         // The shade takes every tap outside the pop-up, so the panel below cannot be used meanwhile.
-        var shade = UiFactory.Image("InfoShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("InfoShade", overlay);
         info.Panel = shade.gameObject;
 
         var popup = UiFactory.Image("InfoPanel", shade.gameObject, new Vector2(0, -640), new Vector2(960, 880), UiSkin.Popup, sliced: true);

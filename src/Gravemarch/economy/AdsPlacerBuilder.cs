@@ -10,7 +10,6 @@ namespace Gravemarch.Economy;
 /// </summary>
 public static class AdsPlacerBuilder
 {
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
 
     /// <summary>
     /// The mediation service's object. One that lives on from an earlier scene stays the live one
@@ -62,8 +61,7 @@ public static class AdsPlacerBuilder
 
     private static void Panel(GameObject overlay, AdsPlacer placer)
     {
-        var shade = UiFactory.Image("PanelAd", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("PanelAd", overlay);
         var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 150), new Vector2(900, 600), UiSkin.Popup, sliced: true);
         popup.raycastTarget = true;
         var p = popup.gameObject;

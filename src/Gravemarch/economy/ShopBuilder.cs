@@ -29,7 +29,6 @@ public static class ShopBuilder
     /// <summary>The name of the goods panel's button that opens the shop.</summary>
     public const string OpenerName = "BuyCrystalsButton";
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private const float RowHeight = 180;
 
     private static readonly ImmutableArray<string> Pictures =
@@ -129,12 +128,12 @@ public static class ShopBuilder
 
     private static Button[] ShopPopup(GameObject overlay, Shop shop)
     {
-        var (shade, p) = Popup(overlay, "PanelShop", new Vector2(0, 100), new Vector2(1000, 900));
+        var (shade, p) = UiFactory.ModalPopup(overlay, "PanelShop", new Vector2(0, 100), new Vector2(1000, 900));
         shade.AddComponent<Modal>().close = shop.Activate;
         shop.PanelShop = shade;
         var title = UiFactory.TitleRibbon(p, 410);
         LocalizedText.On(title, "水晶商店", "Crystal Shop", everyFrame: true);
-        Cross(p, new Vector2(440, 410), shop.Activate);
+        UiFactory.CloseCross(p, new Vector2(440, 410), shop.Activate);
 
         var instock = UiFactory.Label("InStock", p, new Vector2(-90, 300), new Vector2(300, 56), "", 34, UiSkin.TextLight, TextAnchor.MiddleRight);
         instock.wrap = false;
@@ -180,7 +179,7 @@ public static class ShopBuilder
 
     private static LocalStore StoreDialog(GameObject overlay)
     {
-        var (shade, p) = Popup(overlay, "StoreDialog", new Vector2(0, 100), new Vector2(860, 560));
+        var (shade, p) = UiFactory.ModalPopup(overlay, "StoreDialog", new Vector2(0, 100), new Vector2(860, 560));
         var store = shade.AddComponent<LocalStore>();
         shade.AddComponent<Modal>().close = store.Cancel;
         store.Dialog = shade;
@@ -200,7 +199,7 @@ public static class ShopBuilder
 
     private static void Message(GameObject overlay, string name, Action close, out Text title, out Text text, out GameObject root)
     {
-        var (shade, p) = Popup(overlay, name, new Vector2(0, 100), new Vector2(820, 520));
+        var (shade, p) = UiFactory.ModalPopup(overlay, name, new Vector2(0, 100), new Vector2(820, 520));
         shade.AddComponent<Modal>().close = close;
         root = shade;
         title = UiFactory.TitleRibbon(p, 220);
@@ -209,26 +208,5 @@ public static class ShopBuilder
         text.minShrink = 0.6f;
         var ok = UiFactory.Button("OkButton", p, new Vector2(0, -170), new Vector2(300, 110), "OK", 42, close);
         ok.tooltip = "Esc";
-    }
-
-    private static void Cross(GameObject popup, Vector2 at, Action close)
-    {
-        var cross = UiFactory.Image("Cross", popup, at, new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var button = cross.gameObject.AddComponent<Button>();
-        button.targetGraphic = cross;
-        button.normalSprite = "ui/close";
-        button.tooltip = "Esc";
-        button.onClick.AddListener(close);
-    }
-
-    private static (GameObject shade, GameObject popup) Popup(GameObject overlay, string name, Vector2 at, Vector2 size)
-    {
-        var shade = UiFactory.Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
-        var popup = UiFactory.Image("Popup", shade.gameObject, at, size, UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        shade.gameObject.SetActive(false);
-        return (shade.gameObject, popup.gameObject);
     }
 }

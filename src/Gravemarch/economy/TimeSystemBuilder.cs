@@ -24,7 +24,6 @@ public static class TimeSystemBuilder
         public required Button doubleButton;
     }
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color CheckGreen = new(0.45f, 1f, 0.45f);
 
     private const int Columns = 5;
@@ -45,7 +44,7 @@ public static class TimeSystemBuilder
 
     private static Text Offline(GameObject overlay, TimeSystem rewards, out Button doubleButton)
     {
-        var (shade, p) = Popup(overlay, "OfflinePanel", new Vector2(0, 150), new Vector2(920, 640), out _);
+        var (shade, p) = UiFactory.ModalPopup(overlay, "OfflinePanel", new Vector2(0, 150), new Vector2(920, 640));
         rewards.Panel = shade;
 
         var title = UiFactory.TitleRibbon(p, 270);
@@ -75,20 +74,15 @@ public static class TimeSystemBuilder
 
     private static Text Calendar(GameObject overlay, TimeSystem rewards)
     {
-        var (shade, p) = Popup(overlay, "RewardPanel", new Vector2(0, 120), new Vector2(1000, 1130), out var size);
+        var size = new Vector2(1000, 1130);
+        var (shade, p) = UiFactory.ModalPopup(overlay, "RewardPanel", new Vector2(0, 120), size);
         rewards.RewardPanel = shade;
         var top = size.Y / 2;
 
         var title = UiFactory.TitleRibbon(p, top - 30);
         title.text = "Daily Rewards";
 
-        var cross = UiFactory.Image("Cross", p, new Vector2(size.X / 2 - 60, top - 30), new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var close = cross.gameObject.AddComponent<Button>();
-        close.targetGraphic = cross;
-        close.normalSprite = "ui/close";
-        close.tooltip = "Esc";
-        close.onClick.AddListener(rewards.ExitButton);
+        var close = UiFactory.CloseCross(p, new Vector2(size.X / 2 - 60, top - 30), rewards.ExitButton);
 
         var streak = UiFactory.Label("RewardText", p, new Vector2(0, top - 130), new Vector2(900, 60), "", 36, UiSkin.TextGold);
         streak.outline = 2;
@@ -145,16 +139,5 @@ public static class TimeSystemBuilder
         var tick = UiFactory.Label("Tick", mark.gameObject, new Vector2(0, 4), new Vector2(140, 140), "√", 110, CheckGreen);
         tick.outline = 4;
         rewards.CheckMark[i] = mark.gameObject;
-    }
-
-    private static (GameObject shade, GameObject popup) Popup(GameObject overlay, string name, Vector2 at, Vector2 size, out Vector2 popupSize)
-    {
-        var shade = UiFactory.Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
-        var popup = UiFactory.Image("Popup", shade.gameObject, at, size, UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        shade.gameObject.SetActive(false);
-        popupSize = size;
-        return (shade.gameObject, popup.gameObject);
     }
 }

@@ -124,8 +124,7 @@ public static class EquipPanelBuilder
         var open = UiFactory.Button("SellAllButton", holder, new Vector2(420, 410), new Vector2(190, 64), "", 28, shop.OpenSellAll);
         LocalizedText.On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, SellAllCn, SellAllEn, everyFrame: true);
 
-        var shade = UiFactory.Image("ButtonSellAll", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("ButtonSellAll", overlay);
         var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, -580), new Vector2(800, 380), UiSkin.Popup, sliced: true);
         popup.raycastTarget = true;
         var ask = UiFactory.Label("Text", popup.gameObject, new Vector2(0, 70), new Vector2(700, 150), "", 36, UiSkin.TextLight);

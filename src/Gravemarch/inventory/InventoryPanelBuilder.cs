@@ -138,8 +138,7 @@ public static class InventoryPanelBuilder
 
     private static GameObject DropDialog(Inventory inv, GameObject overlay)
     {
-        var shade = UiFactory.Image("DropParent", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("DropParent", overlay);
         var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, -200), new Vector2(820, 480), UiSkin.Popup, sliced: true);
         popup.raycastTarget = true;
         var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 150), new Vector2(700, 70), "", 44, UiSkin.TextGold);

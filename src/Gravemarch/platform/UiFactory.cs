@@ -22,6 +22,9 @@ public static class UiSkin
     public static readonly Color TextLight = new(0.93f, 0.9f, 0.82f);
     public static readonly Color TextGold = new(1f, 0.82f, 0.3f);
     public static readonly Color TextMuted = new(0.65f, 0.62f, 0.7f);
+
+    /// <summary>The dim over the whole canvas behind a modal pop-up.</summary>
+    public static readonly Color Dim = new(0, 0, 0, 0.55f);
 }
 
 /// <summary>
@@ -93,6 +96,37 @@ public static class UiFactory
             button.onClick.AddListener(onClick);
         }
 
+        return button;
+    }
+
+    /// <summary>A modal pop-up's root: a dim over the whole canvas that takes every tap, so that nothing below reacts.</summary>
+    public static Image Shade(string name, GameObject overlay)
+    {
+        var shade = Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, UiSkin.Dim);
+        shade.raycastTarget = true;
+        return shade;
+    }
+
+    /// <summary>A hidden modal pop-up: its dim (the root) and the framed panel on it.</summary>
+    public static (GameObject shade, GameObject popup) ModalPopup(GameObject overlay, string name, Vector2 at, Vector2 size)
+    {
+        var shade = Shade(name, overlay);
+        var popup = Image("Popup", shade.gameObject, at, size, UiSkin.Popup, sliced: true);
+        popup.raycastTarget = true;
+        shade.gameObject.SetActive(false);
+        return (shade.gameObject, popup.gameObject);
+    }
+
+    /// <summary>A pop-up's close cross; Esc does the same.</summary>
+    public static Button CloseCross(GameObject parent, Vector2 at, Action close, string name = "Cross", float size = 84)
+    {
+        var cross = Image(name, parent, at, new Vector2(size, size), "ui/close");
+        cross.raycastTarget = true;
+        var button = cross.gameObject.AddComponent<Button>();
+        button.targetGraphic = cross;
+        button.normalSprite = "ui/close";
+        button.tooltip = "Esc";
+        button.onClick.AddListener(close);
         return button;
     }
 

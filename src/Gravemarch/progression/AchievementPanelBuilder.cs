@@ -24,7 +24,6 @@ public static class AchievementPanelBuilder
         public required Slider[] bars;
     }
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color MarkerGold = new(1f, 0.78f, 0.2f);
 
     /// <param name="sideButton">The side button that opens the panel: it carries the marker.</param>
@@ -34,8 +33,7 @@ public static class AchievementPanelBuilder
         // The component keeps its own object: it watches the counters and lights the marker while the panel is closed.
         var a = new GameObject("Acvivments").AddComponent<Acvivments>();
 
-        var shade = UiFactory.Image("AchievementShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("AchievementShade", overlay);
         a.Panel = shade.gameObject;
 
         var popup = UiFactory.Image("AchievementPanel", shade.gameObject, new Vector2(0, -20), new Vector2(1020, 2120), UiSkin.Popup, sliced: true);
@@ -48,13 +46,7 @@ public static class AchievementPanelBuilder
         a.title.outline = 3;
         a.title.minShrink = 0.7f;
 
-        var cross = UiFactory.Image("Cross", p, new Vector2(440, 975), new Vector2(88, 88), "ui/close");
-        cross.raycastTarget = true;
-        var close = cross.gameObject.AddComponent<Button>();
-        close.targetGraphic = cross;
-        close.normalSprite = "ui/close";
-        close.tooltip = "Esc";
-        close.onClick.AddListener(a.CloseButton);
+        var close = UiFactory.CloseCross(p, new Vector2(440, 975), a.CloseButton, name: "Cross", size: 88);
         a.close = close;
 
         var bars = new Slider[Acvivments.Count];

@@ -13,16 +13,13 @@ public static class ArtifactPanelBuilder
     public const float Slot = 200f;
     public const float Pitch = 222f;
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
-
     public static Artifacts Build(GameObject overlay)
     {
         // The component keeps its own object: it reads its values back when the scene starts,
         // whether or not the panel has been opened.
         var artifacts = new GameObject("Artifacts").AddComponent<Artifacts>();
 
-        var shade = UiFactory.Image("ArtifactShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("ArtifactShade", overlay);
         artifacts.Panel = shade.gameObject;
 
         var popup = UiFactory.Image("ArtifactPanel", shade.gameObject, new Vector2(0, -30), new Vector2(1010, 2030), UiSkin.Popup, sliced: true);
@@ -35,7 +32,7 @@ public static class ArtifactPanelBuilder
         artifacts.title.outline = 3;
         artifacts.title.minShrink = 0.7f;
 
-        artifacts.exit = Cross(p, new Vector2(440, 955), artifacts.ExitButton);
+        artifacts.exit = UiFactory.CloseCross(p, new Vector2(440, 955), artifacts.ExitButton);
 
         UiFactory.Image("RelicIcon", p, new Vector2(-300, 855), new Vector2(56, 56), "currency/relic");
         artifacts.relicsstock = UiFactory.Label("RelicsStock", p, new Vector2(40, 855), new Vector2(600, 60), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);
@@ -135,17 +132,5 @@ public static class ArtifactPanelBuilder
         label.wrap = false;
         label.minShrink = 0.6f;
         return label;
-    }
-
-    private static Button Cross(GameObject parent, Vector2 at, Action close)
-    {
-        var cross = UiFactory.Image("Cross", parent, at, new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var button = cross.gameObject.AddComponent<Button>();
-        button.targetGraphic = cross;
-        button.normalSprite = "ui/close";
-        button.tooltip = "Esc";
-        button.onClick.AddListener(close);
-        return button;
     }
 }

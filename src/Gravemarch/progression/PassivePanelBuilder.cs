@@ -18,7 +18,6 @@ public static class PassivePanelBuilder
         public required Slider bar;
     }
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
 
     public static Built Build(GameObject overlay)
     {
@@ -26,8 +25,7 @@ public static class PassivePanelBuilder
         // whether or not the panel has been opened.
         var bonus = new GameObject("PassiveBonus").AddComponent<PassiveBonus>();
 
-        var shade = UiFactory.Image("PassiveShade", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("PassiveShade", overlay);
         bonus.Panel = shade.gameObject;
 
         var popup = UiFactory.Image("PassivePanel", shade.gameObject, new Vector2(0, -600), new Vector2(980, 860), UiSkin.Popup, sliced: true);
@@ -53,13 +51,7 @@ public static class PassivePanelBuilder
         bonus.manarate = Line(p, "ManaRate", -210, TextAnchor.MiddleLeft);
         bonus.incomequest = Line(p, "IncomeQuest", -300, TextAnchor.MiddleLeft);
 
-        var cross = UiFactory.Image("Cross", p, new Vector2(430, 370), new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var close = cross.gameObject.AddComponent<Button>();
-        close.targetGraphic = cross;
-        close.normalSprite = "ui/close";
-        close.tooltip = "Esc";
-        close.onClick.AddListener(bonus.Close);
+        var close = UiFactory.CloseCross(p, new Vector2(430, 370), bonus.Close);
 
         shade.gameObject.SetActive(false);
         return new Built { bonus = bonus, root = shade.gameObject, bar = bar };

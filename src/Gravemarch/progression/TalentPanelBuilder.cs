@@ -20,7 +20,6 @@ public static class TalentPanelBuilder
         public required Button close;
     }
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color Line = new(0.62f, 0.55f, 0.78f, 0.9f);
 
     /// <summary>Where each talent sits on its page: the column's x and the row (0 at the top).</summary>
@@ -48,8 +47,7 @@ public static class TalentPanelBuilder
         runes.curbutton = RunesScript.None;
         runes.spriteback = [.. Backs];
 
-        var shade = UiFactory.Image("RunePanel", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("RunePanel", overlay);
         runes.Panel = shade.gameObject;
 
         var popup = UiFactory.Image("TalentPanel", shade.gameObject, Vector2.Zero, new Vector2(1040, 2240), UiSkin.Popup, sliced: true);
@@ -61,13 +59,7 @@ public static class TalentPanelBuilder
         runes.title.bold = true;
         runes.title.outline = 3;
 
-        var cross = UiFactory.Image("CloseButton", p, new Vector2(450, 1050), new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var close = cross.gameObject.AddComponent<Button>();
-        close.targetGraphic = cross;
-        close.normalSprite = "ui/close";
-        close.tooltip = "Esc";
-        close.onClick.AddListener(runes.Close);
+        var close = UiFactory.CloseCross(p, new Vector2(450, 1050), runes.Close, "CloseButton");
 
         UiFactory.Image("PointsIcon", p, new Vector2(-200, 950), new Vector2(56, 56), "currency/talentpoint");
         runes.countpoint = UiFactory.Label("Points", p, new Vector2(40, 950), new Vector2(420, 60), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);

@@ -6,8 +6,7 @@ public static class CreditsPanelBuilder
     public static CreditsPanel Build(GameObject overlay)
     {
         // The shade takes every tap, so nothing under the pop-up reacts while it shows.
-        var shade = UiFactory.Image("CreditsPanel", overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0, 0, 0, 0.55f));
-        shade.raycastTarget = true;
+        var shade = UiFactory.Shade("CreditsPanel", overlay);
         var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 100), new Vector2(900, 1100), UiSkin.Popup, sliced: true);
         var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 470), new Vector2(800, 90), "", 60, UiSkin.TextGold);
         title.outline = 3;

@@ -5,7 +5,7 @@ public static class SaveToolsBuilder
 {
     public static SaveTools Build(GameObject overlay, Action flush, Action restart)
     {
-        var shade = SettingsPanelBuilder.Shade("SaveToolsPanel", overlay);
+        var shade = UiFactory.Shade("SaveToolsPanel", overlay).gameObject;
         var popup = UiFactory.Image("Popup", shade, Vector2.Zero, new Vector2(960, 1800), UiSkin.Popup, sliced: true).gameObject;
         var tools = shade.AddComponent<SaveTools>();
         tools.panel = shade;
@@ -36,7 +36,7 @@ public static class SaveToolsBuilder
         var close = Button(popup, "CloseButton", new Vector2(0, -815), tools.Close, width: 360);
         shade.AddComponent<Modal>().close = tools.Close;
 
-        var confirmShade = SettingsPanelBuilder.Shade("SaveConfirm", overlay);
+        var confirmShade = UiFactory.Shade("SaveConfirm", overlay).gameObject;
         var box = UiFactory.Image("Popup", confirmShade, new Vector2(0, 100), new Vector2(900, 620), UiSkin.Popup, sliced: true).gameObject;
         tools.confirmText = UiFactory.Label("Question", box, new Vector2(0, 90), new Vector2(780, 300), "", 38, UiSkin.TextLight);
         tools.confirmText.lineSpacing = 1.2f;

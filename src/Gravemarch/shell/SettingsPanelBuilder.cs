@@ -21,8 +21,6 @@ public static class SettingsPanelBuilder
         (CustomToggle.ModeFpsSwitch, true),
     ];
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
-
     /// <param name="flush">Writes the running game's progress to disk now (before an export, import or restore).</param>
     /// <param name="restart">Starts the game again from the save on disk, after an import or restore.</param>
     public static SettOp Build(GameObject canvas, GameObject overlay, Action flush, Action restart)
@@ -30,7 +28,7 @@ public static class SettingsPanelBuilder
         var credits = CreditsPanelBuilder.Build(overlay);
         var save = SaveToolsBuilder.Build(overlay, flush, restart);
 
-        var shade = Shade("SettingsPanel", overlay);
+        var shade = UiFactory.Shade("SettingsPanel", overlay).gameObject;
         var popup = UiFactory.Image("Popup", shade, new Vector2(0, 0), new Vector2(960, 1960), UiSkin.Popup, sliced: true).gameObject;
         var panel = shade.AddComponent<SettingsPanel>();
         UiFactory.Image("TitleRibbon", popup, new Vector2(0, 880), new Vector2(560, 110), UiSkin.TitleRibbon, sliced: true);
@@ -90,14 +88,6 @@ public static class SettingsPanelBuilder
         open.tooltip = "Esc";
         settOp.settingsPanel = panel;
         return settOp;
-    }
-
-    /// <summary>A pop-up's root: a dim over the whole canvas that takes every tap, so that nothing below reacts.</summary>
-    internal static GameObject Shade(string name, GameObject overlay)
-    {
-        var shade = UiFactory.Image(name, overlay, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Dim);
-        shade.raycastTarget = true;
-        return shade.gameObject;
     }
 
     private static Text RowLabel(GameObject popup, string name, float y)

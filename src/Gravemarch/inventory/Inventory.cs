@@ -40,13 +40,14 @@ public sealed partial class Inventory : Component
 
     public static bool isActive => Active;
 
-    public int width = 5;
-    public int height = 5;
-    public InventoryCells[] cells = [];
-    public List<IconTemplate> icons = new();
-    public GameObject? content;
-    public GameObject? overlap;
-    public GameObject? grid;
+    // The grid's settings are its own; the inventory names them as the scene sets them up.
+    public int width { get => bag.width; set => bag.width = value; }
+    public int height { get => bag.height; set => bag.height = value; }
+    public InventoryCells[] cells { get => bag.cells; set => bag.cells = value; }
+    public List<IconTemplate> icons { get => bag.icons; set => bag.icons = value; }
+    public GameObject? content { get => bag.content; set => bag.content = value; }
+    public GameObject? overlap { get => bag.overlap; set => bag.overlap = value; }
+    public GameObject? grid { get => bag.grid; set => bag.grid = value; }
     public int layerMask = 1;
     public int mode;
     public KeyCode key = KeyCode.None;
@@ -115,13 +116,6 @@ public sealed partial class Inventory : Component
         Active = false;
         live = this;
 
-        bag.width = width;
-        bag.height = height;
-        bag.cells = cells;
-        bag.icons = icons;
-        bag.content = content;
-        bag.overlap = overlap;
-        bag.grid = grid;
         bag.isInventory = true;
         bag.picture = Picture;
         bag.onPlaced = DestroyPickedUp;

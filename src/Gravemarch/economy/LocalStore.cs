@@ -5,7 +5,8 @@ namespace Gravemarch.Economy;
 
 /// <summary>
 /// The store of a desktop build: a dialog in the game's style asks whether to buy the pack and
-/// says plainly that nothing is charged. Buy completes the purchase, Cancel (or Esc) fails it.
+/// says plainly that nothing is charged. Buy completes the purchase; Cancel (or Esc) only closes
+/// the dialog, since a player who changes his mind has met no error.
 /// </summary>
 public sealed class LocalStore : Component, ICrystalStore
 {
@@ -18,8 +19,7 @@ public sealed class LocalStore : Component, ICrystalStore
     public Text? BuyCaption;
     public Text? CancelCaption;
 
-    private Action? completed;
-    private Action? failed;
+    private Action<PurchaseOutcome>? ended;
 
     public static string QuestionText(string language, CrystalPack pack)
     {
@@ -27,12 +27,11 @@ public sealed class LocalStore : Component, ICrystalStore
         return language == "cn" ? "花费 " + pack.price + " 购买 " + crystals + " 水晶？" : "Buy " + crystals + " crystals for " + pack.price + "?";
     }
 
-    public void Purchase(CrystalPack pack, Action completed, Action failed)
+    public void Purchase(CrystalPack pack, Action<PurchaseOutcome> ended)
     {
-        // A dialog still open stands for a purchase that never finished: it fails before the new one.
-        Answer(ref this.failed);
-        this.completed = completed;
-        this.failed = failed;
+        // A dialog still open stands for a purchase the player never answered: it ends as cancelled before the new one.
+        Cancel();
+        this.ended = ended;
         var language = SettingOpen.language ?? "en";
         if (Question != null)
         {
@@ -58,19 +57,18 @@ public sealed class LocalStore : Component, ICrystalStore
     }
 
     /// <summary>Whether a purchase waits for the player's answer.</summary>
-    public bool asking => completed != null;
+    public bool asking => ended != null;
 
-    public void Buy() => Answer(ref completed);
+    public void Buy() => Answer(PurchaseOutcome.Completed);
 
-    public void Cancel() => Answer(ref failed);
+    public void Cancel() => Answer(PurchaseOutcome.Cancelled);
 
-    /// <summary>Closes the dialog and reports the one answer; the other is dropped, so a purchase reports once.</summary>
-    private void Answer(ref Action? chosen)
+    /// <summary>Closes the dialog and reports the answer; a closed dialog has none left, so a purchase reports once.</summary>
+    private void Answer(PurchaseOutcome outcome)
     {
-        var report = chosen;
-        completed = null;
-        failed = null;
+        var report = ended;
+        ended = null;
         Dialog?.SetActive(false);
-        report?.Invoke();
+        report?.Invoke(outcome);
     }
 }

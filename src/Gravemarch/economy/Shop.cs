@@ -197,7 +197,10 @@ public sealed class Shop : Component
         }
     }
 
-    /// <summary>A pack's button: the store sells it and answers with <see cref="PushButton"/> or <see cref="ErrorBuy"/>.</summary>
+    /// <summary>
+    /// A pack's button: the store sells it and the shop answers with <see cref="PushButton"/> or
+    /// <see cref="ErrorBuy"/>. A cancelled purchase leaves the shop as it was.
+    /// </summary>
     public void Buy(int m)
     {
         if (store == null || m < 0 || m >= Packs.Length || m >= products.Length)
@@ -207,7 +210,18 @@ public sealed class Shop : Component
         }
 
         var pack = Packs[m];
-        store.Purchase(new CrystalPack(m, products[m], pack.crystals, pack.price), () => PushButton(m), ErrorBuy);
+        store.Purchase(new CrystalPack(m, products[m], pack.crystals, pack.price), outcome =>
+        {
+            switch (outcome)
+            {
+                case PurchaseOutcome.Completed:
+                    PushButton(m);
+                    break;
+                case PurchaseOutcome.Failed:
+                    ErrorBuy();
+                    break;
+            }
+        });
     }
 
     /// <summary>The free-crystal button.</summary>

@@ -52,8 +52,10 @@ public sealed class ShopTests
         Assert.Equal(before + crystals, spawnboss.gems);
     }
 
-    [Fact]
-    public void ACancelledOrFailedPurchaseChangesNothingAndSaysSo()
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("esc")]
+    public void ACancelledPurchaseClosesTheDialogAndChangesNothing(string how)
     {
         using var floor = new ShopFloor();
         var game = floor.Open();
@@ -61,19 +63,57 @@ public sealed class ShopTests
         OpenShop(game);
         game.Tap(PackButton(1));
         game.Step();
-        game.Tap(ShopFloor.Store.Dialog!.FindChild("Popup")!.FindChild("Cancel")!.GetComponent<Button>()!);
+        var store = ShopFloor.Store;
+        var flushed = GameGPS.data.realtimeSinceStartup;
+        if (how == "esc")
+        {
+            game.host.PressKey(KeyCode.Escape);
+        }
+        else
+        {
+            game.Tap(store.Dialog!.FindChild("Popup")!.FindChild("Cancel")!.GetComponent<Button>()!);
+        }
+
         game.Step();
 
         var shop = ShopFloor.Shop;
+        Assert.False(store.Dialog!.activeSelf);
+        Assert.False(store.asking);
+        Assert.True(shop.PanelShop!.activeSelf);
+        Assert.False(shop.PanelError!.activeSelf);
+        Assert.False(shop.PanelSucc!.activeSelf);
+        Assert.Equal(before, spawnboss.gems);
+        Assert.Equal(flushed, GameGPS.data.realtimeSinceStartup);
+
+        // The dialog already answered: a late Buy sells nothing.
+        store.Buy();
+        Assert.Equal(before, spawnboss.gems);
+        Assert.False(shop.PanelSucc.activeSelf);
+    }
+
+    /// <summary>A store that cannot sell, as a real one may when the payment is refused.</summary>
+    private sealed class RefusingStore : ICrystalStore
+    {
+        public void Purchase(CrystalPack pack, Action<PurchaseOutcome> ended) => ended(PurchaseOutcome.Failed);
+    }
+
+    [Fact]
+    public void AFailedPurchaseChangesNothingAndSaysSo()
+    {
+        using var floor = new ShopFloor();
+        var game = floor.Open();
+        var before = spawnboss.gems;
+        OpenShop(game);
+        var shop = ShopFloor.Shop;
+        shop.store = new RefusingStore();
+        game.Tap(PackButton(2));
+        game.Step();
+
         Assert.Equal(before, spawnboss.gems);
         Assert.True(shop.PanelError!.activeSelf);
         Assert.False(shop.PanelSucc!.activeSelf);
         Assert.Equal("Purchase error, please try again", shop.TextError!.text);
-
-        // The dialog already answered: a late Buy sells nothing.
-        ShopFloor.Store.Buy();
-        shop.PushButton(3);
-        Assert.Equal(before, spawnboss.gems);
+        Assert.Equal("Error", shop.PanelError.FindChild("Popup")!.FindChild("Title")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

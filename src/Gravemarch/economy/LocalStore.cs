@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Economy;
@@ -10,9 +9,6 @@ namespace Gravemarch.Economy;
 /// </summary>
 public sealed class LocalStore : Component, ICrystalStore
 {
-    public const string NoteCn = "本版本的商店是本地测试商店，不会收取任何费用。";
-    public const string NoteEn = "This build's store is a local test store: nothing is charged.";
-
     public GameObject? Dialog;
     public Text? Question;
     public Text? Note;
@@ -21,37 +17,19 @@ public sealed class LocalStore : Component, ICrystalStore
 
     private Action<PurchaseOutcome>? ended;
 
-    public static string QuestionText(string language, CrystalPack pack)
-    {
-        var crystals = pack.crystals.ToString(CultureInfo.InvariantCulture);
-        return language == "cn" ? "花费 " + pack.price + " 购买 " + crystals + " 水晶？" : "Buy " + crystals + " crystals for " + pack.price + "?";
-    }
-
     public void Purchase(CrystalPack pack, Action<PurchaseOutcome> ended)
     {
         // A dialog still open stands for a purchase the player never answered: it ends as cancelled before the new one.
         Cancel();
         this.ended = ended;
-        var language = SettingOpen.language ?? "en";
-        if (Question != null)
+        if (Question != null && ShopTexts.Question(pack) is { } question)
         {
-            Question.text = QuestionText(language, pack);
+            Question.text = question;
         }
 
-        if (Note != null)
-        {
-            SettingOpen.Pick(Note, NoteCn, NoteEn);
-        }
-
-        if (BuyCaption != null)
-        {
-            SettingOpen.Pick(BuyCaption, "购买", "Buy");
-        }
-
-        if (CancelCaption != null)
-        {
-            SettingOpen.Pick(CancelCaption, "取消", "Cancel");
-        }
+        ShopTexts.StoreNote.On(Note);
+        ShopTexts.Buy.On(BuyCaption);
+        ShopTexts.Cancel.On(CancelCaption);
 
         Dialog?.SetActive(true);
     }

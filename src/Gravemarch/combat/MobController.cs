@@ -202,9 +202,7 @@ public sealed class MobController : Component
         {
             SaveNecromancerRow();
 
-            // Stored without the attack-speed spell, so that a restart never keeps the short interval.
-            var interval = isactivedrop ? intervalWithoutDrop : coolDown[0];
-            SaveKeys.cooldown0.Write(interval);
+            SaveKeys.cooldown0.Write(necroInterval);
         }
 
         coolDown[0] = Math.Max(coolDown[0], 0);
@@ -658,7 +656,10 @@ public sealed class MobController : Component
         }
     }
 
-    /// <summary>The necromancer's interval, leaving out a running attack-speed spell.</summary>
+    /// <summary>
+    /// The necromancer's interval, leaving out a running attack-speed spell: the one value every
+    /// save stores, so that a restart never keeps the short interval of a spell it does not resume.
+    /// </summary>
     public static double necroInterval => dropRunning ? intervalWithoutDrop : coolDown[0];
 
     /// <summary>Shortens the necromancer's interval by the fraction <paramref name="m"/>; nothing at 1 second or below.</summary>

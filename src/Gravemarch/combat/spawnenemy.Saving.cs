@@ -138,7 +138,7 @@ public sealed partial class spawnenemy
     public void SaveWhole()
     {
         SaveKeys.manaRate.Write(MobController.manaRate);
-        SaveKeys.cooldown0.Write(MobController.coolDown[0]);
+        SaveKeys.cooldown0.Write(MobController.necroInterval);
         SaveKeys.vsp1.Write(MobController.vsp1);
         SaveKeys.isactivedps.Write(MobController.isactivedps);
         SaveKeys.cdfactor.Write(MobController.cdfactor);

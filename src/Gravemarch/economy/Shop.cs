@@ -15,24 +15,10 @@ public sealed class Shop : Component
 {
     public const int FreeCrystals = 10;
 
-    /// <summary>The packs' crystals, prices and the success texts, by pack number.</summary>
-    private readonly record struct Pack(int crystals, string price, string descCn, string descEn);
+    /// <summary>The packs' crystals and fixed price captions, by pack number.</summary>
+    private readonly record struct Pack(int crystals, string price);
 
-    private static readonly ImmutableArray<Pack> Packs =
-    [
-        new(100, "0.99$", "获得 <color=cyan>100 水晶</ color>", "Received <color=cyan>100 Crystals</color>"),
-        new(500, "3.99$", "获得 <color=cyan>500 水晶</color>", "Received <color=cyan>500 Crystals</color>"),
-        new(1000, "6.99$", "获得 <color=cyan>1000 水晶</color>", "Received <color=cyan>1000 Crystals</color>"),
-    ];
-
-    private static readonly ImmutableArray<(string cn, string en)> GoodsLabels =
-    [
-        ("100 \n水晶", "100 \nCrystals"),
-        ("500 \n水晶", "500 \nCrystals"),
-        ("1000 \n水晶", "1000 \nCrystals"),
-    ];
-
-    public const string Ready = "免费领取";
+    private static readonly ImmutableArray<Pack> Packs = [new(100, "0.99$"), new(500, "3.99$"), new(1000, "6.99$")];
 
     /// <summary>How the shop shows a rewarded video; the video placement unless a test stands in for it.</summary>
     public static Action<Action<bool>> showVideo;
@@ -64,6 +50,9 @@ public sealed class Shop : Component
     public Button? getGemBtn;
     public Text? remainTimeText;
     public Text? remainText;
+
+    /// <summary>Below the free-crystal button: why it is disabled, empty while it is not.</summary>
+    public Text? reasonText;
 
     /// <summary>True while the free-crystal countdown runs.</summary>
     public bool isGetReward;
@@ -111,28 +100,47 @@ public sealed class Shop : Component
         }
     }
 
+    /// <summary>
+    /// The free-crystal button is enabled only when a press can give crystals: not while the
+    /// minute counts down (its caption shows the time left), not once the day's allowance is
+    /// used up. Below it a line says why it waits.
+    /// </summary>
     protected internal override void Update()
     {
-        if (isGetReward && Clock != null)
+        var usedUp = spawnboss.adRewardRemainNum <= 0;
+        var counting = isGetReward && Clock != null;
+        SetInteractable(!usedUp && !counting);
+        if (counting && !usedUp)
         {
             // The time shown changes once a second: it is written then, not every frame.
-            var seconds = (int)Clock.rewardGemTimeSpan.TotalSeconds;
-            if (seconds != shownSeconds && remainTimeText != null)
+            var seconds = (int)Clock!.rewardGemTimeSpan.TotalSeconds;
+            if (seconds != shownSeconds)
             {
-                remainTimeText.text = Clock.DisplayRewardGemCoolTime();
+                var left = Clock.DisplayRewardGemCoolTime();
+                if (remainTimeText != null)
+                {
+                    remainTimeText.text = left;
+                }
+
+                if (reasonText != null && ShopTexts.NextFreeIn.now is { } next)
+                {
+                    reasonText.text = next + left;
+                }
             }
 
             shownSeconds = seconds;
-            SetInteractable(false);
+            return;
         }
-        else
+
+        shownSeconds = -1;
+        ShopTexts.Ready.On(remainTimeText);
+        if (usedUp)
         {
-            shownSeconds = -1;
-            SetInteractable(true);
-            if (remainTimeText != null)
-            {
-                remainTimeText.text = Ready;
-            }
+            ShopTexts.NoneLeftToday.On(reasonText);
+        }
+        else if (reasonText != null)
+        {
+            reasonText.text = "";
         }
     }
 
@@ -158,14 +166,10 @@ public sealed class Shop : Component
                 }
             }
 
-            if (instock != null)
-            {
-                SettingOpen.Pick(instock, "库存:", "In stock:");
-            }
-
-            Label(goods1, 0);
-            Label(goods2, 1);
-            Label(goods3, 2);
+            ShopTexts.InStock.On(instock);
+            ShopTexts.Goods[0].On(goods1);
+            ShopTexts.Goods[1].On(goods2);
+            ShopTexts.Goods[2].On(goods3);
             PanelShop.SetActive(true);
         }
         else
@@ -174,14 +178,6 @@ public sealed class Shop : Component
         }
 
         PanelError?.SetActive(false);
-    }
-
-    private static void Label(Text? label, int pack)
-    {
-        if (label != null)
-        {
-            SettingOpen.Pick(label, GoodsLabels[pack].cn, GoodsLabels[pack].en);
-        }
     }
 
     private void WriteCounts()
@@ -197,7 +193,10 @@ public sealed class Shop : Component
         }
     }
 
-    /// <summary>A pack's button: the store sells it and answers with <see cref="PushButton"/> or <see cref="ErrorBuy"/>.</summary>
+    /// <summary>
+    /// A pack's button: the store sells it and the shop answers with <see cref="PushButton"/> or
+    /// <see cref="ErrorBuy"/>. A cancelled purchase leaves the shop as it was.
+    /// </summary>
     public void Buy(int m)
     {
         if (store == null || m < 0 || m >= Packs.Length || m >= products.Length)
@@ -207,7 +206,18 @@ public sealed class Shop : Component
         }
 
         var pack = Packs[m];
-        store.Purchase(new CrystalPack(m, products[m], pack.crystals, pack.price), () => PushButton(m), ErrorBuy);
+        store.Purchase(new CrystalPack(m, products[m], pack.crystals, pack.price), outcome =>
+        {
+            switch (outcome)
+            {
+                case PurchaseOutcome.Completed:
+                    PushButton(m);
+                    break;
+                case PurchaseOutcome.Failed:
+                    ErrorBuy();
+                    break;
+            }
+        });
     }
 
     /// <summary>The free-crystal button.</summary>
@@ -235,15 +245,8 @@ public sealed class Shop : Component
         spawnboss.adRewardRemainNum -= 1;
         spawnboss.gems += FreeCrystals;
         WriteCounts();
-        if (TextDesc != null)
-        {
-            SettingOpen.Pick(TextDesc, "获得 <color=cyan>10 水晶</ color>", "Received <color=cyan>10 Crystals</color>");
-        }
-
-        if (Title != null)
-        {
-            SettingOpen.Pick(Title, "免费水晶", "Free crystals");
-        }
+        ShopTexts.FreeReceived.On(TextDesc);
+        ShopTexts.FreeTitle.On(Title);
 
         PlayerPrefs.SetString(TimeManager.RewardGemKey, TimeManager.MomentText(Clock?.GetRewardGemFutureTime() ?? Engine.Current.Clock.gameNow.AddSeconds(60)));
         StartCountdown();
@@ -256,19 +259,12 @@ public sealed class Shop : Component
     {
         if (m >= 0 && m < Packs.Length)
         {
-            var pack = Packs[m];
-            spawnboss.gems += pack.crystals;
-            if (TextDesc != null)
-            {
-                SettingOpen.Pick(TextDesc, pack.descCn, pack.descEn);
-            }
+            spawnboss.gems += Packs[m].crystals;
+            ShopTexts.Received[m].On(TextDesc);
         }
 
         WriteCounts();
-        if (Title != null)
-        {
-            SettingOpen.Pick(Title, "购买成功", "Successful purchase");
-        }
+        ShopTexts.Purchased.On(Title);
 
         PanelSucc?.SetActive(true);
         SaveWhole();
@@ -277,10 +273,7 @@ public sealed class Shop : Component
     /// <summary>The store's report of a failed purchase.</summary>
     public void ErrorBuy()
     {
-        if (TextError != null)
-        {
-            SettingOpen.Pick(TextError, "购买错误，请重试", "Purchase error, please try again");
-        }
+        ShopTexts.Error.On(TextError);
 
         PanelError?.SetActive(true);
     }

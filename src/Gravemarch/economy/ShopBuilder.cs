@@ -49,7 +49,7 @@ public static class ShopBuilder
         shop.Title = title;
         shop.TextDesc = desc;
         Message(overlay, "ShopError", shop.CloseError, out var errTitle, out var error, out var err);
-        LocalizedText.On(errTitle, "错误", "Error", everyFrame: true);
+        On(errTitle, ShopTexts.ErrorTitle);
         shop.PanelError = err;
         shop.TextError = error;
         Message(overlay, "GoodsSuccess", goods.CloseSuccess, out var gTitle, out var gText, out var gSucc);
@@ -79,7 +79,7 @@ public static class ShopBuilder
         goods.countgems = count;
         var open = UiFactory.Button(OpenerName, panel, new Vector2(350, half - 132), new Vector2(300, 84), "", 32, shop.Activate);
         UiFactory.SecondSkin(open);
-        LocalizedText.On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, "购买水晶", "Buy crystals", everyFrame: true);
+        On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, ShopTexts.OpenShop);
 
         var viewTop = half - 180;
         var viewBottom = -half + 20;
@@ -132,7 +132,7 @@ public static class ShopBuilder
         shade.AddComponent<Modal>().close = shop.Activate;
         shop.PanelShop = shade;
         var title = UiFactory.TitleRibbon(p, 410);
-        LocalizedText.On(title, "水晶商店", "Crystal Shop", everyFrame: true);
+        On(title, ShopTexts.ShopTitle);
         UiFactory.CloseCross(p, new Vector2(440, 410), shop.Activate);
 
         var instock = UiFactory.Label("InStock", p, new Vector2(-90, 300), new Vector2(300, 56), "", 34, UiSkin.TextLight, TextAnchor.MiddleRight);
@@ -174,6 +174,11 @@ public static class ShopBuilder
         remain.wrap = false;
         remain.minShrink = 0.6f;
         shop.remainText = remain;
+        var reason = UiFactory.Label("ReasonText", p, new Vector2(0, -395), new Vector2(900, 48), "", 30, UiSkin.TextGold);
+        reason.outline = 2;
+        reason.wrap = false;
+        reason.minShrink = 0.6f;
+        shop.reasonText = reason;
         return buttons;
     }
 
@@ -206,7 +211,11 @@ public static class ShopBuilder
         text = UiFactory.Label("Text", p, new Vector2(0, 30), new Vector2(720, 220), "", 42, UiSkin.TextLight);
         text.outline = 2;
         text.minShrink = 0.6f;
-        var ok = UiFactory.Button("OkButton", p, new Vector2(0, -170), new Vector2(300, 110), "OK", 42, close);
+        var ok = UiFactory.Button("OkButton", p, new Vector2(0, -170), new Vector2(300, 110), "", 42, close);
         ok.tooltip = "Esc";
+        On(ok.gameObject.FindChild("Text")!.GetComponent<Text>()!, ShopTexts.Ok);
     }
+
+    /// <summary>A fixed label that follows a change of language.</summary>
+    private static void On(Text text, ShopWords words) => LocalizedText.On(text, words.cn, words.en, everyFrame: true);
 }

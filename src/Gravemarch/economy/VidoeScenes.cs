@@ -52,7 +52,7 @@ public sealed class VidoeScenes : Component
     {
         if (isReady())
         {
-            acRewarded = callback;
+            acRewarded = Once(callback);
             rewardedVideo = placementId;
             Service.ShowRewarded(placementId, scenarioId);
             return;
@@ -60,6 +60,31 @@ public sealed class VidoeScenes : Component
 
         Engine.Current.FindComponent<spawnboss>()?.ShowTipADSMessage();
         loadVideo();
+    }
+
+    /// <summary>
+    /// The callback of one showing, which pays at most once: the service may tell the reward
+    /// before or after the close, and either order pays the reward. A close after the reward, or
+    /// a second reward, reports nothing more.
+    /// </summary>
+    private static Action<bool> Once(Action<bool> callback)
+    {
+        var paid = false;
+        return earned =>
+        {
+            if (paid)
+            {
+                return;
+            }
+
+            if (earned)
+            {
+                paid = true;
+                watched++;
+            }
+
+            callback(earned);
+        };
     }
 
     /// <summary>Whether a video is loaded and can be shown now.</summary>
@@ -80,7 +105,9 @@ public sealed class VidoeScenes : Component
 
     /// <summary>
     /// The service's events: the reward pays, the close reports no reward and loads the next video.
-    /// Every change of what is ready also refreshes whether the random offer may show its button.
+    /// The showing's callback outlives its close, so that a reward told after the close still pays;
+    /// the next showing replaces it. Every change of what is ready also refreshes whether the
+    /// random offer may show its button.
     /// </summary>
     public sealed class VideoListener : IRewardedVideoListener
     {
@@ -102,11 +129,8 @@ public sealed class VidoeScenes : Component
 
         public void onRewardedVideoAdClosed(string placementId, bool isReward)
         {
-            var callback = acRewarded;
-            // One showing, one callback: a stray event after it cannot pay a second time.
-            acRewarded = null;
             rewardedVideo = null;
-            callback?.Invoke(false);
+            acRewarded?.Invoke(false);
             AdsPlacer.adsreadyext = isReady();
             loadVideo();
         }
@@ -115,10 +139,6 @@ public sealed class VidoeScenes : Component
         {
         }
 
-        public void onReward(string placementId)
-        {
-            watched++;
-            acRewarded?.Invoke(true);
-        }
+        public void onReward(string placementId) => acRewarded?.Invoke(true);
     }
 }

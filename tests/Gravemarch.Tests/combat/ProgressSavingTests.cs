@@ -1,4 +1,7 @@
 using Gravemarch.Combat;
+using Gravemarch.Economy;
+using Gravemarch.Progression;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Combat;
 
@@ -196,5 +199,68 @@ public sealed class ProgressSavingTests
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A purchase flushes the whole game at once, outside the save pass and the necromancer's own
+    /// writes; a kill right after it must not bring the attack-speed spell's short interval back
+    /// for good (the spell itself is not resumed by a restart).
+    /// </summary>
+    [Theory]
+    [InlineData("talent")]
+    [InlineData("crystals")]
+    public void APurchaseDuringAttackSpeedStoresTheIntervalWithoutTheSpell(string purchase)
+    {
+        var dataDir = NewDataDir();
+        try
+        {
+            using (var game = Fight.Start(dataDir: dataDir))
+            {
+                Fight.Toughen();
+                HealthEnergyBar._currentEnergy = 100;
+                Fight.Necromancer.DropCoolDown(true);
+                game.Step();
+                Assert.Equal(2 / MobController.cddrop, MobController.coolDown[0], 1e-6);
+                var flushes = GameGPS.data.realtimeSinceStartup;
+                game.Step();
+                switch (purchase)
+                {
+                    case "talent":
+                        BuyTalent(game, 10);
+                        break;
+                    case "crystals":
+                        game.engine.FindComponent<Shop>()!.PushButton(0);
+                        break;
+                }
+
+                // Ended before the necromancer's next frame, the next pass or the next flush.
+                Assert.True(GameGPS.data.realtimeSinceStartup > flushes);
+            }
+
+            using (var again = Fight.Start(dataDir: dataDir))
+            {
+                Assert.Equal(2, MobController.coolDown[0], 1e-6);
+                Assert.False(Fight.Necromancer.isactivedrop);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>Buys one level of talent <paramref name="m"/> through its panel, as a player does.</summary>
+    private static void BuyTalent(HeadlessGame game, int m)
+    {
+        RunesScript.point = 1;
+        game.engine.FindComponent<PanelEnable>()!.OpenSkillPanel();
+        game.Step();
+        var runes = game.engine.FindComponent<RunesScript>()!;
+        game.Tap(runes.ButtonTree[TalentRows.All[m].branch]!);
+        game.Tap(runes.looks[m]!.GetComponent<Button>()!);
+        game.Step();
+        Assert.True(runes.onskill!.interactable);
+        game.Tap(runes.onskill);
+        Assert.Equal(1, RunesScript.lvl[m]);
     }
 }

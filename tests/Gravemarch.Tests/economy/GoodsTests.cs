@@ -147,6 +147,6 @@ public sealed class GoodsTests
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal("260", goods.countgems!.text);
-        Assert.Equal(Shop.Ready, shop.remainTimeText!.text);
+        Assert.Equal(ShopTexts.Ready.en, shop.remainTimeText!.text);
     }
 }

@@ -172,6 +172,50 @@ public sealed class VideoOfferTests
         Assert.Equal(1, VidoeScenes.watched);
     }
 
+    /// <summary>
+    /// The service tells a showing's reward and its close in either order, and may repeat one:
+    /// the showing pays once whatever the order, and the next showing pays on its own.
+    /// </summary>
+    [Theory]
+    [InlineData("reward closed", 1)]
+    [InlineData("closed reward", 1)]
+    [InlineData("reward reward closed", 1)]
+    [InlineData("closed reward closed reward", 1)]
+    [InlineData("closed closed", 0)]
+    public void AShowingPaysItsRewardOnceWhicheverEventComesFirst(string events, int paid)
+    {
+        using var game = Videos.Start();
+        Videos.Loaded(game);
+        var gems = spawnboss.gems;
+        var manager = Videos.Placer.GetComponent<AdsManager>()!;
+        manager.ShowRewardedGemVideo();
+        var placement = VidoeScenes.placementId;
+        var listener = VidoeScenes.callbackListener!;
+        foreach (var e in events.Split(' '))
+        {
+            if (e == "reward")
+            {
+                listener.onReward(placement);
+            }
+            else
+            {
+                listener.onRewardedVideoAdClosed(placement, paid > 0);
+            }
+
+            game.Step();
+        }
+
+        // The break on the screen goes with its own close, which pays nothing more either.
+        Videos.CloseEarly(game, after: 0);
+        Assert.Equal(gems + paid * AdsManager.GemVideoCrystals, spawnboss.gems);
+        Assert.Equal(paid, VidoeScenes.watched);
+
+        Videos.Loaded(game);
+        manager.ShowRewardedGemVideo();
+        Videos.WatchToEnd(game);
+        Assert.Equal(gems + (paid + 1) * AdsManager.GemVideoCrystals, spawnboss.gems);
+    }
+
     [Fact]
     public void AVideoThatLoadsAfterThePlacerStartedStillBringsTheButton()
     {

@@ -1,4 +1,4 @@
-using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Gravemarch.Foundation;
@@ -29,7 +29,7 @@ public static class SavedBounds
     private static readonly (double min, double max) Count = (0, MaxCount);
 
     /// <summary>The bounded keys of the save record and their ranges.</summary>
-    public static readonly FrozenDictionary<string, (double min, double max)> ByKey = new Dictionary<string, (double min, double max)>(StringComparer.Ordinal)
+    public static readonly ImmutableDictionary<string, (double min, double max)> ByKey = new Dictionary<string, (double min, double max)>(StringComparer.Ordinal)
     {
         ["coins"] = (0, MaxGold),
         ["relics"] = Count,
@@ -46,7 +46,7 @@ public static class SavedBounds
         ["achivelvl"] = Count,
         ["equipCount"] = Count,
         ["instdeath"] = Count,
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    }.ToImmutableDictionary(StringComparer.Ordinal);
 
     /// <summary>
     /// <paramref name="value"/> brought into the range of <paramref name="key"/> (a value that is no

@@ -27,7 +27,7 @@ public static class HeadlessRun
             fps: fps,
             settings: services.settings,
             deviceNow: services.deviceNow,
-            timeServer: services.timeServer ?? new HandTimeServer(services.deviceNow ?? DateTimeOffset.UtcNow));
+            timeServer: services.timeServer ?? new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()));
         var ledger = new GoldLedger();
         if (autoplay)
         {

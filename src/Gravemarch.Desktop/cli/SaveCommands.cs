@@ -33,6 +33,7 @@ public static class SaveCommands
             {
                 var imported = SaveArchive.Import(dataDir, settings, importFile);
                 output.WriteLine($"save imported from {importFile}: {Describe(imported)}; the save it replaced is kept as a backup.");
+                WriteClamped(imported, output);
             }
 
             return 0;
@@ -62,6 +63,15 @@ public static class SaveCommands
     /// <summary>One backup's line: number, when (local time), stage and gold.</summary>
     public static string Line(SaveBackupInfo backup) => string.Create(CultureInfo.InvariantCulture,
         $"{backup.number,3}  {backup.writtenUtc.ToLocalTime():yyyy-MM-dd HH:mm:ss}  stage {backup.stage}  gold {StrScript.StringTransformation(backup.gold)}");
+
+    /// <summary>The imported values the game reads back within their ranges, one line each.</summary>
+    private static void WriteClamped(SavePreview imported, TextWriter output)
+    {
+        foreach (var value in imported.clamped)
+        {
+            output.WriteLine($"clamped: {value} (beyond what the game can hold).");
+        }
+    }
 
     private static string Describe(SavePreview save) =>
         string.Create(CultureInfo.InvariantCulture, $"stage {save.stage}, gold {StrScript.StringTransformation(save.gold)}");

@@ -114,8 +114,9 @@ public sealed class BossController : Component
         gone = true;
         Hits.AddGold(gameObject.position, StrScript.StringTransformation(spawnboss.addcoins), _color, fontSize, duration);
         Destroy(gameObject);
-        deathnum++;
-        stagecount++;
+        // A stage at the bound stays there: wrapped, it would turn negative and the gold Infinity.
+        deathnum = SavedBounds.Add(deathnum, 1, SavedBounds.MaxStage);
+        stagecount = SavedBounds.Add(stagecount, 1);
         chanceinstdeath = Rand.IntInclusive(1, 100);
         if (typedeath)
         {

@@ -165,13 +165,14 @@ public sealed class SaveKey
 
     public bool Read(bool current) => GameGPS.GetBool(Expect(SaveType.Bool), restoreDefault is { } d ? d != 0 : current);
 
-    public int Read(int current) => GameGPS.GetInt(Expect(SaveType.Int), restoreDefault is { } d ? (int)d : current);
+    // Counts and amounts come back within their ranges (see SavedBounds): a save may be forged.
+    public int Read(int current) => (int)SavedBounds.Read(key, GameGPS.GetInt(Expect(SaveType.Int), restoreDefault is { } d ? (int)d : current));
 
     public float Read(float current) => GameGPS.GetFloat(Expect(SaveType.Float), restoreDefault is { } d ? (float)d : current);
 
     public double Read(double current) => type == SaveType.DoubleReadAsFloat
         ? GameGPS.GetFloat(key, (float)(restoreDefault ?? current))
-        : GameGPS.GetDouble(Expect(SaveType.Double), restoreDefault ?? current);
+        : SavedBounds.Read(key, GameGPS.GetDouble(Expect(SaveType.Double), restoreDefault ?? current));
 
     public void Write(bool value) => GameGPS.SetBool(Expect(SaveType.Bool), value);
 

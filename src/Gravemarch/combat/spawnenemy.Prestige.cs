@@ -30,10 +30,10 @@ public sealed partial class spawnenemy
     {
         StartCoroutine(SpawnSaveMob());
         RunesScript.needstage += RunesScript.howmuchpoint * 50;
-        prestigecount += 1;
+        prestigecount = SavedBounds.Add(prestigecount, 1);
         PrestigePanel.donePoints = RunesScript.howmuchpoint;
         PrestigePanel.doneRelics = Artifacts.howmuchrelics;
-        Artifacts.relics += Artifacts.howmuchrelics;
+        Artifacts.relics = SavedBounds.Add(Artifacts.relics, Artifacts.howmuchrelics);
         Artifacts.howmuchrelics = 0;
         RunesScript.point += RunesScript.howmuchpoint;
         RunesScript.achivpoint += RunesScript.howmuchpoint;

@@ -67,7 +67,7 @@ public sealed class AdsManager : Component
     {
         if (earned)
         {
-            spawnboss.gems += GemVideoCrystals;
+            spawnboss.gems = SavedBounds.Add(spawnboss.gems, GemVideoCrystals);
         }
     });
 
@@ -80,7 +80,7 @@ public sealed class AdsManager : Component
                 spawnboss.coins += amount;
                 return amount;
             case AdOffer.Crystals:
-                spawnboss.gems += (int)amount;
+                spawnboss.gems = SavedBounds.Add(spawnboss.gems, (int)Math.Min(amount, SavedBounds.MaxCount));
                 return amount;
             case AdOffer.Mana:
                 HealthEnergyBar._currentEnergy += (float)amount;

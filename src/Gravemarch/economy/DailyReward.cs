@@ -74,7 +74,7 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
         switch (kind)
         {
             case RewardKind.Crystals:
-                spawnboss.gems += amount;
+                spawnboss.gems = SavedBounds.Add(spawnboss.gems, amount);
                 break;
             case RewardKind.Gold:
                 spawnboss.coins += Gold();
@@ -83,12 +83,12 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
                 Inventory.Inventory.AddItem(book!, 1);
                 break;
             case RewardKind.TalentPoints:
-                RunesScript.point += amount;
-                RunesScript.achivpoint += amount;
-                spawnenemy.talachiev += amount;
+                RunesScript.point = SavedBounds.Add(RunesScript.point, amount);
+                RunesScript.achivpoint = SavedBounds.Add(RunesScript.achivpoint, amount);
+                spawnenemy.talachiev = SavedBounds.Add(spawnenemy.talachiev, amount);
                 break;
             case RewardKind.Relics:
-                Artifacts.relics += amount;
+                Artifacts.relics = SavedBounds.Add(Artifacts.relics, amount);
                 break;
         }
     }

@@ -121,32 +121,40 @@ public sealed class TimeManager : Component
         return stored;
     }
 
-    public DateTime GetChallengeBossFutureTime() => Now.AddMinutes(10);
+    // How long each countdown runs when it is set. The wolf boss has no setter of its own; it is
+    // the challenge boss's kind of countdown.
+    private static readonly TimeSpan ChallengeBossLength = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan RewardGemLength = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan DoubleCoinLength = TimeSpan.FromHours(2);
+    private static readonly TimeSpan DoubleExpLength = TimeSpan.FromMinutes(30);
+    private static readonly TimeSpan DoubleSpeedLength = TimeSpan.FromHours(2);
 
-    public DateTime GetRewardGemFutureTime() => Now.AddSeconds(60);
+    public DateTime GetChallengeBossFutureTime() => Now + ChallengeBossLength;
 
-    public DateTime GetDoubleCoinFutureTime() => Now.AddHours(2);
+    public DateTime GetRewardGemFutureTime() => Now + RewardGemLength;
 
-    public DateTime GetDoubleExpFutureTime() => Now.AddMinutes(30);
+    public DateTime GetDoubleCoinFutureTime() => Now + DoubleCoinLength;
 
-    public DateTime GetDoubleSpeedFutureTime() => Now.AddHours(2);
+    public DateTime GetDoubleExpFutureTime() => Now + DoubleExpLength;
+
+    public DateTime GetDoubleSpeedFutureTime() => Now + DoubleSpeedLength;
 
     public void SetCountDownTime() => PlayerPrefs.SetString(ChallengeBossKey, MomentText(GetChallengeBossFutureTime()));
 
     /// <summary>The stored form of an end moment: the decimal text of its 64-bit date-time value.</summary>
     public static string MomentText(DateTime moment) => moment.ToBinary().ToString(CultureInfo.InvariantCulture);
 
-    public int GetCountDownTimeToInt(TimeType type) => Remaining(ChallengeBossKey, ref timeSpan, type);
+    public int GetCountDownTimeToInt(TimeType type) => Remaining(ChallengeBossKey, ChallengeBossLength, ref timeSpan, type);
 
-    public int GetCountWolfDownTimeToInt(TimeType type) => Remaining(WolfBossKey, ref timeWolfSpan, type);
+    public int GetCountWolfDownTimeToInt(TimeType type) => Remaining(WolfBossKey, ChallengeBossLength, ref timeWolfSpan, type);
 
-    public int GetRewardGemDownTimeToInt(TimeType type) => Remaining(RewardGemKey, ref rewardGemTimeSpan, type);
+    public int GetRewardGemDownTimeToInt(TimeType type) => Remaining(RewardGemKey, RewardGemLength, ref rewardGemTimeSpan, type);
 
-    public int GetDoubleCoinDownTimeToInt(TimeType type) => Remaining(DoubleCoinKey, ref doubleCoinTimeSpan, type);
+    public int GetDoubleCoinDownTimeToInt(TimeType type) => Remaining(DoubleCoinKey, DoubleCoinLength, ref doubleCoinTimeSpan, type);
 
-    public int GetDoubleExpDownTimeToInt(TimeType type) => Remaining(DoubleExpKey, ref doubleExpTimeSpan, type);
+    public int GetDoubleExpDownTimeToInt(TimeType type) => Remaining(DoubleExpKey, DoubleExpLength, ref doubleExpTimeSpan, type);
 
-    public int GetDoubleSpeedDownTimeToInt(TimeType type) => Remaining(DoubleSpeedKey, ref doubleSpeedTimeSpan, type);
+    public int GetDoubleSpeedDownTimeToInt(TimeType type) => Remaining(DoubleSpeedKey, DoubleSpeedLength, ref doubleSpeedTimeSpan, type);
 
     public string DisplayCountDownTime() => Short(timeSpan);
 
@@ -169,10 +177,23 @@ public sealed class TimeManager : Component
         span.Hours.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
         span.Seconds.ToString("00", CultureInfo.InvariantCulture);
 
-    private static int Remaining(string key, ref TimeSpan span, TimeType type)
+    private static int Remaining(string key, TimeSpan length, ref TimeSpan span, TimeType type)
     {
         var now = Now;
         span = StoredMoment(key, now) - now;
+        if (span > length)
+        {
+            // Set, a countdown runs its length from the clock's time; one that ends later was set
+            // by a clock that ran ahead, or forged, and would hold its slot for as long.
+            if (reportedUnreadable.Add(key))
+            {
+                Debug.LogWarning("The countdown \"" + key + "\" ends " + span.TotalHours.ToString("0.#", CultureInfo.InvariantCulture) + " h from now, longer than it ever runs; it runs its length from now.");
+            }
+
+            span = length;
+            PlayerPrefs.SetString(key, MomentText(now + length));
+        }
+
         return type switch
         {
             TimeType.Hour => (int)span.TotalHours,
@@ -197,16 +218,17 @@ public sealed class TimeManager : Component
 
         if (reportedUnreadable.Add(key))
         {
-            Debug.LogWarning("The countdown \"" + key + "\" holds \"" + text + "\", which is no moment; it counts as expired.");
+            Debug.LogWarning("The countdown \"" + key + "\" holds \"" + (text.Length <= 40 ? text : text[..40] + "…") + "\", which is no moment the game's clock can show; it counts as expired.");
         }
 
         return now;
     }
 
-    /// <summary>Whether a 64-bit date-time value names a moment: universal or unspecified, its ticks in range.</summary>
+    /// <summary>Whether a 64-bit date-time value names a moment the game's clock can show: universal or unspecified, its ticks in range.</summary>
     private static bool Readable(long value)
     {
         const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
-        return value >= 0 && (value & TicksMask) <= DateTime.MaxValue.Ticks;
+        var ticks = value & TicksMask;
+        return value >= 0 && ticks >= GameClock.Earliest.UtcTicks && ticks <= (GameClock.Latest + TimeAnswers.GameZone).UtcTicks + DoubleCoinLength.Ticks;
     }
 }

@@ -84,6 +84,12 @@ public sealed class TimeSystem : Component
         savetimereward = GameGPS.GetInt(SaveTimeRewardKey, savetimereward);
         countday = Math.Clamp(GameGPS.GetInt(CountDayKey, countday), 1, DailyReward.Days);
         timeal = GameGPS.GetDouble(TimealKey, 0);
+        if (!double.IsFinite(timeal) || timeal < 0 || timeal > int.MaxValue)
+        {
+            // The server's clock never reads so; kept, it would make every absence endless or nil.
+            Debug.LogWarning("The stored server clock \"" + TimealKey + "\" holds " + timeal.ToString("R", CultureInfo.InvariantCulture) + ", which it never reads; it is not used.");
+            timeal = 0;
+        }
         for (var i = 0; i < DailyReward.Days; i++)
         {
             if (ischeck[i])
@@ -145,9 +151,9 @@ public sealed class TimeSystem : Component
             yield break;
         }
 
-        if (!int.TryParse(clockAsked.Result.body.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+        if (!int.TryParse(clockAsked.Result.body.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) || s < 0)
         {
-            Debug.LogWarning("The time server's clock \"" + clockAsked.Result.body + "\" is no number; no offline income and no calendar this time.");
+            Debug.LogWarning("The time server's clock \"" + clockAsked.Result.shown + "\" is no count of seconds; no offline income and no calendar this time.");
             yield break;
         }
 
@@ -157,13 +163,16 @@ public sealed class TimeSystem : Component
     /// <summary>What the check does with the server's date text <paramref name="t"/> and clock <paramref name="s"/>.</summary>
     private void Answer(string t, int s)
     {
+        var clock = Engine.Current.Clock;
         var serverDate = ParseDate(t);
-        if (serverDate is { } trusted)
+        if (serverDate is { } trusted && !clock.Trust(new DateTimeOffset(trusted, TimeAnswers.GameZone)))
         {
-            Engine.Current.Clock.Trust(new DateTimeOffset(trusted, TimeAnswers.GameZone));
+            // An answer from before the game's last run, or from a broken clock: its clock answer
+            // is no better, and taken it would pay the same hours again at the next honest one.
+            return;
         }
 
-        var away = s - timeal;
+        var away = Math.Min(s - timeal, SinceLastRun(clock));
         timeal = s;
         GameGPS.SetDouble(TimealKey, timeal);
 
@@ -179,7 +188,7 @@ public sealed class TimeSystem : Component
         {
             if (serverDate == null)
             {
-                Debug.LogWarning("The time server's date \"" + t + "\" does not read; no offline income and no calendar this time.");
+                Debug.LogWarning("The time server's date \"" + (t.Length <= WebAnswer.ShownLength ? t : t[..WebAnswer.ShownLength] + "…") + "\" does not read; no offline income and no calendar this time.");
                 return;
             }
 
@@ -207,8 +216,23 @@ public sealed class TimeSystem : Component
         GameGPS.SetInt(CountDayKey, countday);
     }
 
+    /// <summary>
+    /// Seconds from the last reading of the game's clock that the previous run stored to now: an
+    /// absence is at most that long, whatever the server's clock answer says. Without such a
+    /// reading nothing bounds the absence, so it counts as none.
+    /// </summary>
+    private static double SinceLastRun(GameClock clock) =>
+        clock.previousMark is { } mark ? Math.Max(0, (clock.utcNow - mark).TotalSeconds) : 0;
+
     private void Calendar(int s)
     {
+        if (savetimereward > (long)s + Day)
+        {
+            // A move stored from a clock far ahead would hold the calendar until real time caught up.
+            Debug.LogWarning("The calendar's last move \"" + SaveTimeRewardKey + "\" lies more than a day after the time server's clock; the calendar counts from now.");
+            MoveTo(s);
+        }
+
         var d = (long)s - savetimereward;
         if (d > 2 * Day)
         {
@@ -262,7 +286,7 @@ public sealed class TimeSystem : Component
     /// <summary>The English caption of a collected day: the hours and minutes components of the time until the next.</summary>
     public static string NextDayIn(long seconds)
     {
-        var r = TimeSpan.FromSeconds(seconds);
+        var r = TimeSpan.FromSeconds(Math.Clamp(seconds, 0, Day));
         return "<size=28>Available via:\n</size>" + r.Hours.ToString("00", CultureInfo.InvariantCulture) + "<size=28>h.</size>" +
             r.Minutes.ToString("00", CultureInfo.InvariantCulture) + "<size=28>m.</size>";
     }

@@ -245,20 +245,39 @@ public static class SaveArchive
             return false;
         }
 
-        preview = new SavePreview(StageOf(record), GoldOf(record));
+        preview = new SavePreview(StageOf(record), GoldOf(record)) { clamped = ClampedValues(record) };
         return true;
     }
 
     private static int StageOf(DataState record)
     {
         var text = Find(record, "deathnum");
-        return text != null && SaveNumbers.TryParseInt(text, out var stage) ? stage : 1;
+        return text != null && SaveNumbers.TryParseInt(text, out var stage) ? (int)SavedBounds.ByKeyClamp("deathnum", stage) : 1;
     }
 
     private static double GoldOf(DataState record)
     {
         var text = Find(record, "coins");
-        return text != null && SaveNumbers.TryParseDouble(text, out var gold) && double.IsFinite(gold) ? gold : 0;
+        return text != null && SaveNumbers.TryParseDouble(text, out var gold) && double.IsFinite(gold) ? SavedBounds.ByKeyClamp("coins", gold) : 0;
+    }
+
+    /// <summary>
+    /// The record's values that the game will bring into their ranges when it reads them, each as
+    /// "key value → bounded value", so that an import says what it will not keep as it is.
+    /// </summary>
+    private static IReadOnlyList<string> ClampedValues(DataState record)
+    {
+        var clamped = new List<string>();
+        foreach (var item in record.items)
+        {
+            if (SavedBounds.ByKey.ContainsKey(item.Key) && SaveNumbers.TryParseDouble(item.Value, out var value) &&
+                SavedBounds.Clamp(item.Key, value, out var bounded))
+            {
+                clamped.Add(item.Key + " " + SavedBounds.Shown(value) + " → " + SavedBounds.Shown(bounded));
+            }
+        }
+
+        return clamped;
     }
 
     private static string? Find(DataState record, string key) => record.items.FirstOrDefault(i => i.Key == key)?.Value;
@@ -305,7 +324,15 @@ public static class SaveArchive
 public sealed record SaveBackupInfo(int number, DateTime writtenUtc, int stage, double gold, string path);
 
 /// <summary>What a save holds, shown before it replaces the current one.</summary>
-public sealed record SavePreview(int stage, double gold);
+public sealed record SavePreview(int stage, double gold)
+{
+    /// <summary>The saved values beyond their ranges, as "key value → bounded value"; the game reads them bounded.</summary>
+    public IReadOnlyList<string> clamped { get; init; } = [];
+
+    public bool Equals(SavePreview? other) => other is not null && stage == other.stage && gold.Equals(other.gold) && clamped.SequenceEqual(other.clamped);
+
+    public override int GetHashCode() => HashCode.Combine(stage, gold);
+}
 
 /// <summary>Why a save operation was refused, for a message in the player's language.</summary>
 public enum SaveRefusal : byte

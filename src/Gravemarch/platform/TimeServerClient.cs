@@ -5,7 +5,13 @@ namespace Gravemarch.Platform;
 /// <summary>What one GET to the time server gave: whether it succeeded, and the body's text.</summary>
 public readonly record struct WebAnswer(bool ok, string body)
 {
+    /// <summary>The most of a body that a log line shows.</summary>
+    public const int ShownLength = 200;
+
     public static WebAnswer Failed => new(false, "");
+
+    /// <summary>The body as a log line shows it: its first <see cref="ShownLength"/> characters.</summary>
+    public string shown => body.Length <= ShownLength ? body : body[..ShownLength] + "…";
 }
 
 /// <summary>The time server as the game asks it: one GET per call, never throwing; a failure is an answer too.</summary>
@@ -31,6 +37,12 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// The longest body taken, in bytes: both answers are a few dozen characters, so anything
+    /// near this is no answer, and reading it whole would only cost memory.
+    /// </summary>
+    public const int MaxBody = 4096;
+
     private readonly HttpClient client;
 
     public HttpTimeServer(Uri address, HttpMessageHandler? handler = null)
@@ -46,9 +58,23 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
     {
         try
         {
-            using var response = await client.GetAsync(path.TrimStart('/')).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            return new WebAnswer(response.IsSuccessStatusCode, body);
+            using var response = await client.GetAsync(path.TrimStart('/'), HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            var buffer = new byte[MaxBody + 1];
+            var length = 0;
+            int read;
+            while (length < buffer.Length && (read = await stream.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false)) > 0)
+            {
+                length += read;
+            }
+
+            if (length > MaxBody)
+            {
+                Debug.LogWarning("time server " + address + path + " answered more than " + MaxBody + " bytes; the answer is not taken.");
+                return WebAnswer.Failed;
+            }
+
+            return new WebAnswer(response.IsSuccessStatusCode, System.Text.Encoding.UTF8.GetString(buffer, 0, length));
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
         {
@@ -119,4 +145,19 @@ public sealed class HandTimeServer(DateTimeOffset start) : ITimeServer
             _ => WebAnswer.Failed,
         });
     }
+}
+
+/// <summary>
+/// The embedded time server of a host without a network (the command line's --headless): the two
+/// answers from the game's own clock, as the window's embedded server gives them, so that every
+/// host keeps the same rule that the clock never runs backwards between runs.
+/// </summary>
+public sealed class OwnClockTimeServer(Func<DateTimeOffset> clock) : ITimeServer
+{
+    public Task<WebAnswer> GetAsync(string path) => Task.FromResult(path switch
+    {
+        TimeAnswers.DatePath => new WebAnswer(true, TimeAnswers.Date(clock())),
+        TimeAnswers.ClockPath => new WebAnswer(true, TimeAnswers.Clock(clock())),
+        _ => WebAnswer.Failed,
+    });
 }

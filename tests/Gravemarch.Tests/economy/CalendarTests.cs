@@ -39,7 +39,6 @@ public sealed class CalendarTests
         { "exactly two days is still the next day", 172800, 2, true, true, "Collect" },
         { "a second past two days starts over", 172801, 1, true, true, "Collect" },
         { "49 hours starts over", 49 * Hour, 1, true, true, "Collect" },
-        { "a server clock gone back changes nothing", -Hour, 1, false, false, "<size=28>Available via:\n</size>01<size=28>h.</size>00<size=28>m.</size>" },
     };
 
     [Theory]
@@ -63,6 +62,25 @@ public sealed class CalendarTests
         // Only a fresh start clears the collected first day.
         Assert.Equal(!(day == 1 && opened), GameGPS.GetBool(TimeSystem.IsCheckKey + "0"));
         Assert.Equal(!(day == 1 && opened), rewards.CheckMark[0]!.activeSelf);
+    }
+
+    [Fact]
+    public void AServerClockGoneBackLeavesTheCalendarAsItWasAndClosed()
+    {
+        using var player = new Comeback();
+        var game = player.Open(TimeSpan.Zero);
+        game.Tap(Comeback.Rewards.Button!);
+        player.Close();
+
+        // Taken, an answer from before the last run would let the next honest one count the hour twice.
+        player.Open(TimeSpan.FromHours(-1));
+        var rewards = Comeback.Rewards;
+        Assert.Equal(1, rewards.countday);
+        Assert.False(rewards.RewardPanel!.activeSelf);
+        Assert.False(rewards.ButtonOpen!.interactable);
+        Assert.False(Engine.Current.Clock.trusted);
+        Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
+        Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
     }
 
     [Fact]

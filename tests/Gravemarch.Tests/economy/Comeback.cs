@@ -19,10 +19,15 @@ internal sealed class Comeback : IDisposable
     /// <summary>Opens the game <paramref name="after"/> the first session's moment and runs it until the time check has finished.</summary>
     public HeadlessGame Open(TimeSpan after, bool down = false)
     {
+        server = new HandTimeServer(Noon + after) { down = down, moves = false };
+        return Open(after, server);
+    }
+
+    /// <summary>Opens the game as <see cref="Open(TimeSpan, bool)"/> does, the device at that moment, asking <paramref name="timeServer"/>.</summary>
+    public HeadlessGame Open(TimeSpan after, ITimeServer timeServer)
+    {
         game?.Dispose();
-        var at = Noon + after;
-        server = new HandTimeServer(at) { down = down, moves = false };
-        game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: at, timeServer: server);
+        game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: Noon + after, timeServer: timeServer);
         Assert.True(game.RunToGameScene());
         Assert.True(game.RunUntil(() => Rewards.checkDone, 2));
         game.Step();

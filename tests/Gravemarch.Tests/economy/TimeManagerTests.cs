@@ -107,4 +107,25 @@ public sealed class TimeManagerTests
         Assert.Equal(0, keeper.GetDoubleCoinDownTimeToInt(TimeType.Second));
         Assert.Equal("00:00:00", keeper.DisplayDoubleCoinCoolTime());
     }
+
+    [Theory]
+    // why, the stored end of the double-gold boost (two hours long), what is left of it
+    [InlineData("year 9999", "9999-12-31", 0)]
+    [InlineData("the year 1", "0001-01-02", 0)]
+    [InlineData("a year ahead", "+365", 2 * 3600)]
+    [InlineData("within its length, kept", "+0.04", 3456)]
+    public void ACountdownBeyondTheClocksRangeOrLongerThanItsSlotIsBounded(string why, string end, int left)
+    {
+        using var game = HeadlessGame.StartNew();
+        Assert.True(game.RunToGameScene());
+        var keeper = TimeManager.Instance!;
+        var now = game.engine.Clock.gameNow;
+        var moment = end.StartsWith('+') ? now.AddDays(double.Parse(end[1..], System.Globalization.CultureInfo.InvariantCulture)) : DateTime.SpecifyKind(DateTime.Parse(end, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        PlayerPrefs.SetString(TimeManager.DoubleCoinKey, moment.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var seconds = keeper.GetDoubleCoinDownTimeToInt(TimeType.Second);
+        Assert.True(seconds >= left - 2 && seconds <= left, why + ": " + seconds);
+        Assert.InRange((int)keeper.doubleCoinTimeSpan.TotalHours, 0, 2);
+        game.StepSeconds(1);
+        Assert.InRange(keeper.GetDoubleCoinDownTimeToInt(TimeType.Second), Math.Max(0, left - 3), Math.Max(0, left - 1));
+    }
 }

@@ -243,7 +243,7 @@ public sealed class Shop : Component
     private void GrantFreeCrystals()
     {
         spawnboss.adRewardRemainNum -= 1;
-        spawnboss.gems += FreeCrystals;
+        spawnboss.gems = SavedBounds.Add(spawnboss.gems, FreeCrystals);
         WriteCounts();
         ShopTexts.FreeReceived.On(TextDesc);
         ShopTexts.FreeTitle.On(Title);
@@ -259,7 +259,7 @@ public sealed class Shop : Component
     {
         if (m >= 0 && m < Packs.Length)
         {
-            spawnboss.gems += Packs[m].crystals;
+            spawnboss.gems = SavedBounds.Add(spawnboss.gems, Packs[m].crystals);
             ShopTexts.Received[m].On(TextDesc);
         }
 

@@ -41,6 +41,7 @@ public static class EquipPanelBuilder
         StoreGrid(shop, holder);
         var dialog = SellAll(shop, holder, overlay);
         Slots(shop, slots);
+        Guide(inventory, slots, emptySlot);
         shop.Setup(inventory);
         return new Parts { shop = shop, sellAllDialog = dialog };
     }
@@ -161,6 +162,22 @@ public static class EquipPanelBuilder
         }
     }
 
+    /// <summary>Labels, outlines, rims and reasons on the six slots (given in the panel's order).</summary>
+    private static void Guide(Inventory inventory, GameObject?[] slots, string? emptySlot)
+    {
+        var guide = new GameObject("SlotGuide").AddComponent<SlotGuide>();
+        guide.inventory = inventory;
+        guide.emptyPicture = emptySlot;
+        for (var k = 0; k < slots.Length && k < EquipSlots.PanelOrder.Length; k++)
+        {
+            if (slots[k] is { } frame)
+            {
+                guide.Guide(EquipSlots.PanelOrder[k], frame);
+            }
+        }
+
+        inventory.slotGuide = guide;
+    }
 
     /// <summary>The store's own grid of five by seven and its quantity dialog, on a panel that stays hidden.</summary>
     private static void StoreGrid(InventoryShop shop, GameObject holder)

@@ -121,7 +121,8 @@ public sealed class SlotGuide : Component
         reasonLeft = ReasonSeconds;
     }
 
-    protected internal override void Update()
+    /// <summary>After the grid's pointer step, so a stack picked up or let go this frame is already seen.</summary>
+    protected internal override void LateUpdate()
     {
         if (shownLanguage != SettingOpen.language)
         {

@@ -60,7 +60,8 @@ public sealed class SlotGuide : Component
     {
         var picture = frame.Children.Count > 0 ? frame.Children[0] : null;
         var side = frame.size;
-        var glow = UiFactory.Image("SlotRim", frame, Vector2.Zero, side + new Vector2(24, 24), UiSkin.Frame, Rim, sliced: true);
+        // A plain bright plate behind the picture: only its edge shows, as a lit rim in place of the frame's own.
+        var glow = UiFactory.Image("SlotRim", frame, Vector2.Zero, side + new Vector2(12, 12), null, Rim);
         glow.raycastTarget = false;
         glow.gameObject.SetActive(false);
         picture?.SetAsLastSibling();

@@ -66,9 +66,9 @@ public sealed class SlotGuideTests
 
     [Theory]
     [InlineData("en-US", "helm", EquipSlot.Chest, "Chest slot: chest armour only")]
-    [InlineData("zh-CN", "helm", EquipSlot.Chest, "胸甲栏：只能放胸甲")]
+    [InlineData("zh-CN", "helm", EquipSlot.Chest, "胸甲位：只能放胸甲")]
     [InlineData("en-US", "booknecr", EquipSlot.Weapon, "Weapon slot: weapons only")]
-    [InlineData("zh-CN", "booknecr", EquipSlot.Weapon, "武器栏：只能放武器")]
+    [InlineData("zh-CN", "booknecr", EquipSlot.Weapon, "武器位：只能放武器")]
     public void ASlotThatRefusesAPieceSaysWhyForAMoment(string device, string item, EquipSlot onto, string said)
     {
         using var game = Worn.Start(device);
@@ -88,5 +88,25 @@ public sealed class SlotGuideTests
         game.StepSeconds(SlotGuide.ReasonSeconds + 0.1);
         Assert.False(reason.activeSelf);
         Assert.Null(Guide.refusing);
+    }
+}
+
+/// <summary>The game's font draws every character of the slots' and the notice's texts (a missing one shows as a box).</summary>
+public sealed class SlotTextsFontTests
+{
+    [Fact]
+    public void EveryCharacterOfTheSlotAndNoticeTextsIsInTheFont()
+    {
+        var font = Gravemarch.Desktop.Fonts.FontTables.Read(File.ReadAllBytes(Gravemarch.Desktop.AssetPaths.Find().font)).codepoints.ToHashSet();
+        var texts = new List<string> { InventoryNotice.Cn, InventoryNotice.En, InventoryNotice.NoRoomCn, InventoryNotice.NoRoomEn, SlotTexts.BookCn, SlotTexts.BookEn };
+        foreach (var kind in EquipSlots.All)
+        {
+            var (labelCn, labelEn) = SlotTexts.Label(kind);
+            var (whyCn, whyEn) = SlotTexts.Refusal(kind);
+            texts.AddRange([labelCn, labelEn, whyCn, whyEn]);
+        }
+
+        var missing = texts.SelectMany(t => t).Where(c => c != ' ' && !font.Contains(c)).Distinct();
+        Assert.Empty(missing);
     }
 }

@@ -15,6 +15,11 @@ public static class EquipPanelBuilder
     public const string SellAllAskCn = "每种未穿戴的装备各出售一件？";
     public const string SellAllAskEn = "Sell one spare of every piece you are not wearing?";
 
+    /// <summary>The information's centre in the panel, and its Sell button's place on it.</summary>
+    public static readonly Vector2 InformationAt = new(0, 75);
+
+    public static readonly Vector2 SellAt = new(103, -260);
+
     private static readonly Color Parchment = new(0.86f, 0.8f, 0.68f, 0.97f);
     private static readonly Color Ink = new(0.2f, 0.12f, 0.22f);
 
@@ -41,6 +46,7 @@ public static class EquipPanelBuilder
         StoreGrid(shop, holder);
         var dialog = SellAll(shop, holder, overlay);
         Slots(shop, slots);
+        Guide(inventory, slots, emptySlot);
         shop.Setup(inventory);
         return new Parts { shop = shop, sellAllDialog = dialog };
     }
@@ -48,7 +54,7 @@ public static class EquipPanelBuilder
     /// <summary>The information about a stack: picture, name, badge, strength and price, description and the four actions.</summary>
     private static void Information(InventoryShop shop, GameObject holder)
     {
-        var plate = UiFactory.Image("ParentDrop", holder, new Vector2(0, 75), new Vector2(450, 610), UiSkin.Popup, sliced: true);
+        var plate = UiFactory.Image("ParentDrop", holder, InformationAt, new Vector2(450, 610), UiSkin.Popup, sliced: true);
         plate.raycastTarget = true;
         var root = plate.gameObject;
         shop.parentDrop = root;
@@ -91,7 +97,7 @@ public static class EquipPanelBuilder
         shop.buttonequip = Action(root, "ButtonEquip", new Vector2(-103, -190), shop.OnEquip, out shop.equiptext);
         shop.buttoffequip = Action(root, "ButtonOffEquip", new Vector2(103, -190), shop.OffEquip, out shop.disequiptext);
         shop.buttuse = Action(root, "ButtonUse", new Vector2(-103, -260), shop.UseItem, out shop.usetext);
-        shop.ButtonSell = Action(root, "ButtonSell", new Vector2(103, -260), shop.SellButton, out shop.selltext);
+        shop.ButtonSell = Action(root, "ButtonSell", SellAt, shop.SellButton, out shop.selltext);
         root.SetActive(false);
     }
 
@@ -161,6 +167,22 @@ public static class EquipPanelBuilder
         }
     }
 
+    /// <summary>Labels, outlines, rims and reasons on the six slots (given in the panel's order).</summary>
+    private static void Guide(Inventory inventory, GameObject?[] slots, string? emptySlot)
+    {
+        var guide = new GameObject("SlotGuide").AddComponent<SlotGuide>();
+        guide.inventory = inventory;
+        guide.emptyPicture = emptySlot;
+        for (var k = 0; k < slots.Length && k < EquipSlots.PanelOrder.Length; k++)
+        {
+            if (slots[k] is { } frame)
+            {
+                guide.Guide(EquipSlots.PanelOrder[k], frame);
+            }
+        }
+
+        inventory.slotGuide = guide;
+    }
 
     /// <summary>The store's own grid of five by seven and its quantity dialog, on a panel that stays hidden.</summary>
     private static void StoreGrid(InventoryShop shop, GameObject holder)

@@ -28,6 +28,18 @@ public static class EquipSlots
         _ => "offhand",
     };
 
+    /// <summary>The slot named <paramref name="name"/> in the item data, or none (a book has none).</summary>
+    public static EquipSlot? Parse(string? name) => name switch
+    {
+        "helm" => EquipSlot.Helm,
+        "chest" => EquipSlot.Chest,
+        "gloves" => EquipSlot.Gloves,
+        "pants" => EquipSlot.Pants,
+        "weapon" => EquipSlot.Weapon,
+        "offhand" => EquipSlot.Offhand,
+        _ => null,
+    };
+
     /// <summary>The necromancer's panel lists its slots as helm, chest, weapon, gloves, pants, offhand.</summary>
     public static readonly ImmutableArray<EquipSlot> PanelOrder =
         [EquipSlot.Helm, EquipSlot.Chest, EquipSlot.Weapon, EquipSlot.Gloves, EquipSlot.Pants, EquipSlot.Offhand];

@@ -28,6 +28,9 @@ public sealed partial class Inventory
     /// </summary>
     public Func<Vector2, string?>? slotAt;
 
+    /// <summary>The slots' labels, rims and reasons; told when a slot refuses a piece.</summary>
+    public SlotGuide? slotGuide;
+
     private readonly DragLook look = new();
     private ItemTooltip? tooltip;
 
@@ -278,6 +281,10 @@ public sealed partial class Inventory
         else
         {
             look.Shake(dragged);
+            if (EquipSlots.Parse(slot) is { } kind)
+            {
+                slotGuide?.Refuse(kind);
+            }
         }
     }
 

@@ -76,8 +76,11 @@ public sealed partial class Inventory : Component
     /// <summary>Shows the pick-up pop-up: picture, then name. The scene hands in the battlefield's pop-up.</summary>
     public Action<string?, string, Vector2>? PopUp;
 
-    /// <summary>Told when an add finds no room on the grid (the scene shows a notice).</summary>
-    public Action? onFull;
+    /// <summary>
+    /// Told when an add finds no room on the grid, with the piece's footprint and whether any cell
+    /// is still free (the scene shows a notice saying which).
+    /// </summary>
+    public Action<InventoryEnum, bool>? onFull;
 
     /// <summary>Brings the panel into view (and takes it out) where it lives among the bottom panels.</summary>
     public Action? openPanel;
@@ -302,7 +305,7 @@ public sealed partial class Inventory : Component
         {
             InventoryDrop.DropItem(entry, count);
             Debug.Log(this + " --> item: [ " + entry.item + " ] count: [ " + Decimal(count) + " ] | Предмет(ы) добавить невозможно! В инвентаре нет места!");
-            onFull?.Invoke();
+            onFull?.Invoke(entry.size, bag.AnyFree());
             return;
         }
 

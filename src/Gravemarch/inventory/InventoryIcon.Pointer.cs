@@ -3,6 +3,10 @@ namespace Gravemarch.Inventory;
 /// <summary>The icon's two pointer events, handed to the owner of its grid.</summary>
 public sealed partial class InventoryIcon
 {
+    /// <summary>
+    /// A press selects the stack (its information and the actions under it follow it) and starts
+    /// dragging it. While the trade dialog is open the selection stays on what the dialog trades.
+    /// </summary>
     public void OnPointerDown(Vector2 position)
     {
         if (!Input.GetMouseButtonDown(0))
@@ -10,9 +14,16 @@ public sealed partial class InventoryIcon
             return;
         }
 
-        if (Input.doubleClick && isInside)
+        if (!InventoryShop.isShop && isInside)
         {
-            InventoryShop.live?.ItemInfo(this);
+            if (isInventory)
+            {
+                Inventory.Focus(this);
+            }
+            else
+            {
+                InventoryShop.live?.Focus(this);
+            }
         }
 
         if (isInventory)
@@ -25,22 +36,11 @@ public sealed partial class InventoryIcon
         }
     }
 
+    /// <summary>
+    /// Resting the pointer on a stack only shows its tooltip (which reads what the pointer is over):
+    /// a stack passed on the way to the Sell button must not become the one that is sold.
+    /// </summary>
     public void OnPointerEnter(Vector2 position)
     {
-        // While an icon is carried the pointer passes over others on its way; touching them would
-        // lock the carried icon's own grid under it.
-        if (InventoryShop.isShop || engine.Ui.carrying != null)
-        {
-            return;
-        }
-
-        if (isInventory)
-        {
-            Inventory.Focus(this);
-        }
-        else
-        {
-            InventoryShop.live?.Focus(this);
-        }
     }
 }

@@ -88,9 +88,10 @@ public sealed partial class InventoryShop
 
         if (Input.GetMouseButtonDown(1))
         {
-            // A stack of the item grid answers the secondary button itself (equip or use).
+            // A stack of the item grid answers the secondary button itself (equip or use). A press
+            // on no stack closes an open trade dialog and leaves the shown information alone.
             var under = GetIcon(Input.mousePosition);
-            if (under is not { isInventory: true })
+            if (under is { isInventory: false } || (under == null && isShop))
             {
                 OpenTrade(under);
             }

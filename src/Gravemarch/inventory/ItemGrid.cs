@@ -123,6 +123,20 @@ public sealed class ItemGrid
     }
 
     /// <summary>Whether a template exists for <paramref name="size"/>.</summary>
+    /// <summary>Whether any cell of the grid is free.</summary>
+    public bool AnyFree()
+    {
+        foreach (var cell in cells)
+        {
+            if (!cell.isLocked)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool HasTemplate(InventoryEnum size) => Template(size) != null;
 
     private IconTemplate? Template(InventoryEnum size)

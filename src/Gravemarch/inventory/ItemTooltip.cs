@@ -133,14 +133,9 @@ public sealed class ItemTooltip
             : name + "\n" + slot + " · Strength " + strength + " · Price " + price;
     }
 
-    public static string SlotName(string slot, bool cn) => slot switch
+    public static string SlotName(string slot, bool cn)
     {
-        "helm" => cn ? "头盔" : "Helm",
-        "chest" => cn ? "胸甲" : "Chest",
-        "gloves" => cn ? "手套" : "Gloves",
-        "pants" => cn ? "护腿" : "Legs",
-        "weapon" => cn ? "武器" : "Weapon",
-        "offhand" => cn ? "副手" : "Off-hand",
-        _ => cn ? "书" : "Book",
-    };
+        var (nameCn, nameEn) = EquipSlots.Parse(slot) is { } kind ? SlotTexts.Label(kind) : (SlotTexts.BookCn, SlotTexts.BookEn);
+        return cn ? nameCn : nameEn;
+    }
 }

@@ -292,7 +292,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void WhileTradingHoveringAStackSelectsNothing(bool trading, bool selects)
+    public void APressSelectsAStackUnlessTheTradeDialogIsOpen(bool trading, bool selects)
     {
         using var game = Open();
         var shop = StoreBeside(game);
@@ -302,7 +302,12 @@ public sealed class DragTests
         game.host.MovePointer(Vector2.Zero);
         game.host.MovePointer(Stack("booknecr").gameObject.position);
         game.Step();
+        // Passing over the stack selects nothing.
+        Assert.False(shop.isLock);
+        Assert.True(Bag.Live.isLock);
 
+        Press(game, Stack("booknecr").gameObject.position);
+        Release(game, Stack("booknecr").gameObject.position);
         Assert.Equal(selects, shop.isLock);
         Assert.Equal(!selects, Bag.Live.isLock);
     }

@@ -28,7 +28,7 @@ public sealed class InventoryPanelTests
         Assert.Equal("equip/helm", popUp._Image!.sprite);
         Assert.Equal("equip/helm", inv.pIcon[0].iconImage!.sprite);
 
-        inv.onFull!();
+        inv.onFull!(InventoryEnum.size2x2, false);
         Assert.Equal(full, GameObject.Find("InventoryFull")!.FindChild("Text")!.GetComponent<Text>()!.text);
     }
 

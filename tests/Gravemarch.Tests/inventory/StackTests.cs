@@ -65,6 +65,31 @@ public sealed class StackTests
         Assert.False(GameObject.Find("InventoryFull")?.activeSelf ?? false);
     }
 
+    [Theory]
+    [InlineData("en-US", "No room for a 2 × 2 item: it fell to the ground")]
+    [InlineData("zh-CN", "没有放得下 2×2 物品的空位，物品掉落在地上")]
+    public void APieceWithNoBlockOfItsShapeLeftSaysSoWhileCellsAreFree(string device, string said)
+    {
+        using var game = Bag.Start(device);
+        // Legs in every column but 4, 7 and 9: nine cells free, no two free columns side by side.
+        var columns = new[] { 0, 1, 2, 3, 5, 6, 8 };
+        for (var t = 0; t < columns.Length; t++)
+        {
+            Bag.PlaceAt(t == 0 ? "pants" : "pants" + (t + 1), columns[t], 0);
+        }
+
+        Assert.Equal(9, Bag.Cells().Count(c => c == ""));
+        Inv.AddItem("helm", 1);
+
+        Assert.False(Inv.CheckItem("helm"));
+        Assert.Equal(1, InventoryDrop.live!.lyingCount);
+        Assert.Equal(said, GameObject.Find("InventoryFull")!.FindChild("Text")!.GetComponent<Text>()!.text);
+
+        // A book still fits a free cell.
+        Inv.AddItem("booknecr", 1);
+        Assert.True(Inv.CheckItem("booknecr"));
+    }
+
     [Fact]
     public void AnUnknownKindIsNotAddedNorCounted()
     {

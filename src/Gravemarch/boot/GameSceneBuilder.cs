@@ -79,7 +79,8 @@ public static class GameSceneBuilder
             tutorial.TutorialFromSettings();
         };
 
-        PurchaseGlow.Attach(field.team.buttonmob, tutorial);
+        PurchaseGlow.Attach(field.team.buttonmob,
+            static row => spawnenemy.activemob[row] || row == 0 ? spawnenemy.needcoins[row] : spawnenemy.spawncoins[row], tutorial);
     }
 
     /// <summary>The reminders, the analytics bridge and the screen capture, with its message on the battlefield.</summary>

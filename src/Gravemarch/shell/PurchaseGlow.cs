@@ -1,4 +1,3 @@
-using Gravemarch.Combat;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Shell;
@@ -25,6 +24,9 @@ public sealed class PurchaseGlow : Component
     public Image?[] glows = [];
 
     public TutorialScript? tutorial;
+
+    /// <summary>The price of a row's purchase now, in gold.</summary>
+    public Func<int, double> priceOf = static _ => 0;
 
     /// <summary>Purchases counted so far; saved.</summary>
     public int guidebuys;
@@ -73,10 +75,11 @@ public sealed class PurchaseGlow : Component
     }
 
     /// <summary>Adds a hidden glow around each buy button and the guide that lights them.</summary>
-    public static PurchaseGlow Attach(Button?[] buyButtons, TutorialScript? tutorial)
+    public static PurchaseGlow Attach(Button?[] buyButtons, Func<int, double> priceOf, TutorialScript? tutorial)
     {
         var guide = new GameObject(nameof(PurchaseGlow)).AddComponent<PurchaseGlow>();
         guide.buttons = buyButtons;
+        guide.priceOf = priceOf;
         guide.tutorial = tutorial;
         guide.glows = [.. buyButtons.Select(Glow)];
         return guide;
@@ -103,7 +106,7 @@ public sealed class PurchaseGlow : Component
             for (var i = 0; i < buttons.Length; i++)
             {
                 affordable[i] = buttons[i] is { interactable: true };
-                prices[i] = spawnenemy.activemob[i] || i == 0 ? spawnenemy.needcoins[i] : spawnenemy.spawncoins[i];
+                prices[i] = priceOf(i);
             }
 
             pick = Cheapest(affordable, prices);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Gravemarch.Shell;
 
 /// <summary>The save-store keys of the shell's own counters (the switches keep theirs beside their flags).</summary>
@@ -8,4 +10,6 @@ public static class ShellSaveKeys
 
     /// <summary>How many purchases the player has made while the first-hour guide looked on.</summary>
     public const string guidebuys = "guidebuys";
+
+    public static readonly ImmutableArray<string> StoredKeys = [tutnumenter, guidebuys];
 }

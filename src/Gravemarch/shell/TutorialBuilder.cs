@@ -10,8 +10,9 @@ namespace Gravemarch.Shell;
 /// </summary>
 public static class TutorialBuilder
 {
-    public static readonly Vector2 PanelAt = new(140, 725);
-    public static readonly Vector2 PanelSize = new(760, 330);
+    // Between the side buttons on the left and the video offer on the right, so that neither is covered.
+    public static readonly Vector2 PanelAt = new(35, 730);
+    public static readonly Vector2 PanelSize = new(600, 360);
 
     /// <summary>What each arrow points at, by arrow index, and the way it points.</summary>
     public readonly record struct Mark(GameObject? target, Vector2 direction);
@@ -28,14 +29,14 @@ public static class TutorialBuilder
         var tutorial = new GameObject(nameof(TutorialScript)).AddComponent<TutorialScript>();
         tutorial.Panel = panel;
         tutorial.PanelObj = navigation.gameObject;
-        tutorial.text = UiFactory.Label("Text", panel, new Vector2(0, 45), new Vector2(680, 200), "", 30, UiSkin.TextLight);
+        tutorial.text = UiFactory.Label("Text", panel, new Vector2(0, 50), new Vector2(540, 230), "", 30, UiSkin.TextLight);
         tutorial.text.lineSpacing = 1.1f;
         tutorial.text.minShrink = 0.7f;
         tutorial.text.outline = 2;
 
-        var skip = UiFactory.SecondSkin(UiFactory.Button("SkipButton", panel, new Vector2(-170, -105), new Vector2(240, 84), "", 34, tutorial.Skip));
+        var skip = UiFactory.SecondSkin(UiFactory.Button("SkipButton", panel, new Vector2(-140, -122), new Vector2(220, 80), "", 34, tutorial.Skip));
         tutorial.skiptext = skip.gameObject.FindChild("Text")!.GetComponent<Text>();
-        var next = UiFactory.Button("NextButton", panel, new Vector2(170, -105), new Vector2(240, 84), "", 34, tutorial.NextTut);
+        var next = UiFactory.Button("NextButton", panel, new Vector2(140, -122), new Vector2(220, 80), "", 34, tutorial.NextTut);
         tutorial.buttonNext = next;
         tutorial.buttontext = next.gameObject.FindChild("Text")!.GetComponent<Text>();
 

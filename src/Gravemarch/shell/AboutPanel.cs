@@ -19,6 +19,9 @@ public sealed class AboutPanel : Component
 
     public bool isOpen => Panel is { activeSelf: true };
 
+    /// <summary>Room above the text inside the scroll view.</summary>
+    private const float TopInset = 20f;
+
     protected internal override void Start()
     {
         if (textbuttonclose != null)
@@ -70,9 +73,9 @@ public sealed class AboutPanel : Component
         }
 
         var view = ScrollRect_.gameObject.size.Y;
-        var height = MathF.Max(view, TextExtent.Height(widget.text, widget.fontSize, widget.gameObject.size.X, widget.lineSpacing));
-        content.size = new Vector2(content.size.X, height);
+        var height = MathF.Max(view - TopInset, TextExtent.Height(widget.text, widget.fontSize, widget.gameObject.size.X, widget.lineSpacing));
+        content.size = new Vector2(content.size.X, height + TopInset);
         widget.gameObject.size = new Vector2(widget.gameObject.size.X, height);
-        widget.gameObject.localPosition = new Vector2(widget.gameObject.localPosition.X, -height / 2);
+        widget.gameObject.localPosition = new Vector2(widget.gameObject.localPosition.X, -height / 2 - TopInset);
     }
 }

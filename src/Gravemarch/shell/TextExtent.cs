@@ -2,12 +2,13 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// A generous estimate of the height a wrapped text takes, for sizing a scrolled page: the game
-/// library measures no glyphs, so Chinese characters count a full em and others about half of one.
+/// library measures no glyphs, so Chinese characters count a full font size and others about a
+/// third of one (the font's average, measured on the help pages).
 /// </summary>
 public static class TextExtent
 {
-    /// <summary>Line height as a share of the font size, the font's ascender to descender with some room.</summary>
-    private const float LineHeight = 1.45f;
+    /// <summary>Line height as a share of the font size, with some room.</summary>
+    private const float LineHeight = 1.1f;
 
     private const float Margin = 40f;
 
@@ -21,7 +22,7 @@ public static class TextExtent
             var run = 0f;
             foreach (var c in paragraph)
             {
-                run += c >= '\u2E80' ? size : size * 0.55f;
+                run += c >= '\u2E80' ? size : size * 0.34f;
             }
 
             lines += Math.Max(1, (int)MathF.Ceiling(run / MathF.Max(1, width)));

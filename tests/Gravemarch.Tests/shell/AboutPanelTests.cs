@@ -69,9 +69,10 @@ public sealed class AboutPanelTests
     {
         using var game = Shell.InGame();
         Assert.Equal(AboutPages.CloseEn, About.textbuttonclose!.text);
+        SettingOpen.language = "cn";
         Help(game, 0);
         var scroll = About.ScrollRect_!;
-        Assert.True(scroll.maxOffset > 0, "the talents page is long enough to scroll");
+        Assert.True(scroll.maxOffset > 0, "the Chinese talents page is long enough to scroll");
         scroll.ScrollTo(scroll.maxOffset);
         Assert.Equal(0f, scroll.normalizedPosition);
 
@@ -83,6 +84,6 @@ public sealed class AboutPanelTests
         Help(game, 3);
         Assert.True(About.Panel.activeInHierarchy);
         Assert.Equal(1f, scroll.normalizedPosition);
-        Assert.Equal(AboutPages.Quests.en, About.text!.text);
+        Assert.Equal(AboutPages.Quests.cn, About.text!.text);
     }
 }

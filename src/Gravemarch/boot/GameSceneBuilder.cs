@@ -34,11 +34,53 @@ public static class GameSceneBuilder
 
         var settings = SettingsPanelBuilder.Build(field.canvas, field.overlay, GameRestart.FlushProgress, GameRestart.FromLoadingScene);
         Prestige(field, skills);
-        LongTerm(field, panels, skills, settings);
+        var (talents, artifacts) = LongTerm(field, panels, skills, settings);
         Economy(field, panels);
+        Help(field, panels, settings, [talents, artifacts, passive.root, panels.Panel5]);
         CameraBuilder.Build();
         Edge(field);
         BattlefieldScene.Finish(field);
+    }
+
+    /// <summary>
+    /// What explains the game: the help pages of the talent, artifact, passive-bonus and quest
+    /// panels (in that order in <paramref name="helped"/>), the rate-us prompt of the settings'
+    /// rating button, the tutorial with its arrows, and the first hour's guide on the support team.
+    /// </summary>
+    private static void Help(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, SettOp settings, GameObject?[] helped)
+    {
+        var about = AboutPanelBuilder.Build(field.overlay);
+        Action[] pages = [about.AboutTalent, about.AboutArtifacts, about.About100, about.AboutQuests];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            helped[i]?.FindChild(UiFactory.HelpButtonName)?.GetComponent<Button>()?.onClick.AddListener(pages[i]);
+        }
+
+        var review = AskReviewBuilder.Build(field.overlay);
+        field.spawner.ReviewObj = review.gameObject;
+        var settingsPanel = settings.settingsPanel!;
+        settingsPanel.openReview = review.OpenAskReview;
+
+        var timer = field.spawner.Timertext?.gameObject;
+        var tutorial = TutorialBuilder.Build(field.canvas, panels.navigation,
+        [
+            new(field.team.buttonmob[1]?.gameObject, new Vector2(1, 0)),
+            new(panels.necromancer.images[0]?.parentObject, new Vector2(-1, 0)),
+            new(panels.Panel4.FindChild("SpellRow0")?.FindChild("Upgrade"), new Vector2(1, 0)),
+            new(panels.Panel4.FindChild("PrestigeButton"), new Vector2(1, 0)),
+            new(timer, new Vector2(1, 0)),
+            new(field.spawner.NextLV?.gameObject, new Vector2(0, 1)),
+            new(GameObject.Find("AllButtons"), new Vector2(-1, 0)),
+            new(panels.Panel2.FindChild(ShopBuilder.OpenerName), new Vector2(0, -1)),
+        ]);
+        settingsPanel.openTutorial = () =>
+        {
+            settings.ClosePanelSett();
+            tutorial.TutorialFromSettings();
+        };
+
+        PurchaseGlow.Attach(field.team.buttonmob,
+            static row => spawnenemy.activemob[row] || row == 0 ? spawnenemy.needcoins[row] : spawnenemy.spawncoins[row], tutorial);
     }
 
     /// <summary>The reminders, the analytics bridge and the screen capture, with its message on the battlefield.</summary>
@@ -96,7 +138,8 @@ public static class GameSceneBuilder
     };
 
     /// <summary>What lasts through a prestige: the talents and artifacts the spell panel opens, and the achievements.</summary>
-    private static void LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)
+    /// <returns>The roots of the talent and the artifact panels.</returns>
+    private static (GameObject talents, GameObject? artifacts) LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)
     {
         PermanentLinks.Fill(field.team);
 
@@ -119,6 +162,7 @@ public static class GameSceneBuilder
 
         // Built after the settings, the achievements draw above them and take the taps; closing them goes back to the settings.
         settings.settingsPanel!.openAchievements = achievements.Openbutton;
+        return (talents.root, artifacts.Panel);
     }
 
     /// <summary>

@@ -359,8 +359,12 @@ public sealed class spawnboss : Component
         }
     }
 
-    /// <summary>Opens the game's page in the app store.</summary>
-    public void GiveReview() => Application.OpenURL(engine.Services.settings.storePageUrl);
+    /// <summary>Opens the game's page in the app store and says on the battlefield whether it opened.</summary>
+    public void GiveReview()
+    {
+        var (cn, en) = StoreLink.Words(StoreLink.Open());
+        Message(cn, en);
+    }
 
     /// <summary>The close button of the drop pop-up.</summary>
     public void InvAct() => panelWhatAdd?.SetActive(false);

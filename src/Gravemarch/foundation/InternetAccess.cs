@@ -38,8 +38,12 @@ public sealed class InternetAccess : Component
         op.allowSceneActivation = true;
     }
 
-    /// <summary>Opens the game's page in the app store (the link is a build setting).</summary>
-    public void OpenURL() => Application.OpenURL(engine.Services.settings.storePageUrl);
+    /// <summary>Opens the game's page in the app store (the link is a build setting); the status line says whether it opened.</summary>
+    public void OpenURL()
+    {
+        var (cn, en) = StoreLink.Words(StoreLink.Open());
+        SetStatus(cn, en);
+    }
 
     private void SetFill(float fill)
     {

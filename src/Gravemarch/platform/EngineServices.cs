@@ -53,7 +53,8 @@ public interface IHost
     /// <summary>0 switches vertical synchronisation off.</summary>
     void SetVSync(int count);
 
-    void OpenUrl(string url);
+    /// <summary>Opens a web link with the system's opener; false when it could not be handed over.</summary>
+    bool OpenUrl(string url);
 
     /// <summary>The frame rate the game asks for (frames per second).</summary>
     void SetTargetFrameRate(int fps);

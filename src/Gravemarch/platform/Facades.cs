@@ -23,7 +23,8 @@ public static class Application
     public static string systemLanguage => Engine.Current.Services.systemLanguage;
     public static bool isQuitting => Engine.Current.isQuitting;
 
-    public static void OpenURL(string url) => Engine.Current.Services.host.OpenUrl(url);
+    /// <summary>Hands the link to the system's opener; false when there is none or it refused.</summary>
+    public static bool OpenURL(string url) => Engine.Current.Services.host.OpenUrl(url);
 
     public static void Quit() => Engine.Current.RequestQuit();
 

@@ -40,6 +40,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public (int width, int height, bool fullScreen)? requestedResolution { get; private set; }
     public int vSync { get; private set; } = 1;
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Makes every link fail to open, as on a system without a browser (tests set it).</summary>
+    public bool urlOpenerMissing { get; set; }
     public int targetFrameRate { get; private set; } = -1;
 
     /// <summary>The clipboard of this host (tests read and set it).</summary>
@@ -139,7 +142,16 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     void IHost.SetVSync(int count) => vSync = count;
 
-    void IHost.OpenUrl(string url) => openedUrls.Add(url);
+    bool IHost.OpenUrl(string url)
+    {
+        if (urlOpenerMissing)
+        {
+            return false;
+        }
+
+        openedUrls.Add(url);
+        return true;
+    }
 
     void IHost.RequestQuit() => quitRequested = true;
 

@@ -130,6 +130,17 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>The name of a panel's help button ("?"); the scene binds it to the panel's help page.</summary>
+    public const string HelpButtonName = "HelpButton";
+
+    /// <summary>A panel's help button: a round "?" of the second skin, bound by the scene.</summary>
+    public static Button HelpButton(GameObject parent, Vector2 at)
+    {
+        var button = SecondSkin(Button(HelpButtonName, parent, at, new Vector2(84, 84), "?", 50));
+        button.gameObject.FindChild("Text")!.GetComponent<Text>()!.bold = true;
+        return button;
+    }
+
     /// <summary>A pop-up's title: the red ribbon at height <paramref name="y"/> and its gold label, returned.</summary>
     public static Text TitleRibbon(GameObject popup, float y)
     {

@@ -33,6 +33,7 @@ public static class ArtifactPanelBuilder
         artifacts.title.minShrink = 0.7f;
 
         artifacts.exit = UiFactory.CloseCross(p, new Vector2(440, 955), artifacts.ExitButton);
+        UiFactory.HelpButton(p, new Vector2(-440, 955));
 
         UiFactory.Image("RelicIcon", p, new Vector2(-300, 855), new Vector2(56, 56), "currency/relic");
         artifacts.relicsstock = UiFactory.Label("RelicsStock", p, new Vector2(40, 855), new Vector2(600, 60), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);

@@ -52,6 +52,7 @@ public static class PassivePanelBuilder
         bonus.incomequest = Line(p, "IncomeQuest", -300, TextAnchor.MiddleLeft);
 
         var close = UiFactory.CloseCross(p, new Vector2(430, 370), bonus.Close);
+        UiFactory.HelpButton(p, new Vector2(-430, 370));
 
         shade.gameObject.SetActive(false);
         return new Built { bonus = bonus, root = shade.gameObject, bar = bar };

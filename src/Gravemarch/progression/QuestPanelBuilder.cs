@@ -23,6 +23,7 @@ public static class QuestPanelBuilder
         quests.title = panel.FindChild("Title")?.GetComponent<Text>();
 
         var half = panel.size.Y / 2;
+        UiFactory.HelpButton(panel, new Vector2(-470, half - 48));
         var plate = UiFactory.Image("TotalIncome", panel, new Vector2(0, half - 132), new Vector2(640, 60), UiSkin.PanelDark, sliced: true);
         UiFactory.Image("Coin", plate.gameObject, new Vector2(-290, 0), new Vector2(40, 40), "currency/gold");
         var total = UiFactory.Label("Text", plate.gameObject, new Vector2(20, 0), new Vector2(560, 50), "", 32, UiSkin.TextGold);

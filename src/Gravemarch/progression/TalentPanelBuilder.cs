@@ -60,6 +60,7 @@ public static class TalentPanelBuilder
         runes.title.outline = 3;
 
         var close = UiFactory.CloseCross(p, new Vector2(450, 1050), runes.Close, "CloseButton");
+        UiFactory.HelpButton(p, new Vector2(-450, 1050));
 
         UiFactory.Image("PointsIcon", p, new Vector2(-200, 950), new Vector2(56, 56), "currency/talentpoint");
         runes.countpoint = UiFactory.Label("Points", p, new Vector2(40, 950), new Vector2(420, 60), "", 36, UiSkin.TextGold, TextAnchor.MiddleLeft);

@@ -12,14 +12,8 @@ public sealed class SettingsPanel : Component
     public const string KeysCn = "<color=#f2c14e>按键</color>\nEsc：关闭最上层窗口 / 打开设置\n1–5：底部面板\nQ W E R T：法术\nF11：全屏";
     public const string KeysEn = "<color=#f2c14e>Keys</color>\nEsc: close the top pop-up / open the settings\n1–5: the bottom panels\nQ W E R T: the spells\nF11: full screen";
 
-    public const string LaterTutorialCn = "教程将在后续版本中推出";
-    public const string LaterTutorialEn = "The tutorial comes in a later version";
     public const string LaterAchievementsCn = "成就将在后续版本中推出";
     public const string LaterAchievementsEn = "Achievements come in a later version";
-    public const string NoStorePageCn = "此版本没有商店页面链接";
-    public const string NoStorePageEn = "This build has no store page link";
-    public const string StorePageOpenedCn = "商店页面已在浏览器中打开";
-    public const string StorePageOpenedEn = "The store page was opened in your browser";
 
     public Text? Title;
     public Text? music;
@@ -43,8 +37,11 @@ public sealed class SettingsPanel : Component
     /// <summary>The switches, whose position words follow the language too.</summary>
     public CustomToggle[] switches = [];
 
-    /// <summary>Opens the tutorial from its first page; until the tutorial exists a message says it comes later.</summary>
+    /// <summary>Opens the tutorial from its first page.</summary>
     public Action? openTutorial;
+
+    /// <summary>Opens the rate-us prompt; without one the rating button goes to the store page at once.</summary>
+    public Action? openReview;
 
     /// <summary>Opens the achievements; until they exist a message says they come later.</summary>
     public Action? openAchievements;
@@ -118,17 +115,7 @@ public sealed class SettingsPanel : Component
         Pick(message, cn, en);
     }
 
-    public void Tutorial()
-    {
-        if (openTutorial != null)
-        {
-            openTutorial();
-        }
-        else
-        {
-            ShowMessage(LaterTutorialCn, LaterTutorialEn);
-        }
-    }
+    public void Tutorial() => openTutorial?.Invoke();
 
     public void Achievements()
     {
@@ -142,18 +129,24 @@ public sealed class SettingsPanel : Component
         }
     }
 
-    /// <summary>The rating and the feedback buttons both lead to the game's store page.</summary>
+    /// <summary>The rating button: the rate-us prompt.</summary>
+    public void Rating()
+    {
+        if (openReview != null)
+        {
+            openReview();
+        }
+        else
+        {
+            OpenStorePage();
+        }
+    }
+
+    /// <summary>The feedback button: the game's store page, and a line saying whether it opened.</summary>
     public void OpenStorePage()
     {
-        var url = engine.Services.settings.storePageUrl;
-        if (string.IsNullOrWhiteSpace(url))
-        {
-            ShowMessage(NoStorePageCn, NoStorePageEn);
-            return;
-        }
-
-        Application.OpenURL(url);
-        ShowMessage(StorePageOpenedCn, StorePageOpenedEn);
+        var (cn, en) = StoreLink.Words(StoreLink.Open());
+        ShowMessage(cn, en);
     }
 
     public void Credits() => openCredits?.Invoke();

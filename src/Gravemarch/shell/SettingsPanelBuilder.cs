@@ -54,7 +54,7 @@ public static class SettingsPanelBuilder
 
         panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 120), panel.Tutorial);
         panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 120), panel.Achievements);
-        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -10), panel.OpenStorePage);
+        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -10), panel.Rating);
         panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -10), panel.OpenStorePage);
         panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -140), panel.Credits);
         panel.save = Lead(popup, "SaveButton", new Vector2(215, -140), panel.Save);

@@ -232,6 +232,7 @@ public sealed class SaveKeysTests
             .Where(k => !known.Contains(k) && !SaveKeys.Rows.Any(r => Enumerable.Range(0, spawnenemy.Rows).Any(row => r[row] == k)))
             .Where(k => !k.StartsWith(SaveKeys.questbar.key, StringComparison.Ordinal))
             .Where(k => !Gravemarch.Shell.CustomToggle.StoredKeys.Contains(k))
+            .Where(k => !Gravemarch.Shell.ShellSaveKeys.StoredKeys.Contains(k))
             .Where(k => !Gravemarch.Inventory.Inventory.StoredKeys.Contains(k))
             .Where(k => !Gravemarch.Economy.TimeSystem.StoredKeys.Contains(k))
             .Where(k => !Gravemarch.Inventory.InventoryShop.Stores(k, Gravemarch.Inventory.Inventory.live!.store)).ToList();

@@ -1,3 +1,4 @@
+using Gravemarch.Foundation;
 using Gravemarch.Shell;
 using static Gravemarch.Tests.Shell.SettingsSteps;
 
@@ -171,45 +172,36 @@ public sealed class SettingsTests
         Assert.Null(Modal.Topmost());
     }
 
-    [Theory]
-    [InlineData("RatingButton")]
-    [InlineData("FeedbackButton")]
-    public void RatingAndFeedbackOpenTheStorePage(string button)
+    [Fact]
+    public void FeedbackOpensTheStorePage()
     {
         using var game = Start();
         Open(game);
-        Tap(game, button);
+        Tap(game, "FeedbackButton");
         Assert.Equal([SavedProgressSettings.storePageUrl], game.host.OpenedUrls);
-        Assert.Equal(SettingsPanel.StorePageOpenedEn, Panel.message!.text);
+        Assert.Equal(StoreLink.OpenedEn, Panel.message!.text);
     }
 
     [Fact]
-    public void WithoutAStorePageLinkRatingOpensNothingAndSaysSo()
+    public void WithoutAStorePageLinkFeedbackOpensNothingAndSaysSo()
     {
         using var game = HeadlessGame.StartNew(settings: SavedProgressSettings with { storePageUrl = "" });
         Assert.True(game.RunToGameScene());
         game.Step();
         Open(game);
-        Tap(game, "RatingButton");
+        Tap(game, "FeedbackButton");
         Assert.Empty(game.host.OpenedUrls);
-        Assert.Equal(SettingsPanel.NoStorePageEn, Panel.message!.text);
+        Assert.Equal(StoreLink.MissingEn, Panel.message!.text);
     }
 
     [Fact]
-    public void TutorialAndAchievementsSayTheyComeLaterUntilTheirHooksAreSet()
+    public void AchievementsSayTheyComeLaterUntilTheirHookIsSet()
     {
         using var game = Start();
         Open(game);
         Panel.openAchievements = null;
-        Tap(game, "TutorialButton");
-        Assert.Equal(SettingsPanel.LaterTutorialEn, Panel.message!.text);
         Tap(game, "AchievementsButton");
-        Assert.Equal(SettingsPanel.LaterAchievementsEn, Panel.message.text);
-
-        var opened = 0;
-        Panel.openTutorial = () => opened++;
-        Tap(game, "TutorialButton");
-        Assert.Equal(1, opened);
+        Assert.Equal(SettingsPanel.LaterAchievementsEn, Panel.message!.text);
     }
 
     private static GameSettings SavedProgressSettings => Foundation.SavedProgress.settings;

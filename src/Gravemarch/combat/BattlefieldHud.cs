@@ -106,6 +106,9 @@ internal static class BattlefieldHud
             text.outline = 3;
             text.bold = true;
             text.wrap = false;
+
+            // The box is an estimate of the text's width: a text wider than it is drawn smaller rather than over its neighbours.
+            text.minShrink = 0.4f;
             var hit = text.gameObject.AddComponent<HitsComponent>();
             hit._Text = text;
             hit._RectTransform = text.gameObject;

@@ -91,11 +91,27 @@ public static class Hits
     private static void Show(HitsComponent hit, Vector2 position, Color color, float lifeTime)
     {
         var text = hit.getText!;
-        hit.getTransform!.size = PreferredSize(text.text, text.fontSize);
+        var size = PreferredSize(text.text, text.fontSize);
+        size.X = MathF.Min(size.X, FloatingTextPlacement.MaxWidth);
+        hit.getTransform!.size = size;
         text.color = color;
         hit.clear = color with { a = 0 };
         hit.lifeTime = lifeTime;
         hit.hitPosition = position;
+
+        // One frame more than its lifetime: the text is still placed in the frame it expires.
+        var rise = hit.speed * (lifeTime + 0.1f);
+        Span<RectF> taken = stackalloc RectF[sample.Length];
+        var n = 0;
+        foreach (var other in sample)
+        {
+            if (other != hit && !other.destroyedOrMissing && other.gameObject.activeSelf)
+            {
+                taken[n++] = other.box;
+            }
+        }
+
+        hit.offset = FloatingTextPlacement.Place(position, size, rise, taken[..n]) - position;
         hit.gameObject.SetActive(true);
     }
 

@@ -12,8 +12,14 @@ public sealed class HitsComponent : Component
     public Color clear;
     public Vector2 upPosition;
 
+    /// <summary>How far the text starts from its point, so that it covers no other text and stays on the battlefield.</summary>
+    public Vector2 offset;
+
     public Text? getText => _Text;
     public GameObject? getTransform => _RectTransform;
+
+    /// <summary>Where the text's box is now, in canvas units.</summary>
+    internal RectF box => FloatingTextPlacement.Box(hitPosition + offset + upPosition, _RectTransform?.size ?? Vector2.Zero);
 
     internal bool destroyedOrMissing => destroyed || _Text == null || _RectTransform == null;
 
@@ -25,7 +31,7 @@ public sealed class HitsComponent : Component
         }
 
         // The camera maps world points to the canvas one to one, so the projected point is the point itself.
-        var screen = hitPosition;
+        var screen = hitPosition + offset;
         var dt = Time.deltaTime;
         upPosition += Vector2.UnitY * speed * dt;
         _Text.color = clear with { a = 1f - curTime / lifeTime };

@@ -41,11 +41,12 @@ public static class FloatingTextPlacement
 
     /// <summary>
     /// The centre at which a text of <paramref name="size"/>, asked for at <paramref name="at"/>,
-    /// starts: the nearest place whose box meets none of <paramref name="taken"/> and that stays in
-    /// the battlefield while it rises by <paramref name="rise"/>; where every place is taken, the
-    /// one that covers the least.
+    /// starts: the nearest place whose box meets none of <paramref name="taken"/> (the rising
+    /// texts), whose path up by <paramref name="rise"/> crosses none of <paramref name="covers"/>
+    /// (what is drawn above the texts) and that stays in the battlefield all the way; where every
+    /// place is taken, the one that hides the least.
     /// </summary>
-    public static Vector2 Place(Vector2 at, Vector2 size, float rise, ReadOnlySpan<RectF> taken)
+    public static Vector2 Place(Vector2 at, Vector2 size, float rise, ReadOnlySpan<RectF> taken, ReadOnlySpan<RectF> covers = default)
     {
         // Steps from the nearest place inside, so that a point at an edge still has the full set of places around it.
         at = Inside(at, size, rise);
@@ -54,7 +55,13 @@ public static class FloatingTextPlacement
         foreach (var (x, y) in Steps)
         {
             var centre = Inside(at + new Vector2(x * size.X / 2, y * size.Y / 2), size, rise);
-            var covered = Covered(Box(centre, size), taken, least);
+            var box = Box(centre, size);
+            var covered = Covered(box, taken, least);
+            if (covered < least && covers.Length > 0)
+            {
+                covered += Covered(box with { height = box.height + rise }, covers, least - covered);
+            }
+
             if (covered < least)
             {
                 least = covered;

@@ -142,6 +142,42 @@ public sealed class HitsTests
         Assert.False(popUp.gameObject.activeSelf);
     }
 
+    /// <summary>
+    /// The drop pop-up stays until it is closed and the item pop-up rises for over two seconds:
+    /// neither may hide the necromancer or the boss, nor leave the battlefield, at any moment.
+    /// </summary>
+    [Fact]
+    public void DropPopUpsHideNeitherFighter()
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        var field = new RectF(0, BattlefieldScene.FieldBottom, 1080, 2400 - BattlefieldScene.FieldBottom);
+        var boss = GameObject.FindWithTag("Boss")!;
+        var fighters = new[] { Fight.Necromancer.gameObject, boss, spawnboss.Instance!.gameObject };
+        var dropPanel = spawnboss.Instance.panelWhatAdd!;
+        var popUp = game.engine.FindComponent<PopUpEquip>()!;
+        dropPanel.SetActive(true);
+        popUp.AddHitEquip(Color.white, 2, "equip/helm", Vector2.Zero, "Helm of the Forgotten King");
+        game.Step();
+        while (popUp.gameObject.activeSelf)
+        {
+            foreach (var part in new[] { dropPanel, popUp.gameObject }.SelectMany(Parts))
+            {
+                var box = part.worldRect;
+                Assert.True(box.x >= field.x && box.xMax <= field.xMax && box.y >= field.y && box.yMax <= field.yMax, $"{part.name} {box} leaves the battlefield");
+                foreach (var fighter in fighters)
+                {
+                    var common = box.Intersect(fighter.worldRect);
+                    Assert.True(common.width * common.height <= 0, $"{part.name} {box} hides {fighter.name} {fighter.worldRect}");
+                }
+            }
+
+            game.Step();
+        }
+
+        static IEnumerable<GameObject> Parts(GameObject root) => root.Children.Where(c => c.activeSelf).SelectMany(Parts).Prepend(root);
+    }
+
     [Theory]
     [InlineData("en-US", "Mana: /100", "Recovery rate: + 1 per 10 sec", "Recovery rate: + 1 per 8.5 sec")]
     [InlineData("zh-CN", "法力: /100", "恢复: + 1 每 10 秒", "恢复: + 1 每 8.5 秒")]

@@ -134,7 +134,7 @@ public static class Hits
     /// <summary>How far <paramref name="hit"/> starts from its point: beside the texts placed before it, clear of the pop-ups drawn above it, on the battlefield.</summary>
     private static Vector2 Offset(HitsComponent hit)
     {
-        // One frame more than its lifetime: the text is still placed in the frame it expires.
+        // A little more than its lifetime: the text still rises in the frame it expires.
         var rise = hit.speed * (hit.lifeTime + 0.1f);
         Span<RectF> taken = stackalloc RectF[sample.Length];
         var n = 0;

@@ -188,7 +188,7 @@ public static class GameSceneBuilder
         Acvivments.showVideo = VidoeScenes.showVideo;
     }
 
-    /// <summary>The prestige's pop-ups, and its animation above them, which hides them until the result is revealed.</summary>
+    /// <summary>The prestige's pop-ups and its animation, after which the result shows.</summary>
     private static void Prestige(BattlefieldScene.Battlefield field, Skills skills)
     {
         var team = field.team;
@@ -199,6 +199,6 @@ public static class GameSceneBuilder
         prestige.StartAnimPrestige = team.StartAnimPrestige;
         team.prestigePanel = prestige;
         skills.onPrestige = prestige.OpenPrestigePanel;
-        LetsGoBuilder.Build(field.overlay, team);
+        prestige.animation = LetsGoBuilder.Build(field.overlay, team).gameObject;
     }
 }

@@ -54,11 +54,11 @@ internal static class BattlefieldHud
 
         var health = Bar("HealthBar", canvas, new Vector2(0, 950), new Vector2(820, 56), UiSkin.BarHealth);
         var healthText = UiFactory.Label("TextHP", canvas, new Vector2(0, 950), new Vector2(800, 56), "", 36, UiSkin.TextLight);
-        healthText.outline = 3;
+        UiFactory.OnBar(healthText);
 
         var mana = Bar("ManaBar", canvas, new Vector2(-280, 0), new Vector2(440, 44), UiSkin.BarMana);
         var manaText = UiFactory.Label("TextMana", canvas, new Vector2(-280, 0), new Vector2(430, 44), "", 28, UiSkin.TextLight);
-        manaText.outline = 2;
+        UiFactory.OnBar(manaText);
         var manaRecovery = UiFactory.Label("ManaTimer", canvas, new Vector2(-280, -48), new Vector2(440, 40), "", 26, UiSkin.TextMuted);
         manaRecovery.outline = 2;
 
@@ -95,17 +95,23 @@ internal static class BattlefieldHud
         };
     }
 
-    /// <summary>The pool of floating texts, drawn above everything else of the canvas.</summary>
-    public static void BuildFloatingTexts(GameObject canvas)
+    /// <summary>The pool of floating texts, drawn above everything else of the canvas but <paramref name="covers"/>, which they rise around.</summary>
+    public static void BuildFloatingTexts(GameObject canvas, GameObject[] covers)
     {
         var poolObject = UiFactory.Node("HitsPool", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         var pool = poolObject.AddComponent<HitsPool>();
+        pool.covers = covers;
         pool.sample = new Template("HitText", parent =>
         {
             var text = UiFactory.Label("HitText", parent, Vector2.Zero, new Vector2(200, 60), "", 50, Color.white);
-            text.outline = 3;
+            // Opaque and wide: the numbers are pale and fade out, and the bosses behind them come in every colour.
+            text.outline = 5;
+            text.outlineColor = UiSkin.Rim;
             text.bold = true;
             text.wrap = false;
+
+            // The box is an estimate of the text's width: a text wider than it is drawn smaller rather than over its neighbours.
+            text.minShrink = 0.4f;
             var hit = text.gameObject.AddComponent<HitsComponent>();
             hit._Text = text;
             hit._RectTransform = text.gameObject;
@@ -165,17 +171,35 @@ internal static class BattlefieldHud
         return banner.gameObject;
     }
 
+    /// <summary>
+    /// The drop pop-up stays until it is closed, so it sits where it hides no fighter: above the
+    /// boss's head, below the boss's health, clear of the ad offer's ring to its right.
+    /// </summary>
+    public static readonly RectF DropPanelRect = new(545, 1855, 340, 250);
+
+    /// <summary>
+    /// Where the item pop-up starts: above the necromancer's head, left of the boss, low enough to
+    /// rise its whole way below the spell bar's button.
+    /// </summary>
+    public static readonly RectF ItemPopUpRect = new(40, 1672, 480, 92);
+
+    private static Vector2 Local(RectF rect) => rect.center - new Vector2(UiSystem.CanvasWidth / 2, UiSystem.CanvasHeight / 2);
+
     private static (GameObject panel, Button close) DropPanel(GameObject canvas)
     {
-        var panel = UiFactory.Image("PanelWhatAdd", canvas, new Vector2(0, 180), new Vector2(720, 260), UiSkin.Popup, sliced: true);
+        var rect = DropPanelRect;
+        var panel = UiFactory.Image("PanelWhatAdd", canvas, Local(rect), new Vector2(rect.width, rect.height), UiSkin.Popup, sliced: true);
         panel.raycastTarget = true;
-        var title = UiFactory.Label("Title", panel.gameObject, new Vector2(0, 40), new Vector2(600, 80), "", 50, UiSkin.TextGold);
+        var title = UiFactory.Label("Title", panel.gameObject, new Vector2(0, 45), new Vector2(rect.width - 60, 110), "", 38, UiSkin.TextGold);
         title.outline = 3;
+        title.minShrink = 0.7f;
         LocalizedText.On(title, "首领掉落了一件物品！", "The boss dropped an item!", everyFrame: true);
-        var hint = UiFactory.Label("Hint", panel.gameObject, new Vector2(0, -45), new Vector2(620, 60), "", 34, UiSkin.TextLight);
+        var hint = UiFactory.Label("Hint", panel.gameObject, new Vector2(0, -62), new Vector2(rect.width - 40, 90), "", 30, UiSkin.TextLight);
+        hint.outline = 2;
+        hint.minShrink = 0.7f;
         LocalizedText.On(hint, "它已放入你的背包", "It is waiting in your inventory", everyFrame: true);
 
-        var close = UiFactory.Image("Close", panel.gameObject, new Vector2(320, 90), new Vector2(84, 84), "ui/close");
+        var close = UiFactory.Image("Close", panel.gameObject, new Vector2(rect.width / 2 - 30, rect.height / 2 - 30), new Vector2(68, 68), "ui/close");
         var button = close.gameObject.AddComponent<Button>();
         button.targetGraphic = close;
         button.normalSprite = "ui/close";
@@ -185,13 +209,16 @@ internal static class BattlefieldHud
 
     private static void ItemPopUp(GameObject canvas)
     {
-        var root = UiFactory.Node("PopUpEquip", canvas, new Vector2(0, 40), new Vector2(620, 110));
-        var picture = UiFactory.Image("Picture", root, new Vector2(-240, 0), new Vector2(96, 96), null);
+        var rect = ItemPopUpRect;
+        var root = UiFactory.Node("PopUpEquip", canvas, Local(rect), new Vector2(rect.width, rect.height));
+        var picture = UiFactory.Image("Picture", root, new Vector2(-rect.width / 2 + 45, 0), new Vector2(86, 86), null);
         picture.preserveAspect = true;
-        var colon = UiFactory.Label("Text1", root, new Vector2(-165, 0), new Vector2(40, 60), "", 40, Color.white);
+        var colon = UiFactory.Label("Text1", root, new Vector2(-rect.width / 2 + 108, 0), new Vector2(30, 60), "", 40, Color.white);
         colon.outline = 3;
-        var about = UiFactory.Label("About", root, new Vector2(60, 0), new Vector2(400, 60), "", 40, Color.green, TextAnchor.MiddleLeft);
+        var about = UiFactory.Label("About", root, new Vector2(65, 0), new Vector2(rect.width - 130, 60), "", 40, Color.green, TextAnchor.MiddleLeft);
         about.outline = 3;
+        about.wrap = false;
+        about.minShrink = 0.6f;
         var popUp = root.AddComponent<PopUpEquip>();
         popUp._Image = picture;
         popUp._RectTransform = root;

@@ -130,7 +130,7 @@ public static class BattlefieldScene
     public static void Finish(Battlefield field)
     {
         Engine.Current.Ui.splitLine = FieldBottom;
-        BattlefieldHud.BuildFloatingTexts(field.canvas);
+        BattlefieldHud.BuildFloatingTexts(field.canvas, [field.failedBanner, field.dropPanel]);
         field.failedBanner.SetAsLastSibling();
         field.dropPanel.SetAsLastSibling();
         var prefs = Engine.Current.Prefs;

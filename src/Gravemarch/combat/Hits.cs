@@ -91,12 +91,73 @@ public static class Hits
     private static void Show(HitsComponent hit, Vector2 position, Color color, float lifeTime)
     {
         var text = hit.getText!;
-        hit.getTransform!.size = PreferredSize(text.text, text.fontSize);
+        var size = PreferredSize(text.text, text.fontSize);
+        size.X = MathF.Min(size.X, FloatingTextPlacement.MaxWidth);
+        hit.getTransform!.size = size;
         text.color = color;
         hit.clear = color with { a = 0 };
         hit.lifeTime = lifeTime;
         hit.hitPosition = position;
+        hit.placed = false;
         hit.gameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Places the texts shown since the last placement, widest first, so that a long message
+    /// finds a free row before the numbers spread out. Runs after all updates, so that a pop-up
+    /// opened later in the same frame as a text is seen too.
+    /// </summary>
+    internal static void PlaceWaiting()
+    {
+        while (true)
+        {
+            HitsComponent? widest = null;
+            foreach (var hit in sample)
+            {
+                if (!hit.placed && !hit.destroyedOrMissing && hit.gameObject.activeSelf
+                    && (widest == null || hit.getTransform!.size.X > widest.getTransform!.size.X))
+                {
+                    widest = hit;
+                }
+            }
+
+            if (widest == null)
+            {
+                return;
+            }
+
+            widest.offset = Offset(widest);
+            widest.placed = true;
+        }
+    }
+
+    /// <summary>How far <paramref name="hit"/> starts from its point: beside the texts placed before it, clear of the pop-ups drawn above it, on the battlefield.</summary>
+    private static Vector2 Offset(HitsComponent hit)
+    {
+        // A little more than its lifetime: the text still rises in the frame it expires.
+        var rise = hit.speed * (hit.lifeTime + 0.1f);
+        Span<RectF> taken = stackalloc RectF[sample.Length];
+        var n = 0;
+        foreach (var other in sample)
+        {
+            if (other != hit && other.placed && !other.destroyedOrMissing && other.gameObject.activeSelf)
+            {
+                taken[n++] = other.box;
+            }
+        }
+
+        Span<RectF> covers = stackalloc RectF[hit.covers.Length];
+        var c = 0;
+        foreach (var cover in hit.covers)
+        {
+            if (cover.activeInHierarchy)
+            {
+                covers[c++] = cover.worldRect;
+            }
+        }
+
+        var position = hit.hitPosition;
+        return FloatingTextPlacement.Place(position, hit.getTransform!.size, rise, taken[..n], covers[..c]) - position;
     }
 
     /// <summary>A single-line estimate of the room a text needs (wide glyphs count double).</summary>

@@ -6,6 +6,9 @@ public sealed class HitsPool : Component
     public Template? sample;
     public int objectCount = 30;
 
+    /// <summary>The pop-ups of the battlefield drawn above the texts, which the texts rise around while they show.</summary>
+    public GameObject[] covers = [];
+
     protected internal override void Awake()
     {
         // A pool left from an earlier load of the scene is dead: make a new one then.
@@ -21,6 +24,7 @@ public sealed class HitsPool : Component
             var copy = Instantiate(sample, gameObject);
             copy.localScale = 1f;
             pool[i] = copy.GetComponent<HitsComponent>()!;
+            pool[i].covers = covers;
             copy.SetActive(false);
         }
 

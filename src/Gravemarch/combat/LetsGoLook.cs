@@ -5,7 +5,7 @@ namespace Gravemarch.Combat;
 /// <summary>
 /// Moves the prestige animation's pictures from the animator's clock: the veil darkens, sparks
 /// rise, a glow swells behind the necromancer's silhouette up to the moment of the reset, the
-/// title shows, and everything clears again before the result is revealed underneath.
+/// title shows, and everything clears again before the result shows.
 /// </summary>
 public sealed class LetsGoLook : Component
 {

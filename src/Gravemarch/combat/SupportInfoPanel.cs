@@ -41,7 +41,7 @@ internal static class SupportInfoPanel
         slider.raycastTarget = false;
         bars.lvlSlider = slider;
         info.lvltext = UiFactory.Label("LvlText", p, new Vector2(0, 80), new Vector2(800, 56), "", 30, UiSkin.TextLight);
-        info.lvltext.outline = 3;
+        UiFactory.OnBar(info.lvltext);
 
         info.curlvl = Line(p, "CurLvl", new Vector2(0, 0), 820);
         info.dps = Line(p, "Dps", new Vector2(0, -60), 820);

@@ -23,6 +23,9 @@ public static class UiSkin
     public static readonly Color TextGold = new(1f, 0.82f, 0.3f);
     public static readonly Color TextMuted = new(0.65f, 0.62f, 0.7f);
 
+    /// <summary>The opaque dark rim of a text that must read over art or a bar's fill of any colour.</summary>
+    public static readonly Color Rim = new(0.05f, 0.02f, 0.07f, 1f);
+
     /// <summary>The dim over the whole canvas behind a modal pop-up.</summary>
     public static readonly Color Dim = new(0, 0, 0, 0.55f);
 }
@@ -74,6 +77,17 @@ public static class UiFactory
         label.color = color ?? UiSkin.TextLight;
         label.alignment = alignment;
         return label;
+    }
+
+    /// <summary>
+    /// Rims a text laid over a bar: light figures read over the gold fill and the dark back alike,
+    /// wherever the fill ends under them.
+    /// </summary>
+    public static Text OnBar(Text text)
+    {
+        text.outline = 4;
+        text.outlineColor = UiSkin.Rim;
+        return text;
     }
 
     /// <summary>A skinned button with a centred label (the label is the child named "Text").</summary>

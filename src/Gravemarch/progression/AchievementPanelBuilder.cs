@@ -93,8 +93,7 @@ public static class AchievementPanelBuilder
         bar.interactable = false;
         bar.raycastTarget = false;
         var progress = UiFactory.Label("Progress", bar.gameObject, Vector2.Zero, new Vector2(430, 48), "", 28, UiSkin.TextLight);
-        progress.outline = 3;
-        progress.wrap = false;
+        UiFactory.OnBar(progress).wrap = false;
         progress.minShrink = 0.5f;
         a.progresstext[i] = progress;
 

@@ -40,7 +40,7 @@ public static class PassivePanelBuilder
         bar.interactable = false;
         bar.raycastTarget = false;
         bonus.slidertext = UiFactory.Label("SliderText", p, new Vector2(0, 250), new Vector2(840, 60), "", 32, UiSkin.TextLight);
-        bonus.slidertext.outline = 3;
+        UiFactory.OnBar(bonus.slidertext);
         bonus.slidertext.wrap = false;
         bonus.slidertext.minShrink = 0.7f;
 

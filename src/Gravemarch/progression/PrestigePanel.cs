@@ -38,6 +38,11 @@ public sealed class PrestigePanel : Component
     /// <summary>Shows the prestige animation; the fight fills it, as this folder cannot see the fight.</summary>
     public Action? StartAnimPrestige;
 
+    /// <summary>The prestige animation: the reset falls in its middle, and the result waits until it has played out.</summary>
+    public GameObject? animation;
+
+    private bool resultWaits;
+
     static PrestigePanel() => ResetStatics();
 
     public static void ResetStatics()
@@ -112,10 +117,11 @@ public sealed class PrestigePanel : Component
 
     public void OkButton() => PanelDone?.SetActive(false);
 
-    /// <summary>Shows what the prestige just paid.</summary>
+    /// <summary>Shows what the prestige just paid, once the animation is over.</summary>
     public void PrestigeDone()
     {
-        PanelDone?.SetActive(true);
+        resultWaits = animation is { activeSelf: true };
+        PanelDone?.SetActive(!resultWaits);
         Label(okbutt, "确定", "OK");
         Label(Title2, "你已成功完成<color=yellow>转生</color>", "You have successfully completed <color=yellow>Prestige</color>");
         if (PrestDoneText != null)
@@ -124,6 +130,15 @@ public sealed class PrestigePanel : Component
             var points = Whole(donePoints);
             Label(PrestDoneText, "<color=white>得到的奖励:</color>\n " + relics + " <color=white>圣物</color>\n " + points + " <color=white>天赋点</color>",
                 "<color=white>Rewards received:</color>\n- " + relics + " <color=white>relics</color>\n- " + points + " <color=white>ability points</color>");
+        }
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (resultWaits && animation is not { activeSelf: true })
+        {
+            resultWaits = false;
+            PanelDone?.SetActive(true);
         }
     }
 

@@ -75,13 +75,11 @@ public static class QuestPanelBuilder
         bar.interactable = false;
         bar.raycastTarget = false;
         var timer = UiFactory.Label("Timer", bar.gameObject, new Vector2(-200, 0), new Vector2(200, 44), "", 26, UiSkin.TextLight);
-        timer.outline = 2;
-        timer.wrap = false;
+        UiFactory.OnBar(timer).wrap = false;
         quests.timerQuest[i] = timer;
         UiFactory.Image("Coin", bar.gameObject, new Vector2(90, 0), new Vector2(34, 34), "currency/gold");
         var income = UiFactory.Label("Income", bar.gameObject, new Vector2(200, 0), new Vector2(180, 44), "", 28, UiSkin.TextGold, TextAnchor.MiddleLeft);
-        income.outline = 2;
-        income.wrap = false;
+        UiFactory.OnBar(income).wrap = false;
         income.minShrink = 0.6f;
         quests.incomeQuest[i] = income;
 

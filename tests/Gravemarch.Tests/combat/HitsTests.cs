@@ -66,6 +66,54 @@ public sealed class HitsTests
         Assert.Equal(0, hit.curTime);
     }
 
+    /// <summary>
+    /// A busy frame: the team's hits, two gold texts and a long message all at once. Every text
+    /// must stay readable (its box covers next to nothing of another's) and on the battlefield
+    /// (its box never crosses an edge or the split line) from its start until it fades.
+    /// </summary>
+    [Theory]
+    [InlineData(740, 1620)]   // the boss
+    [InlineData(1060, 1110)]  // a point in the battlefield's lower right corner
+    [InlineData(540, 2390)]   // a point at its top
+    public void TextsOfOneFrameStayApartAndOnTheBattlefield(float x, float y)
+    {
+        using var game = Quiet();
+        var at = new Vector2(x, y);
+        for (var i = 0; i < 22; i++)
+        {
+            Hits.AddHit(at, (6.5 + i * 0.7).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "K", Color.white, 40 + i * 39 % 40, 0.5f + i % 5 * 0.5f);
+        }
+
+        Hits.AddGold(at, "1.4B", Color.yellow, 35, 2f);
+        Hits.AddGold(at, "1.4B", Color.yellow, 70, 2f);
+        Hits.AddSmth(at, "Triggered: Assistant Acceleration", Color.yellow, 80, 2.5f);
+        Assert.Equal(25, Fight.Floating().Count);
+
+        var field = new RectF(0, BattlefieldScene.FieldBottom, 1080, 2400 - BattlefieldScene.FieldBottom);
+        var worst = 0f;
+        do
+        {
+            game.Step();
+            var boxes = Hits.Sample.Where(h => h.gameObject.activeSelf).Select(h => h.getTransform!.worldRect).ToList();
+            foreach (var box in boxes)
+            {
+                Assert.True(box.x >= field.x && box.xMax <= field.xMax && box.y >= field.y && box.yMax <= field.yMax, $"{box} leaves the battlefield");
+            }
+
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var common = boxes[i].Intersect(boxes[j]);
+                    worst = MathF.Max(worst, common.width * common.height / MathF.Min(boxes[i].width * boxes[i].height, boxes[j].width * boxes[j].height));
+                }
+            }
+        }
+        while (Fight.Floating().Count > 0);
+
+        Assert.InRange(worst, 0, 0.1f);
+    }
+
     [Theory]
     [InlineData("en-US", "+ 1.2K gold")]
     [InlineData("zh-CN", "+ 1.2K 金币")]
@@ -92,6 +140,42 @@ public sealed class HitsTests
         Assert.True(popUp.gameObject.activeSelf);
         game.StepSeconds(0.15);
         Assert.False(popUp.gameObject.activeSelf);
+    }
+
+    /// <summary>
+    /// The drop pop-up stays until it is closed and the item pop-up rises for over two seconds:
+    /// neither may hide the necromancer or the boss, nor leave the battlefield, at any moment.
+    /// </summary>
+    [Fact]
+    public void DropPopUpsHideNeitherFighter()
+    {
+        using var game = Fight.Start();
+        Fight.Toughen();
+        var field = new RectF(0, BattlefieldScene.FieldBottom, 1080, 2400 - BattlefieldScene.FieldBottom);
+        var boss = GameObject.FindWithTag("Boss")!;
+        var fighters = new[] { Fight.Necromancer.gameObject, boss, spawnboss.Instance!.gameObject };
+        var dropPanel = spawnboss.Instance.panelWhatAdd!;
+        var popUp = game.engine.FindComponent<PopUpEquip>()!;
+        dropPanel.SetActive(true);
+        popUp.AddHitEquip(Color.white, 2, "equip/helm", Vector2.Zero, "Helm of the Forgotten King");
+        game.Step();
+        while (popUp.gameObject.activeSelf)
+        {
+            foreach (var part in new[] { dropPanel, popUp.gameObject }.SelectMany(Parts))
+            {
+                var box = part.worldRect;
+                Assert.True(box.x >= field.x && box.xMax <= field.xMax && box.y >= field.y && box.yMax <= field.yMax, $"{part.name} {box} leaves the battlefield");
+                foreach (var fighter in fighters)
+                {
+                    var common = box.Intersect(fighter.worldRect);
+                    Assert.True(common.width * common.height <= 0, $"{part.name} {box} hides {fighter.name} {fighter.worldRect}");
+                }
+            }
+
+            game.Step();
+        }
+
+        static IEnumerable<GameObject> Parts(GameObject root) => root.Children.Where(c => c.activeSelf).SelectMany(Parts).Prepend(root);
     }
 
     [Theory]

@@ -57,6 +57,26 @@ public sealed class PrestigeTests
         Assert.True(Panel.PanelDone!.activeSelf);
     }
 
+    /// <summary>The reset falls in the animation's middle; its result must not show under the animation, but the moment it ends.</summary>
+    [Fact]
+    public void TheResultShowsOnceTheAnimationIsOver()
+    {
+        using var game = At(100);
+        Panel.OpenPrestigePanel();
+        Panel.YesButton();
+        var resetSeen = false;
+        while (Animation.activeSelf)
+        {
+            game.Step();
+            resetSeen |= spawnenemy.prestigecount == 1;
+            Assert.False(Animation.activeSelf && Panel.PanelDone!.activeSelf, "the result shows under the animation");
+        }
+
+        Assert.True(resetSeen);
+        Assert.True(Panel.PanelDone!.activeSelf);
+        Assert.Equal("You have successfully completed <color=yellow>Prestige</color>", Panel.Title2!.text);
+    }
+
     [Fact]
     public void BelowStageHundredTheButtonOpensNothing()
     {

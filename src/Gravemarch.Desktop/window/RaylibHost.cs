@@ -317,7 +317,7 @@ public sealed class RaylibHost : IHost, IDisposable
         }
     }
 
-    void IHost.OpenUrl(string url) => UrlOpener.Open(url);
+    bool IHost.OpenUrl(string url) => UrlOpener.Open(url);
 
     void IHost.RequestQuit() => quitRequested = true;
 

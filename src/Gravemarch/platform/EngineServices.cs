@@ -53,7 +53,8 @@ public interface IHost
     /// <summary>0 switches vertical synchronisation off.</summary>
     void SetVSync(int count);
 
-    void OpenUrl(string url);
+    /// <summary>Hands a web link to the system's browser; false when no opener took it (none installed, or it failed).</summary>
+    bool OpenUrl(string url);
 
     /// <summary>The frame rate the game asks for (frames per second).</summary>
     void SetTargetFrameRate(int fps);

@@ -23,7 +23,8 @@ public static class Application
     public static string systemLanguage => Engine.Current.Services.systemLanguage;
     public static bool isQuitting => Engine.Current.isQuitting;
 
-    public static void OpenURL(string url) => Engine.Current.Services.host.OpenUrl(url);
+    /// <summary>Opens the link in the system's browser; false when no browser could be given it.</summary>
+    public static bool OpenURL(string url) => Engine.Current.Services.host.OpenUrl(url);
 
     public static void Quit() => Engine.Current.RequestQuit();
 

@@ -40,6 +40,10 @@ public sealed class HeadlessHost : IHost, IDisposable
     public (int width, int height, bool fullScreen)? requestedResolution { get; private set; }
     public int vSync { get; private set; } = 1;
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Whether links reach a browser; a test sets it false to play a desktop without one.</summary>
+    public bool opensUrls { get; set; } = true;
+
     public int targetFrameRate { get; private set; } = -1;
 
     /// <summary>The clipboard of this host (tests read and set it).</summary>
@@ -139,7 +143,11 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     void IHost.SetVSync(int count) => vSync = count;
 
-    void IHost.OpenUrl(string url) => openedUrls.Add(url);
+    bool IHost.OpenUrl(string url)
+    {
+        openedUrls.Add(url);
+        return opensUrls;
+    }
 
     void IHost.RequestQuit() => quitRequested = true;
 

@@ -36,8 +36,10 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly ScreenshotRequest? screenshot;
     private readonly Action<Engine> boot;
     private readonly PointerInput pointer = new();
+    private readonly KeyInput keys = new();
     private Engine? engine;
     private RaylibAudio? audio;
+    private GlfwCalls? glfw;
     private SpriteAtlas? atlas;
     private SdfFont? font;
     private Shader textShader;
@@ -98,6 +100,12 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetTargetFPS(FrameCap);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon(assets.icon);
+        glfw = GlfwCalls.Find();
+        if (glfw != null)
+        {
+            pointer.Hook(glfw, WindowHandle());
+        }
+
         (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
@@ -125,6 +133,9 @@ public sealed class RaylibHost : IHost, IDisposable
         return QuitOutcome.ExitCode(saved, engine.Prefs, exitCode);
     }
 
+    /// <summary>GLFW's handle of the window: what raylib's GetWindowHandle gives on Linux.</summary>
+    private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
+
     private void Loop(Engine engine)
     {
         var started = Raylib.GetTime();
@@ -132,7 +143,8 @@ public sealed class RaylibHost : IHost, IDisposable
         {
             var real = Raylib.GetFrameTime();
             WatchWindow(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            keys.Feed(minimised ? null : engine.Keys);
+            if (keys.fullScreenPressed)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -141,7 +153,6 @@ public sealed class RaylibHost : IHost, IDisposable
             if (!minimised)
             {
                 pointer.Feed(engine.Ui, view);
-                KeyInput.Feed(engine.Keys);
             }
 
             audio!.Update();
@@ -156,7 +167,7 @@ public sealed class RaylibHost : IHost, IDisposable
                 sink.End();
             }
 
-            if (shotsFolder != null && Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (shotsFolder != null && keys.capturePressed)
             {
                 shotsTaken++;
                 SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));

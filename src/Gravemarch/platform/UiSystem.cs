@@ -333,6 +333,26 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// The pointer left the window: it is over nothing, so nothing is hovered and hints hide. A
+    /// press under way keeps its widget until the release, which the window still reports.
+    /// </summary>
+    public void PointerLeave()
+    {
+        if (pressing)
+        {
+            return;
+        }
+
+        Enter(null, lastPointer);
+        if (hovered != null)
+        {
+            hovered.hovered = false;
+            hovered.Refresh();
+            hovered = null;
+        }
+    }
+
     public void PointerDown(Vector2 p)
     {
         lastPointer = p;

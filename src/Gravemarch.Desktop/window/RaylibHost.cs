@@ -249,30 +249,43 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <summary>
     /// The size given for this run, else the size the player left the window at, else the first
-    /// window for the monitor (landscape on a landscape monitor); centred.
+    /// window for the monitor (landscape on a landscape monitor); shrunk to fit the monitor's work
+    /// area with its frame, and centred in it.
     /// </summary>
     private void PlaceWindow(PreferenceStore prefs)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowFit.FirstWindow(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
+        var at = Raylib.GetMonitorPosition(monitor);
+        var area = glfw?.WorkArea(monitor) ?? ((int)at.X, (int)at.Y, mw, mh);
+        var frame = glfw?.FrameSize(WindowHandle()) ?? (0, 0, 0, 0);
+        var room = (width: area.width - frame.left - frame.right, height: area.height - frame.top - frame.bottom);
+        var (w, h) = WindowFit.FirstWindow(area.width, area.height, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
         var savedW = prefs.GetInt(WidthKey);
         var savedH = prefs.GetInt(HeightKey);
+        var asked = "the first window";
         if (windowSize is { } given)
         {
             (w, h) = (given.width, given.height);
+            asked = "the window asked for";
             keepPlayerSize = true;
         }
-        else if (savedW >= WindowSize.MinWidth && savedH >= WindowSize.MinHeight && (mw <= 0 || (savedW <= mw && savedH <= mh)))
+        else if (savedW >= WindowSize.MinWidth && savedH >= WindowSize.MinHeight)
         {
             (w, h) = (savedW, savedH);
+            asked = "the remembered window";
             keepPlayerSize = true;
         }
 
-        Raylib.SetWindowSize(w, h);
-        var at = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
+        var (fw, fh) = WindowFit.Within(w, h, room.width, room.height);
+        if ((fw, fh) != (w, h))
+        {
+            Debug.LogWarning($"{asked} ({w} × {h}) does not fit the screen's work area ({room.width} × {room.height} with the frame): it opens at {fw} × {fh}.");
+        }
+
+        Raylib.SetWindowSize(fw, fh);
+        Raylib.SetWindowPosition(area.x + frame.left + Math.Max(0, (room.width - fw) / 2), area.y + frame.top + Math.Max(0, (room.height - fh) / 2));
     }
 
     private void RememberWindow(PreferenceStore prefs)

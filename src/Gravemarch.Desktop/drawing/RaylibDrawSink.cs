@@ -147,13 +147,26 @@ public sealed class RaylibDrawSink : IDrawSink
             return;
         }
 
-        if (view.wide && image.sprite == null && Covers(rect, UiSystem.CanvasRect))
+        if (image.sprite == null && Covers(rect, UiSystem.CanvasRect) && (view.wide || image.cover))
         {
-            // A pop-up's dim: the whole window, bars included.
+            // A pop-up's dim, or a backdrop without art: the whole window, bars included.
             Raylib.EndScissorMode();
             state.Forget();
             state.Use(ShaderKind.Plain);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, view.screenWidth, view.screenHeight), Tint.Clamped(image.color));
+            return;
+        }
+
+        if (image.cover && image.sprite != null && Covers(rect, UiSystem.CanvasRect) && atlas.TryGet(image.sprite, out var art, out var sheet))
+        {
+            // A backdrop: the whole window, bars included, at its own proportions.
+            var window = new Rectangle(0, 0, view.screenWidth, view.screenHeight);
+            state.Use(ShaderKind.Plain);
+            if (state.Clip(window))
+            {
+                Quad(sheet, CoverCrop.Source(new Rectangle(art.x, art.y, art.w, art.h), window), window, Vector2.Zero, 0, image.color);
+            }
+
             return;
         }
 
@@ -191,6 +204,11 @@ public sealed class RaylibDrawSink : IDrawSink
         }
 
         var src = hasArt ? new Rectangle(entry.x, entry.y, entry.w, entry.h) : default;
+        if (hasArt && image.cover)
+        {
+            src = CoverCrop.Source(src, dst);
+        }
+
         switch (image.fillMethod)
         {
             case FillMethod.Radial360 when fill < 1:

@@ -13,7 +13,7 @@ namespace Gravemarch.Desktop.Drawing;
 /// <summary>
 /// Draws what the interface system hands over: world sprites, images and texts, clipped to the
 /// given rectangle, through the window's view: each thing goes to the part (or parts) of the
-/// canvas it lies in, clipped to that part. Pop-ups draw over the whole canvas, centred. Pictures
+/// canvas it lies in, clipped to that part. Pop-ups draw over everything through the overlay letterbox. Pictures
 /// without art (no sprite, an unknown key or no atlas yet) are flat rectangles in their colour.
 /// </summary>
 public sealed class RaylibDrawSink : IDrawSink
@@ -50,10 +50,10 @@ public sealed class RaylibDrawSink : IDrawSink
         }
     }
 
-    /// <summary>Pop-ups sit over the whole canvas, centred, however the rest is cut.</summary>
+    /// <summary>Pop-ups sit over everything, through the view's overlay letterbox, however the rest is cut.</summary>
     public void BeginOverlay()
     {
-        parts[0] = new ViewPart(UiSystem.CanvasRect, view.whole);
+        parts[0] = new ViewPart(UiSystem.CanvasRect, view.overlay);
         partCount = 1;
     }
 

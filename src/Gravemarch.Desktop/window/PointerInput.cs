@@ -21,7 +21,7 @@ public sealed class PointerInput
     /// <summary>Hears the buttons from GLFW itself for the window with this GLFW handle.</summary>
     public void Hook(GlfwCalls calls, IntPtr window) => hook = MouseButtonHook.Install(calls, window, buttons);
 
-    public void Feed(UiSystem ui, in CanvasView view)
+    public void Feed(UiSystem ui, in CanvasView view, OverlayScroll overlayScroll)
     {
         if (hook == null)
         {
@@ -65,9 +65,9 @@ public sealed class PointerInput
         }
 
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
+        if (wheel != 0 && !ui.Wheel(p, wheel) && ui.overlayShowing)
         {
-            ui.Wheel(p, wheel);
+            overlayScroll.Wheel(wheel, view.overlayOverflow);
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly Action<Engine> boot;
     private readonly PointerInput pointer = new();
     private readonly KeyInput keys = new();
+    private readonly OverlayScroll overlayScroll = new();
     private Engine? engine;
     private RaylibAudio? audio;
     private GlfwCalls? glfw;
@@ -149,14 +150,16 @@ public sealed class RaylibHost : IHost, IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var view = CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Ui.splitLine);
+            var view = ViewOf(engine.Ui);
             if (!minimised)
             {
-                pointer.Feed(engine.Ui, view);
+                pointer.Feed(engine.Ui, view, overlayScroll);
             }
 
             audio!.Update();
             engine.Frame(MathF.Min(real, MaxFrameStep), real);
+            // The frame may have opened or closed a pop-up, or moved the wheel: drawn as it now stands.
+            view = ViewOf(engine.Ui);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
@@ -184,6 +187,13 @@ public sealed class RaylibHost : IHost, IDisposable
             Raylib.EndDrawing();
             engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
         }
+    }
+
+    private CanvasView ViewOf(UiSystem ui)
+    {
+        var box = ui.overlayShowing ? ui.overlayBounds : null;
+        overlayScroll.Follow(box);
+        return CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.splitLine).WithOverlay(box, overlayScroll.scrolled);
     }
 
     private void WatchWindow(Engine engine)

@@ -13,7 +13,7 @@ namespace Gravemarch.Desktop.Drawing;
 /// <summary>
 /// Draws what the interface system hands over: world sprites, images and texts, clipped to the
 /// given rectangle, through the window's view: each thing goes to the part (or parts) of the
-/// canvas it lies in, clipped to that part. Pop-ups draw over the whole canvas, centred. Pictures
+/// canvas it lies in, clipped to that part. Pop-ups draw over everything through the overlay letterbox. Pictures
 /// without art (no sprite, an unknown key or no atlas yet) are flat rectangles in their colour.
 /// </summary>
 public sealed class RaylibDrawSink : IDrawSink
@@ -50,10 +50,10 @@ public sealed class RaylibDrawSink : IDrawSink
         }
     }
 
-    /// <summary>Pop-ups sit over the whole canvas, centred, however the rest is cut.</summary>
+    /// <summary>Pop-ups sit over everything, through the view's overlay letterbox, however the rest is cut.</summary>
     public void BeginOverlay()
     {
-        parts[0] = new ViewPart(UiSystem.CanvasRect, view.whole);
+        parts[0] = new ViewPart(UiSystem.CanvasRect, view.overlay);
         partCount = 1;
     }
 
@@ -147,13 +147,26 @@ public sealed class RaylibDrawSink : IDrawSink
             return;
         }
 
-        if (view.wide && image.sprite == null && Covers(rect, UiSystem.CanvasRect))
+        if (image.sprite == null && Covers(rect, UiSystem.CanvasRect) && (view.wide || image.cover))
         {
-            // A pop-up's dim: the whole window, bars included.
+            // A pop-up's dim, or a backdrop without art: the whole window, bars included.
             Raylib.EndScissorMode();
             state.Forget();
             state.Use(ShaderKind.Plain);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, view.screenWidth, view.screenHeight), Tint.Clamped(image.color));
+            return;
+        }
+
+        if (image.cover && image.sprite != null && Covers(rect, UiSystem.CanvasRect) && atlas.TryGet(image.sprite, out var art, out var sheet))
+        {
+            // A backdrop: the whole window, bars included, at its own proportions.
+            var window = new Rectangle(0, 0, view.screenWidth, view.screenHeight);
+            state.Use(ShaderKind.Plain);
+            if (state.Clip(window))
+            {
+                Quad(sheet, CoverCrop.Source(new Rectangle(art.x, art.y, art.w, art.h), window), window, Vector2.Zero, 0, image.color);
+            }
+
             return;
         }
 
@@ -191,6 +204,11 @@ public sealed class RaylibDrawSink : IDrawSink
         }
 
         var src = hasArt ? new Rectangle(entry.x, entry.y, entry.w, entry.h) : default;
+        if (hasArt && image.cover)
+        {
+            src = CoverCrop.Source(src, dst);
+        }
+
         switch (image.fillMethod)
         {
             case FillMethod.Radial360 when fill < 1:

@@ -15,11 +15,24 @@ public readonly record struct ViewPart(RectF canvas, Letterbox box)
 /// How the canvas sits in the window. A portrait window, and any scene that is one picture (no
 /// split line), shows the whole canvas letterboxed. A window wider than tall cuts the canvas at the
 /// split line and shows the part above it (the battlefield) in the left half and the part below it
-/// (the panels) in the right half, each as large as its half allows; pop-ups and the pointer while
-/// one shows use the whole canvas, centred.
+/// (the panels) in the right half, each as large as its half allows. Pop-ups, and the pointer while
+/// one shows, go through <see cref="overlay"/>: the whole canvas centred, or in the split view the
+/// panels' own scale, so that a pop-up's text is as large as the panels' (see <see cref="WithOverlay"/>).
 /// </summary>
 public readonly record struct CanvasView(float screenWidth, float screenHeight, Letterbox whole, ViewPart top, ViewPart bottom, bool split)
 {
+    /// <summary>Room kept between a pop-up and the window's edges, in pixels.</summary>
+    public const float OverlayMargin = 12f;
+
+    /// <summary>Room kept around what a pop-up shows (a ribbon or a cross sticking out), in canvas units.</summary>
+    public const float OverlayPadding = 24f;
+
+    /// <summary>How pop-ups (the overlay canvases) sit in the window.</summary>
+    public Letterbox overlay { get; init; } = whole;
+
+    /// <summary>Pixels by which the pop-up is taller than the window: how far it can be scrolled; 0 when it fits.</summary>
+    public float overlayOverflow { get; init; }
+
     /// <summary>A canvas point no widget covers: where the pointer goes over the bars between the parts.</summary>
     public static readonly Vector2 Nowhere = new(-1e6f, -1e6f);
 
@@ -42,6 +55,30 @@ public readonly record struct CanvasView(float screenWidth, float screenHeight, 
             true);
     }
 
+    /// <summary>
+    /// The view with the open pop-ups' box (canvas units; null: none) placed. In the split view it is
+    /// drawn at the panels' scale, centred in the window; one taller than the window starts with
+    /// its top showing and is scrolled down by <paramref name="scrolled"/> pixels (clamped to its
+    /// overflow). Otherwise pop-ups use the whole canvas's letterbox.
+    /// </summary>
+    public CanvasView WithOverlay(RectF? box, float scrolled)
+    {
+        if (!split || box is not { } b || b.width <= 0 || b.height <= 0)
+        {
+            return this with { overlay = whole, overlayOverflow = 0 };
+        }
+
+        var padded = new RectF(b.x - OverlayPadding, b.y - OverlayPadding, b.width + 2 * OverlayPadding, b.height + 2 * OverlayPadding);
+        var scale = bottom.box.scale;
+        var room = screenHeight - 2 * OverlayMargin;
+        var height = padded.height * scale;
+        var overflow = MathF.Max(0, height - room);
+        var top = overflow > 0 ? OverlayMargin - Math.Clamp(scrolled, 0, overflow) : (screenHeight - height) / 2f;
+        var left = (screenWidth - padded.width * scale) / 2f;
+        var placed = new Letterbox(scale, left - padded.x * scale, top - (UiSystem.CanvasHeight - padded.yMax) * scale);
+        return this with { overlay = placed, overlayOverflow = overflow };
+    }
+
     /// <summary>The wide shape: full-canvas dim images of pop-ups cover the whole window.</summary>
     public bool wide => screenWidth > screenHeight;
 
@@ -49,12 +86,17 @@ public readonly record struct CanvasView(float screenWidth, float screenHeight, 
     public ViewPart PartAt(Vector2 screen) => !split || screen.X < screenWidth / 2f ? top : bottom;
 
     /// <summary>
-    /// A window pixel in canvas units: through the whole canvas while a pop-up shows, else through
+    /// A window pixel in canvas units: through the pop-ups' letterbox while one shows, else through
     /// the part whose half it is in; over that half's bars, <see cref="Nowhere"/>.
     /// </summary>
     public Vector2 ToCanvas(Vector2 screen, bool overlayShowing)
     {
-        if (!split || overlayShowing)
+        if (overlayShowing)
+        {
+            return overlay.ToCanvas(screen);
+        }
+
+        if (!split)
         {
             return whole.ToCanvas(screen);
         }

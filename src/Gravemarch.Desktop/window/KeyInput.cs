@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Gravemarch.Desktop.Window;
 
-/// <summary>Reports the game's keys that went down since the last frame.</summary>
-public static class KeyInput
+/// <summary>
+/// Reports the game's keys that went down since the last frame, and the window's own (F11). The
+/// keys come from raylib's queue of presses rather than from its key states, so a tap whose
+/// press and release fall between two frames counts too; a key held counts once.
+/// </summary>
+public sealed class KeyInput
 {
     private static readonly (KeyboardKey raylib, KeyCode game)[] Keys =
     [
@@ -27,15 +31,39 @@ public static class KeyInput
         (KeyboardKey.F12, KeyCode.F12),
     ];
 
-    public static void Feed(Keyboard keyboard)
+    /// <summary>F11 went down since the last frame: the window toggles full screen.</summary>
+    public bool fullScreenPressed { get; private set; }
+
+    /// <summary>F12 went down since the last frame: the window saves a picture.</summary>
+    public bool capturePressed { get; private set; }
+
+    /// <summary>Takes this frame's presses from raylib's queue (it empties at every poll) and tells the game of its keys.</summary>
+    public void Feed(Keyboard? keyboard)
     {
-        foreach (var (raylib, game) in Keys)
+        fullScreenPressed = capturePressed = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib))
+            fullScreenPressed |= key == KeyboardKey.F11;
+            capturePressed |= key == KeyboardKey.F12;
+            if (keyboard != null && GameKey(key) is var game and not KeyCode.None)
             {
                 keyboard.Press(game);
                 Debug.Log($"key {game} down.");
             }
         }
+    }
+
+    /// <summary>The game's key for a raylib key; None for keys the game does not read.</summary>
+    public static KeyCode GameKey(KeyboardKey key)
+    {
+        foreach (var (raylib, game) in Keys)
+        {
+            if (raylib == key)
+            {
+                return game;
+            }
+        }
+
+        return KeyCode.None;
     }
 }

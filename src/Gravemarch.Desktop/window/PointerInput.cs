@@ -4,48 +4,83 @@ using Raylib_cs;
 
 namespace Gravemarch.Desktop.Window;
 
-/// <summary>Feeds the mouse (or touchpad) to the interface system in canvas units: position every frame (hover), both buttons and the wheel.</summary>
+/// <summary>
+/// Feeds the mouse (or touchpad) to the interface system in canvas units: position every frame
+/// (hover), both buttons and the wheel. Every click counts, however short: the buttons' changes
+/// come from GLFW as they happen where the library allows it (see <see cref="GlfwCalls"/>), else
+/// from raylib's state once a frame.
+/// </summary>
 public sealed class PointerInput
 {
+    private readonly ButtonQueue buttons = new();
+    private MouseButtonHook? hook;
+
     // A press keeps the part it began in, so that dragging a slider across the middle of a wide window does not jump.
     private ViewPart? pressedIn;
 
-    public void Feed(UiSystem ui, in CanvasView view)
+    /// <summary>Hears the buttons from GLFW itself for the window with this GLFW handle.</summary>
+    public void Hook(GlfwCalls calls, IntPtr window) => hook = MouseButtonHook.Install(calls, window, buttons);
+
+    public void Feed(UiSystem ui, in CanvasView view, OverlayScroll overlayScroll)
     {
-        var screen = Raylib.GetMousePosition();
-        var press = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (press)
+        if (hook == null)
         {
-            pressedIn = view.split && !ui.overlayShowing ? view.PartAt(screen) : null;
+            RecordFromState(MouseButton.Left, 0);
+            RecordFromState(MouseButton.Right, 1);
+        }
+
+        var screen = Raylib.GetMousePosition();
+        if (!Raylib.IsCursorOnScreen() && !ui.pointerDown && !buttons.waiting)
+        {
+            // Outside the window the pointer is over nothing here: hover and hints end.
+            ui.PointerLeave();
+            return;
         }
 
         var p = ToCanvas(screen, view, ui.overlayShowing, ui.carrying != null);
         ui.PointerMove(p);
-        if (press)
+        buttons.BeginFrame();
+        while (buttons.TryTake(out var button, out var down))
         {
-            ui.PointerDown(p);
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            ui.PointerUp(p);
-            pressedIn = null;
-        }
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
-        {
-            ui.SecondaryDown(p);
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Right))
-        {
-            ui.SecondaryUp(p);
+            Debug.Log(down ? $"pointer button {button} down." : $"pointer button {button} up.");
+            if (button == 0 && down)
+            {
+                pressedIn = view.split && !ui.overlayShowing ? view.PartAt(screen) : null;
+                p = ToCanvas(screen, view, ui.overlayShowing, ui.carrying != null);
+                ui.PointerDown(p);
+            }
+            else if (button == 0)
+            {
+                ui.PointerUp(p);
+                pressedIn = null;
+            }
+            else if (down)
+            {
+                ui.SecondaryDown(p);
+            }
+            else
+            {
+                ui.SecondaryUp(p);
+            }
         }
 
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
+        if (wheel != 0 && !ui.Wheel(p, wheel) && ui.overlayShowing)
         {
-            ui.Wheel(p, wheel);
+            overlayScroll.Wheel(wheel, view.overlayOverflow);
+        }
+    }
+
+    private void RecordFromState(MouseButton raylib, int button)
+    {
+        if (Raylib.IsMouseButtonPressed(raylib))
+        {
+            buttons.Record(button, true);
+        }
+
+        if (Raylib.IsMouseButtonReleased(raylib))
+        {
+            buttons.Record(button, false);
         }
     }
 

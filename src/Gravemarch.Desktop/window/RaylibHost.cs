@@ -36,8 +36,11 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly ScreenshotRequest? screenshot;
     private readonly Action<Engine> boot;
     private readonly PointerInput pointer = new();
+    private readonly KeyInput keys = new();
+    private readonly OverlayScroll overlayScroll = new();
     private Engine? engine;
     private RaylibAudio? audio;
+    private GlfwCalls? glfw;
     private SpriteAtlas? atlas;
     private SdfFont? font;
     private Shader textShader;
@@ -98,6 +101,12 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetTargetFPS(FrameCap);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon(assets.icon);
+        glfw = GlfwCalls.Find();
+        if (glfw != null)
+        {
+            pointer.Hook(glfw, WindowHandle());
+        }
+
         (textShader, silhouetteShader, font, atlas, sink) = DrawingLoader.Finish(drawing);
         audio = new RaylibAudio(assets.sounds);
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
@@ -125,6 +134,9 @@ public sealed class RaylibHost : IHost, IDisposable
         return QuitOutcome.ExitCode(saved, engine.Prefs, exitCode);
     }
 
+    /// <summary>GLFW's handle of the window: what raylib's GetWindowHandle gives on Linux.</summary>
+    private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
+
     private void Loop(Engine engine)
     {
         var started = Raylib.GetTime();
@@ -132,20 +144,22 @@ public sealed class RaylibHost : IHost, IDisposable
         {
             var real = Raylib.GetFrameTime();
             WatchWindow(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            keys.Feed(minimised ? null : engine.Keys);
+            if (keys.fullScreenPressed)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var view = CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Ui.splitLine);
+            var view = ViewOf(engine.Ui);
             if (!minimised)
             {
-                pointer.Feed(engine.Ui, view);
-                KeyInput.Feed(engine.Keys);
+                pointer.Feed(engine.Ui, view, overlayScroll);
             }
 
             audio!.Update();
             engine.Frame(MathF.Min(real, MaxFrameStep), real);
+            // The frame may have opened or closed a pop-up, or moved the wheel: drawn as it now stands.
+            view = ViewOf(engine.Ui);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
@@ -156,7 +170,7 @@ public sealed class RaylibHost : IHost, IDisposable
                 sink.End();
             }
 
-            if (shotsFolder != null && Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (shotsFolder != null && keys.capturePressed)
             {
                 shotsTaken++;
                 SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));
@@ -173,6 +187,13 @@ public sealed class RaylibHost : IHost, IDisposable
             Raylib.EndDrawing();
             engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
         }
+    }
+
+    private CanvasView ViewOf(UiSystem ui)
+    {
+        var box = ui.overlayShowing ? ui.overlayBounds : null;
+        overlayScroll.Follow(box);
+        return CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.splitLine).WithOverlay(box, overlayScroll.scrolled);
     }
 
     private void WatchWindow(Engine engine)
@@ -238,30 +259,43 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <summary>
     /// The size given for this run, else the size the player left the window at, else the first
-    /// window for the monitor (landscape on a landscape monitor); centred.
+    /// window for the monitor (landscape on a landscape monitor); shrunk to fit the monitor's work
+    /// area with its frame, and centred in it.
     /// </summary>
     private void PlaceWindow(PreferenceStore prefs)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowFit.FirstWindow(mw, mh, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
+        var at = Raylib.GetMonitorPosition(monitor);
+        var area = glfw?.WorkArea(monitor) ?? ((int)at.X, (int)at.Y, mw, mh);
+        var frame = glfw?.FrameSize(WindowHandle()) ?? (0, 0, 0, 0);
+        var room = (width: area.width - frame.left - frame.right, height: area.height - frame.top - frame.bottom);
+        var (w, h) = WindowFit.FirstWindow(area.width, area.height, UiSystem.CanvasWidth / UiSystem.CanvasHeight);
         var savedW = prefs.GetInt(WidthKey);
         var savedH = prefs.GetInt(HeightKey);
+        var asked = "the first window";
         if (windowSize is { } given)
         {
             (w, h) = (given.width, given.height);
+            asked = "the window asked for";
             keepPlayerSize = true;
         }
-        else if (savedW >= WindowSize.MinWidth && savedH >= WindowSize.MinHeight && (mw <= 0 || (savedW <= mw && savedH <= mh)))
+        else if (savedW >= WindowSize.MinWidth && savedH >= WindowSize.MinHeight)
         {
             (w, h) = (savedW, savedH);
+            asked = "the remembered window";
             keepPlayerSize = true;
         }
 
-        Raylib.SetWindowSize(w, h);
-        var at = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
+        var (fw, fh) = WindowFit.Within(w, h, room.width, room.height);
+        if ((fw, fh) != (w, h))
+        {
+            Debug.LogWarning($"{asked} ({w} × {h}) does not fit the screen's work area ({room.width} × {room.height} with the frame): it opens at {fw} × {fh}.");
+        }
+
+        Raylib.SetWindowSize(fw, fh);
+        Raylib.SetWindowPosition(area.x + frame.left + Math.Max(0, (room.width - fw) / 2), area.y + frame.top + Math.Max(0, (room.height - fh) / 2));
     }
 
     private void RememberWindow(PreferenceStore prefs)

@@ -14,7 +14,14 @@ public static class UrlOpener
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
 
-    /// <summary>Opens the link with the system's handler, without a shell in between; false when refused or failed.</summary>
+    /// <summary>
+    /// Longest wait for the opener to answer. An opener that finds no browser (xdg-open on a desktop
+    /// without one) says so by its exit code within a moment; one still running by then has started
+    /// a browser and is waiting for it, so the link was handed over.
+    /// </summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>Opens the link with the system's handler, without a shell in between; false when refused or no opener took it.</summary>
     public static bool Open(string? url)
     {
         if (!IsWebLink(url))
@@ -23,11 +30,28 @@ public static class UrlOpener
             return false;
         }
 
-        var start = Launcher(url!);
+        return Hand(Launcher(url!), AnswerWait);
+    }
+
+    /// <summary>Starts the opener and waits up to <paramref name="wait"/> for its answer: false when it is missing or exits with a failure.</summary>
+    public static bool Hand(ProcessStartInfo start, TimeSpan wait)
+    {
         try
         {
             using var process = Process.Start(start);
-            return true;
+            if (process == null)
+            {
+                // The shell handed the link to a program already running (Windows).
+                return true;
+            }
+
+            if (!process.WaitForExit(wait) || process.ExitCode == 0)
+            {
+                return true;
+            }
+
+            Debug.LogWarning($"{start.FileName} could not open the link (exit code {process.ExitCode}).");
+            return false;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {

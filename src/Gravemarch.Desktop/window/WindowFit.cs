@@ -36,6 +36,22 @@ public static class WindowFit
     public static (int width, int height) KeepHeight(int currentHeight, float aspect, int monitorWidth) =>
         Shape(MathF.Max(1f, currentHeight), aspect, monitorWidth > 0 ? monitorWidth * 0.95f : float.MaxValue);
 
+    /// <summary>
+    /// The window shrunk, keeping its shape, until it fits an area of <paramref name="maxWidth"/> ×
+    /// <paramref name="maxHeight"/> (the work area less the window's frame); unchanged when it fits
+    /// or the area is unknown (0).
+    /// </summary>
+    public static (int width, int height) Within(int width, int height, int maxWidth, int maxHeight)
+    {
+        if (maxWidth <= 0 || maxHeight <= 0 || (width <= maxWidth && height <= maxHeight))
+        {
+            return (width, height);
+        }
+
+        var scale = MathF.Min(maxWidth / (float)width, maxHeight / (float)height);
+        return (Math.Clamp((int)MathF.Floor(width * scale), 1, maxWidth), Math.Clamp((int)MathF.Floor(height * scale), 1, maxHeight));
+    }
+
     private static (int width, int height) Shape(float height, float aspect, float maxWidth)
     {
         var width = height * aspect;

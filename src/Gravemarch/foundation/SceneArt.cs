@@ -9,8 +9,9 @@ public static class SceneArt
     public static GameObject Backdrop(string name, string background)
     {
         var canvas = UiFactory.Canvas(name);
-        UiFactory.Image("Background", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), background);
-        UiFactory.Image("Shade", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0.02f, 0.01f, 0.04f, 0.35f));
+        // The art is not the canvas's shape: stretched, its moon would be an egg.
+        UiFactory.Image("Background", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), background).cover = true;
+        UiFactory.Image("Shade", canvas, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, new Color(0.02f, 0.01f, 0.04f, 0.35f)).cover = true;
         return canvas;
     }
 

@@ -19,4 +19,12 @@ public readonly record struct RectF(float x, float y, float width, float height)
         var ny2 = MathF.Min(yMax, other.yMax);
         return new RectF(nx, ny, MathF.Max(0, nx2 - nx), MathF.Max(0, ny2 - ny));
     }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public RectF Union(RectF other)
+    {
+        var nx = MathF.Min(x, other.x);
+        var ny = MathF.Min(y, other.y);
+        return new RectF(nx, ny, MathF.Max(xMax, other.xMax) - nx, MathF.Max(yMax, other.yMax) - ny);
+    }
 }

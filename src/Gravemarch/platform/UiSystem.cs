@@ -97,6 +97,71 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// The box around what the open pop-ups show (canvas units): every visible widget on an active
+    /// overlay, cut to the scroll views it lies in, less the dims that cover the whole canvas; null
+    /// while none shows. Only the overlay's parts that take taps count (a pop-up), so a hint's plate
+    /// passing over it does not move the box.
+    /// </summary>
+    public RectF? overlayBounds
+    {
+        get
+        {
+            RectF? box = null;
+            foreach (var root in engine.RootList)
+            {
+                if (!root.overlay || !root.activeSelf || root.destroyed)
+                {
+                    continue;
+                }
+
+                foreach (var part in root.children)
+                {
+                    RectF? partBox = null;
+                    var takesTaps = false;
+                    Bounds(part, CanvasRect, ref partBox, ref takesTaps);
+                    if (takesTaps && partBox is { } b)
+                    {
+                        box = box is { } all ? all.Union(b) : b;
+                    }
+                }
+            }
+
+            return box;
+        }
+    }
+
+    private static void Bounds(GameObject obj, RectF clip, ref RectF? box, ref bool takesTaps)
+    {
+        if (!obj.activeSelf || obj.destroyed)
+        {
+            return;
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c is Widget { enabled: true, destroyed: false } w)
+            {
+                takesTaps |= w.raycastTarget;
+                var r = w.rect.Intersect(clip);
+                if (r.width > 0 && r.height > 0 && !(w.rect.width >= CanvasWidth && w.rect.height >= CanvasHeight))
+                {
+                    box = box is { } b ? b.Union(r) : r;
+                }
+            }
+
+            if (c is ScrollRect { enabled: true } scroll)
+            {
+                clip = clip.Intersect(scroll.rect);
+            }
+        }
+
+        foreach (var child in obj.children)
+        {
+            Bounds(child, clip, ref box, ref takesTaps);
+        }
+    }
+
     private static bool ShowsAnything(GameObject obj)
     {
         foreach (var child in obj.children)
@@ -333,6 +398,26 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// The pointer left the window: it is over nothing, so nothing is hovered and hints hide. A
+    /// press under way keeps its widget until the release, which the window still reports.
+    /// </summary>
+    public void PointerLeave()
+    {
+        if (pressing)
+        {
+            return;
+        }
+
+        Enter(null, lastPointer);
+        if (hovered != null)
+        {
+            hovered.hovered = false;
+            hovered.Refresh();
+            hovered = null;
+        }
+    }
+
     public void PointerDown(Vector2 p)
     {
         lastPointer = p;
@@ -432,11 +517,12 @@ public sealed class UiSystem
         over?.OnPointerEnter(p);
     }
 
-    /// <summary>Scrolls the scroll view under the pointer; positive notches scroll towards the start.</summary>
-    public void Wheel(Vector2 p, float notches)
+    /// <summary>Scrolls the scroll view under the pointer; positive notches scroll towards the start. False when there is none.</summary>
+    public bool Wheel(Vector2 p, float notches)
     {
         var scroll = Up<ScrollRect>(HitTest(p)?.gameObject);
         scroll?.ScrollBy(-notches * scroll.wheelStep);
+        return scroll != null;
     }
 
     /// <summary>A press and release at one point.</summary>

@@ -261,6 +261,13 @@ public sealed class Image : Widget
     public bool sliced { get; set; }
 
     public bool preserveAspect { get; set; }
+
+    /// <summary>
+    /// The sprite keeps its proportions and covers the whole rectangle, cut evenly at the two sides
+    /// that overflow. A backdrop (an image over the whole canvas) covers the whole window so, bars
+    /// included, whatever its shape.
+    /// </summary>
+    public bool cover { get; set; }
 }
 
 public enum ButtonState : byte { Normal, Hover, Pressed, Disabled }

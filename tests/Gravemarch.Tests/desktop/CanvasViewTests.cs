@@ -83,4 +83,56 @@ public sealed class CanvasViewTests
             Assert.Equal(point.Y, back.Y, 2);
         }
     }
+
+    [Theory]
+    // A small pop-up fits at the panels' scale: centred in the window.
+    [InlineData(1652, 918, 860, 560, false)]
+    [InlineData(1200, 667, 1000, 900, false)]
+    // The settings (960 x 1960) are taller than the window at that scale: their top shows first.
+    [InlineData(1652, 918, 960, 1960, true)]
+    [InlineData(1600, 900, 960, 1960, true)]
+    public void APopupInAWideWindowIsDrawnAtThePanelsScale(int w, int h, float boxWidth, float boxHeight, bool overflows)
+    {
+        var box = new RectF((UiSystem.CanvasWidth - boxWidth) / 2, 1200 - boxHeight / 2, boxWidth, boxHeight);
+        var view = CanvasView.For(w, h, Split).WithOverlay(box, 0);
+
+        Assert.Equal(view.bottom.box.scale, view.overlay.scale);
+        Assert.True(view.overlay.scale > view.whole.scale * 1.5f);
+        var shown = view.overlay.ToScreen(box);
+        Assert.Equal(w / 2f, shown.X + shown.Width / 2, 1);
+        Assert.Equal(overflows, view.overlayOverflow > 0);
+        var top = CanvasView.OverlayMargin + CanvasView.OverlayPadding * view.overlay.scale;
+        Assert.Equal(overflows ? top : (h - shown.Height) / 2, shown.Y, 1);
+
+        // The pointer goes through the same letterbox while the pop-up shows.
+        var centre = box.center;
+        Assert.Equal(centre.X, view.ToCanvas(view.overlay.ToScreen(centre), overlayShowing: true).X, 1);
+        Assert.Equal(centre.Y, view.ToCanvas(view.overlay.ToScreen(centre), overlayShowing: true).Y, 1);
+    }
+
+    [Fact]
+    public void ATallPopupScrollsNoFurtherThanItsBottom()
+    {
+        var box = new RectF(60, 220, 960, 1960);
+        var start = CanvasView.For(1652, 918, Split).WithOverlay(box, 0);
+        var end = CanvasView.For(1652, 918, Split).WithOverlay(box, 1e6f);
+        var before = CanvasView.For(1652, 918, Split).WithOverlay(box, -50);
+
+        Assert.Equal(start.overlay, before.overlay);
+        var bottom = end.overlay.ToScreen(box);
+        Assert.Equal(918 - CanvasView.OverlayMargin - CanvasView.OverlayPadding * end.overlay.scale, bottom.Y + bottom.Height, 1);
+        Assert.Equal(start.overlay.offsetY - start.overlayOverflow, end.overlay.offsetY, 1);
+    }
+
+    [Theory]
+    // A portrait window, and a wide one showing one picture: pop-ups use the whole canvas as before.
+    [InlineData(540, 1200, 1100f)]
+    [InlineData(1652, 918, null)]
+    public void OtherwiseAPopupUsesTheWholeCanvas(int w, int h, float? splitLine)
+    {
+        var view = CanvasView.For(w, h, splitLine).WithOverlay(new RectF(60, 220, 960, 1960), 100);
+
+        Assert.Equal(view.whole, view.overlay);
+        Assert.Equal(0, view.overlayOverflow);
+    }
 }

@@ -33,4 +33,28 @@ public sealed class UrlOpenerTests
         Assert.Equal([url], start.ArgumentList);
         Assert.Equal("", start.Arguments);
     }
+
+    [Theory]
+    // No opener installed, an opener that finds no browser, one that hands the link over, and one
+    // still busy with the browser it started when the wait ends.
+    [InlineData("gravemarch-no-such-opener", "", false)]
+    [InlineData("sh", "exit 3", false)]
+    [InlineData("sh", "exit 0", true)]
+    [InlineData("sh", "sleep 5", true)]
+    public void SaysWhetherTheOpenerTookTheLink(string opener, string script, bool taken)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var start = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+        if (script != "")
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(script);
+        }
+
+        Assert.Equal(taken, UrlOpener.Hand(start, TimeSpan.FromSeconds(1)));
+    }
 }

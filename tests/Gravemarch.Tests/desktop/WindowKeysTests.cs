@@ -49,7 +49,7 @@ public sealed class WindowKeysTests
             {
                 var shots = Path.Combine(dataDir, shape);
                 PressEveryKey(dataDir, shots, w, h);
-                var panels = PanelPictures(shots, w, h, landscape: w > h);
+                var panels = PanelPictures(shots, Presses.Length, w, h, landscape: w > h);
                 // Each key shows its own picture: the five panels and the settings (Esc). The shop and the
                 // quests show only their frame and title so far, so the title and the bar's selected
                 // button are what tells them apart.
@@ -69,7 +69,7 @@ public sealed class WindowKeysTests
     }
 
     /// <summary>Share of the panel area that changes when another panel opens (a title and a selected button at the least); changing numbers stay below it.</summary>
-    private const double PanelChange = 0.02;
+    internal const double PanelChange = 0.02;
 
     private static void PressEveryKey(string dataDir, string shots, int w, int h)
     {
@@ -93,9 +93,9 @@ public sealed class WindowKeysTests
     }
 
     /// <summary>The bottom panel area of each picture (the right half of a landscape window, the lower part of a portrait one), as RGBA.</summary>
-    private static byte[][] PanelPictures(string shots, int w, int h, bool landscape)
+    internal static byte[][] PanelPictures(string shots, int count, int w, int h, bool landscape)
     {
-        var pictures = new byte[Presses.Length][];
+        var pictures = new byte[count][];
         for (var i = 0; i < pictures.Length; i++)
         {
             var file = File.ReadAllBytes(Path.Combine(shots, $"shot-{i + 1}.png"));
@@ -116,7 +116,7 @@ public sealed class WindowKeysTests
         return pictures;
     }
 
-    private static double DifferentShare(byte[] a, byte[] b)
+    internal static double DifferentShare(byte[] a, byte[] b)
     {
         var different = 0;
         for (var i = 0; i < a.Length; i += 4)

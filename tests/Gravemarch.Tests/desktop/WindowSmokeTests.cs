@@ -15,6 +15,12 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs an X display, skipped without one as <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = new DisplayFactAttribute().Skip;
+}
+
 /// <summary>Window tests share one X display: they run one after another, so no window takes another's focus.</summary>
 [CollectionDefinition("Window")]
 public sealed class WindowCollection
@@ -85,6 +91,44 @@ public sealed class WindowSmokeTests
             Assert.Contains("warning: SIGTERM received", game.errors);
             // The window's size is remembered only on the way out through the quit.
             Assert.Contains("desktop.windowWidth", File.ReadAllText(store));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [DisplayTheory]
+    // Taller than any screen the tests run on, asked on the command line or left from a bigger screen.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowTooLargeForTheScreenFitsItKeepingItsShape(bool asked)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
+        try
+        {
+            const int w = 900, h = 6000;
+            var shot = Path.Combine(dataDir, "fit.png");
+            var args = new List<string> { "--data-dir", dataDir, "--screenshot", shot, "--after", "2" };
+            if (asked)
+            {
+                args.AddRange(["--window", $"{w}x{h}"]);
+            }
+            else
+            {
+                var store = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+                store.SetInt("desktop.windowWidth", w);
+                store.SetInt("desktop.windowHeight", h);
+                Assert.True(store.Flush());
+            }
+
+            var stderr = RunGame([.. args]);
+            AssertScreenshot(shot, stderr);
+            Assert.True(Gravemarch.Desktop.Drawing.PngDecoder.TryReadHeader(File.ReadAllBytes(shot), out var pw, out var ph, out _));
+            Assert.True(ph < h, $"the window is {pw} x {ph}");
+            Assert.Equal(w / (double)h, pw / (double)ph, 2);
+            Assert.Contains($"({w} × {h}) does not fit the screen's work area", stderr);
+            Assert.Contains($"it opens at {pw} × {ph}.", stderr);
         }
         finally
         {

@@ -37,14 +37,34 @@ public sealed class KeyInput
     /// <summary>F12 went down since the last frame: the window saves a picture.</summary>
     public bool capturePressed { get; private set; }
 
+    /// <summary>
+    /// Wheel notches the window's own scroll keys gave since the last frame (positive: up), for a
+    /// pop-up taller than the window: arrows one notch, page keys a screenful, Home and End all the way.
+    /// </summary>
+    public float scrollNotches { get; private set; }
+
+    /// <summary>Notches that stand for "all the way": more than any pop-up can scroll.</summary>
+    private const float AllTheWay = 1e6f;
+
     /// <summary>Takes this frame's presses from raylib's queue (it empties at every poll) and tells the game of its keys.</summary>
     public void Feed(Keyboard? keyboard)
     {
         fullScreenPressed = capturePressed = false;
+        scrollNotches = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             fullScreenPressed |= key == KeyboardKey.F11;
             capturePressed |= key == KeyboardKey.F12;
+            scrollNotches += key switch
+            {
+                KeyboardKey.Up => 1,
+                KeyboardKey.Down => -1,
+                KeyboardKey.PageUp => 8,
+                KeyboardKey.PageDown => -8,
+                KeyboardKey.Home => AllTheWay,
+                KeyboardKey.End => -AllTheWay,
+                _ => 0,
+            };
             if (keyboard != null && GameKey(key) is var game and not KeyCode.None)
             {
                 keyboard.Press(game);

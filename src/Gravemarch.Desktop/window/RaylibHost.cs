@@ -38,6 +38,9 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly PointerInput pointer = new();
     private readonly KeyInput keys = new();
     private readonly OverlayScroll overlayScroll = new();
+
+    /// <summary>The open pop-ups' box of the frame being drawn (canvas units), or null.</summary>
+    private RectF? overlayBox;
     private Engine? engine;
     private RaylibAudio? audio;
     private GlfwCalls? glfw;
@@ -154,6 +157,10 @@ public sealed class RaylibHost : IHost, IDisposable
             if (!minimised)
             {
                 pointer.Feed(engine.Ui, view, overlayScroll);
+                if (keys.scrollNotches != 0 && engine.Ui.overlayShowing)
+                {
+                    overlayScroll.Wheel(keys.scrollNotches, view.overlayOverflow);
+                }
             }
 
             audio!.Update();
@@ -168,6 +175,10 @@ public sealed class RaylibHost : IHost, IDisposable
                 sink!.Begin(view, CanvasColor);
                 engine.Ui.Draw(sink);
                 sink.End();
+                if (overlayBox is { } box)
+                {
+                    OverlayScrollBar.Draw(view, box, overlayScroll.scrolled, Raylib.GetTime());
+                }
             }
 
             if (shotsFolder != null && keys.capturePressed)
@@ -192,6 +203,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private CanvasView ViewOf(UiSystem ui)
     {
         var box = ui.overlayShowing ? ui.overlayBounds : null;
+        overlayBox = box;
         overlayScroll.Follow(box);
         return CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.splitLine).WithOverlay(box, overlayScroll.scrolled);
     }

@@ -73,6 +73,7 @@ public static class GameSceneBuilder
             new(GameObject.Find("AllButtons"), new Vector2(-1, 0)),
             new(panels.Panel2.FindChild(ShopBuilder.OpenerName), new Vector2(0, -1)),
         ]);
+        tutorial.heldBack = [field.dropPanel];
         settingsPanel.openTutorial = () =>
         {
             settings.ClosePanelSett();

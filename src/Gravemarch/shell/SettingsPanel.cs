@@ -9,8 +9,8 @@ namespace Gravemarch.Shell;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    public const string KeysCn = "<color=#f2c14e>按键</color>\nEsc：关闭最上层窗口 / 打开设置\n1–5：底部面板\nQ W E R T：法术\nF11：全屏";
-    public const string KeysEn = "<color=#f2c14e>Keys</color>\nEsc: close the top pop-up / open the settings\n1–5: the bottom panels\nQ W E R T: the spells\nF11: full screen";
+    public const string KeysCn = "<color=#f2c14e>按键</color>\nEsc：关闭最上层窗口 / 打开设置\n1–5：底部面板\nQ W E R T：法术\n滚轮、↑ ↓、Page Up / Down：滚动比窗口高的弹窗\nF11：全屏";
+    public const string KeysEn = "<color=#f2c14e>Keys</color>\nEsc: close the top pop-up / open the settings\n1–5: the bottom panels\nQ W E R T: the spells\nWheel, ↑ ↓, Page Up / Down: scroll a pop-up taller than the window\nF11: full screen";
 
     public const string LaterAchievementsCn = "成就将在后续版本中推出";
     public const string LaterAchievementsEn = "Achievements come in a later version";

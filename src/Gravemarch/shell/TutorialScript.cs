@@ -26,7 +26,14 @@ public sealed class TutorialScript : Component
     /// <summary>How many pages have ever been shown; its scene value is the default of a fresh save.</summary>
     public int tutnumenter;
 
+    /// <summary>
+    /// Battlefield notices that share the tutorial's place (the drop pop-up): one that opens while a
+    /// page shows waits, hidden, and comes back when the tutorial closes, so neither covers the other.
+    /// </summary>
+    public GameObject?[] heldBack = [];
+
     private PanelEnable? PanelEnable_;
+    private bool[] held = [];
 
     public bool isShowing => Panel is { activeSelf: true };
 
@@ -94,6 +101,37 @@ public sealed class TutorialScript : Component
     {
         Panel?.SetActive(false);
         HideArrows();
+        for (var i = 0; i < held.Length && i < heldBack.Length; i++)
+        {
+            if (held[i])
+            {
+                held[i] = false;
+                heldBack[i]?.SetActive(true);
+            }
+        }
+    }
+
+    // After every Update, so that a notice opened in this frame never reaches the screen over a page.
+    protected internal override void LateUpdate()
+    {
+        if (!isShowing)
+        {
+            return;
+        }
+
+        if (held.Length != heldBack.Length)
+        {
+            held = new bool[heldBack.Length];
+        }
+
+        for (var i = 0; i < heldBack.Length; i++)
+        {
+            if (heldBack[i] is { activeSelf: true } notice)
+            {
+                notice.SetActive(false);
+                held[i] = true;
+            }
+        }
     }
 
     private void HideArrows()

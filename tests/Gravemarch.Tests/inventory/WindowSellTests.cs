@@ -18,7 +18,8 @@ namespace Gravemarch.Tests.Inventory;
 [Collection("Engine")]
 public sealed class WindowSellTests
 {
-    private const int Width = 1652, Height = 918;
+    // Small enough for CI's 1280 × 1024 screen, where a larger window would be shrunk to fit.
+    private const int Width = 1200, Height = 667;
 
 
     [KeyInjectionFact]

@@ -140,4 +140,20 @@ public sealed class TutorialTests
         game.Step();
         Assert.False(arrow.shape.activeSelf);
     }
+
+    /// <summary>The drop pop-up shares the page's place: it waits while a page shows, and comes back with its news when the tutorial closes.</summary>
+    [Fact]
+    public void ADropNoticeWaitsForTheTutorialToClose()
+    {
+        using var game = Shell.InGame();
+        var drop = Engine.Current.FindComponent<Gravemarch.Combat.spawnboss>()!.panelWhatAdd!;
+        drop.SetActive(true);
+        game.Step();
+        Assert.False(drop.activeSelf);
+
+        game.Tap(Tutorial.skiptext!.gameObject.parentObject!.GetComponent<Button>()!);
+        Assert.True(drop.activeSelf);
+        game.Step();
+        Assert.True(drop.activeSelf);
+    }
 }

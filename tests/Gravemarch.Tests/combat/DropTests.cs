@@ -37,6 +37,8 @@ public sealed class DropTests
     public void DroppedEquipmentIsCountedAndAnnounced()
     {
         using var game = Fight.Start(seed: 7);
+        // A first start shows the tutorial, which holds the drop pop-up back while a page shows.
+        Engine.Current.FindComponent<Gravemarch.Shell.TutorialScript>()!.Skip();
         var spawner = spawnboss.Instance!;
         var drops = 0;
         for (var kill = 0; kill < 40; kill++)

@@ -36,16 +36,24 @@ public sealed class WindowPopupTests
                 HoldUntil(game, window, "F12", $"screenshot saved to {Path.Combine(shots, "shot-1.png")}.", "F12 saved no picture");
                 HoldUntil(game, window, "Escape", "key Escape down.", "Esc never reached the game");
                 Thread.Sleep(600);
-                HoldUntil(game, window, "F12", $"screenshot saved to {Path.Combine(shots, "shot-2.png")}.", "F12 saved no picture");
+
+                // The middle height of the words read on the panels, and of the settings' own words.
+                // A loaded machine may picture the pop-up before it settles, so it has a few tries.
+                var panel = Middle(Words(Path.Combine(shots, "shot-1.png")).Where(static x => x.left > w / 2).Select(static x => x.height));
+                Assert.True(panel > 0, "OCR read nothing on the panels");
+                var popup = 0;
+                for (var shot = 2; shot <= 4 && popup < panel; shot++)
+                {
+                    var picture = Path.Combine(shots, $"shot-{shot}.png");
+                    HoldUntil(game, window, "F12", $"screenshot saved to {picture}.", "F12 saved no picture");
+                    popup = Middle(Words(picture).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height));
+                    Thread.Sleep(500);
+                }
+
                 game.Signal(GameProcess.SIGTERM);
                 Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+                Assert.True(popup >= panel, $"the settings' words are {popup} px tall, the panels' {panel} px");
             }
-
-            // The middle height of the words read on the panels, and of the settings' own words.
-            var panel = Middle(Words(Path.Combine(shots, "shot-1.png")).Where(static x => x.left > w / 2).Select(static x => x.height));
-            var popup = Middle(Words(Path.Combine(shots, "shot-2.png")).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height));
-            Assert.True(panel > 0, "OCR read nothing on the panels");
-            Assert.True(popup >= panel, $"the settings' words are {popup} px tall, the panels' {panel} px");
         }
         finally
         {

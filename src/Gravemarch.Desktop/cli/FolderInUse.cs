@@ -9,11 +9,12 @@ namespace Gravemarch.Desktop.Cli;
 /// </summary>
 public static class FolderInUse
 {
-    private static readonly (string cn, string en) Message = (
-        "另一个游戏正在使用这个存档文件夹：\n{0}\n\n一个存档同时只能由一个游戏使用。请先关闭另一个游戏。",
+    // Only characters the game's font has: it holds the game's own texts, not all of Chinese.
+    public static readonly (string cn, string en) Message = (
+        "另一个游戏正在使用这个存档位置：\n{0}\n\n一个存档只能由一个游戏使用。请先关闭另一个游戏。",
         "Another game is running on this save folder:\n{0}\n\nOnly one game can play a save at a time. Close the other game first.");
 
-    private static readonly (string cn, string en) Button = ("确定", "OK");
+    public static readonly (string cn, string en) Button = ("确定", "OK");
 
     /// <summary>
     /// True when nobody would read standard error: neither standard input nor standard error is a

@@ -36,7 +36,8 @@ public static class MessageWindow
         }
 
         Raylib.SetTargetFPS(30);
-        var codepoints = (title + message + button).EnumerateRunes().Select(static r => r.Value).Distinct().ToArray();
+        // Printable ASCII and whatever else the texts use (Chinese, a folder's name).
+        var codepoints = Enumerable.Range(32, 95).Concat((title + message + button).EnumerateRunes().Select(static r => r.Value)).Distinct().ToArray();
         var font = File.Exists(fontPath) ? Raylib.LoadFontEx(fontPath, FontSize, codepoints, codepoints.Length) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 

@@ -147,9 +147,12 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and returns the exit code.</summary>
-    public static (int code, string output, string errors) Run(TimeSpan timeout, params string[] args)
+    public static (int code, string output, string errors) Run(TimeSpan timeout, params string[] args) => RunWith(new Dictionary<string, string?>(), timeout, args);
+
+    /// <summary>Runs the game to its end with these environment variables changed and returns the exit code.</summary>
+    public static (int code, string output, string errors) RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
-        using var game = Start(args);
+        using var game = StartWith(environment, args);
         var code = game.WaitForExit(timeout);
         return (code, game.output, game.errors);
     }

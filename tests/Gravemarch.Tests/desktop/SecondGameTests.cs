@@ -86,13 +86,22 @@ public sealed class SecondGameTests : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         do
         {
-            WindowKeysTests.Xdotool("key", "--window", window, "Return");
+            PressReturn(window);
         }
-        while (!second.WaitForErrorLine(static l => l.Contains("message window", StringComparison.Ordinal), TimeSpan.FromSeconds(2)) && clock.Elapsed < Patience);
+        while (!second.WaitForErrorLine(static l => l.Contains("message window", StringComparison.Ordinal), TimeSpan.FromSeconds(2)) && !second.hasExited && clock.Elapsed < Patience);
 
         Assert.Equal(1, second.WaitForExit(Patience));
         Assert.Contains($"the data folder {dataDir} is in use by another game", second.errors);
         Assert.Contains("message window \"Gravemarch\" closed.", second.errors);
+    }
+
+    /// <summary>Sends Return to the window; a window already gone (closed by the press before) is no failure.</summary>
+    private static void PressReturn(string window)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool", ["key", "--window", window, "Return"]) { RedirectStandardError = true, UseShellExecute = false };
+        using var xdotool = System.Diagnostics.Process.Start(start)!;
+        xdotool.StandardError.ReadToEnd();
+        Assert.True(xdotool.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
     }
 
     /// <summary>The window draws with the game's font, which holds the game's own characters only.</summary>

@@ -54,6 +54,30 @@ public static class Program
             return 1;
         }
 
+        // Listing and exporting only read the save; everything else would write over a running game's.
+        var onlyReads = options.listBackups || options.exportFile != null;
+        var holder = "";
+        var lockError = "";
+        using var folderLock = onlyReads ? null : DataFolderLock.TryTake(dataDir, out holder, out lockError);
+        if (folderLock == null && !onlyReads)
+        {
+            if (lockError.Length > 0)
+            {
+                // A folder that cannot be written cannot be saved to either; the game says so as it runs.
+                Debug.LogWarning($"the data folder {dataDir} could not be locked ({lockError}); a second game on it would not be stopped.");
+            }
+            else
+            {
+                Console.Error.WriteLine($"gravemarch: {DataFolderLock.InUse(dataDir, holder)}");
+                if (FolderInUse.NoTerminal(Environment.GetEnvironmentVariable))
+                {
+                    FolderInUse.Show(dataDir, options);
+                }
+
+                return 1;
+            }
+        }
+
         if (options.savesOnly)
         {
             return SaveCommands.Run(options, dataDir, settings, Console.Out, Console.Error);

@@ -16,6 +16,12 @@ public static class CommandLine
     /// <summary>Exit code for a command line that could not be understood.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>The longest --seconds and --after: about three years, far beyond any run, far below where a clock overflows.</summary>
+    public const double MaxSeconds = 100_000_000;
+
+    public const int MinFps = 1;
+    public const int MaxFps = 10_000;
+
     /// <summary>The usage text printed by --help and after a refused command line.</summary>
     public const string Usage =
         """
@@ -26,7 +32,9 @@ public static class CommandLine
           --seed N                seed of the game's random source
           --verbose               show the debug log too, not only warnings and errors
           --headless --seconds N  run N seconds of game time without a window, then quit
-            --fps F               frames per game second on the headless run (default 60)
+                                  (N up to 100000000)
+            --fps F               frames per game second on the headless run (1 to 10000,
+                                  default 60)
             --report FILE.csv     with --autoplay: a line per game minute into FILE.csv, and
                                   beside it FILE.png, the stage and the gold over the run
           --autoplay              a player plays by itself (in the window to watch it; on the
@@ -41,6 +49,9 @@ public static class CommandLine
           --import FILE           check the save in FILE and put it in place (the current one is
                                   kept as a backup), then exit
           --help                  show this text
+
+        One game runs on a data folder at a time; a second one (and --import or --restore-backup
+        on a folder in use) is refused with exit code 1.
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line.
         """;
@@ -168,11 +179,12 @@ public static class CommandLine
         public readonly Option<int?> seed = Value<int?>("--seed", static v => WholeNumber(v),
             static v => $"--seed must be a whole number, not \"{v}\".");
 
-        public readonly Option<double?> seconds = Value<double?>("--seconds", static v => Number(v) is >= 0 and var n ? n : null,
-            static v => $"--seconds must be a number of seconds (0 or more), not \"{v}\".");
+        public readonly Option<double?> seconds = Value<double?>("--seconds", static v => Number(v) is >= 0 and <= MaxSeconds and var n ? n : null,
+            static v => $"--seconds must be a number of seconds from 0 to {MaxSeconds:0} (about three years), not \"{v}\".");
 
-        public readonly Option<float?> fps = Value<float?>("--fps", static v => Number(v) is > 0 and <= 10_000 and var n ? (float)n : null,
-            static v => $"--fps must be a frame rate above 0, not \"{v}\".");
+        // A frame longer than a second of game time is no longer a game: its timers overflow.
+        public readonly Option<float?> fps = Value<float?>("--fps", static v => Number(v) is >= MinFps and <= MaxFps and var n ? (float)n : null,
+            static v => $"--fps must be a frame rate from {MinFps} to {MaxFps}, not \"{v}\".");
 
         public readonly Option<string?> report = Value("--report",
             static v => v.Length > 4 && v.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(v) : null,
@@ -182,8 +194,8 @@ public static class CommandLine
             static v => v.Length > 4 && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(v) : null,
             static v => $"--screenshot needs a .png file name, not \"{v}\".");
 
-        public readonly Option<double?> after = Value<double?>("--after", static v => Number(v) is >= 0 and var n ? n : null,
-            static v => $"--after must be a number of seconds (0 or more), not \"{v}\".");
+        public readonly Option<double?> after = Value<double?>("--after", static v => Number(v) is >= 0 and <= MaxSeconds and var n ? n : null,
+            static v => $"--after must be a number of seconds from 0 to {MaxSeconds:0}, not \"{v}\".");
 
         public readonly Option<WindowSize?> window = Value<WindowSize?>("--window", static v => WindowSize.Parse(v),
             static v => $"--window must be a size in pixels such as 1600x900, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}, not \"{v}\".");

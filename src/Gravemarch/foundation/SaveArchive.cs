@@ -61,15 +61,48 @@ public static class SaveArchive
     /// <summary>Writes the save as an export text to <paramref name="file"/>.</summary>
     public static void Export(string dataDir, GameSettings settings, string file)
     {
+        var target = ExportTarget(file);
         var text = ExportText(dataDir, settings);
         try
         {
-            AtomicFile.Write(file, Encoding.UTF8.GetBytes(text), keepBackup: false);
+            AtomicFile.Write(target, Encoding.UTF8.GetBytes(text), keepBackup: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new SaveArchiveException(SaveRefusal.FileError, $"The export file {file} could not be written: {ex.Message}", ex);
         }
+    }
+
+    /// <summary>
+    /// Where an export goes: a new path, or a regular file (through its links, which stay). The
+    /// write renames over the target, so anything else (a FIFO, a folder, a device, a link to
+    /// one or to nothing) would be replaced by a file: it is refused and left as it is.
+    /// </summary>
+    private static string ExportTarget(string file)
+    {
+        RegularFile.Status status;
+        try
+        {
+            status = RegularFile.Inspect(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The export file {file} could not be examined: {ex.Message}", ex);
+        }
+
+        if (status.kind == RegularFile.Kind.Missing)
+        {
+            return file;
+        }
+
+        if (status.kind != RegularFile.Kind.Regular)
+        {
+            var link = new FileInfo(file).LinkTarget != null && status.what != "a symbolic link to nothing";
+            throw new SaveArchiveException(SaveRefusal.FileError,
+                $"The export file {file} is {(link ? "a link to " : "")}{status.what}, not a regular file; it was left as it is. Give a new file name or a regular file.");
+        }
+
+        return new FileInfo(file).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file;
     }
 
     /// <summary>
@@ -94,54 +127,20 @@ public static class SaveArchive
     /// <summary>Replaces the save by the one in the export text file <paramref name="file"/>.</summary>
     public static SavePreview Import(string dataDir, GameSettings settings, string file)
     {
-        string text;
-        try
+        // An export of a long game is well under a megabyte; anything far larger (a device file, a
+        // disk image picked by mistake) is refused before it is read into memory, and a FIFO or a
+        // device is never opened for reading.
+        if (!RegularFile.TryRead(file, MaxExportBytes, out var bytes, out _, out var reason))
         {
-            text = ReadTextAtMost(file, MaxExportBytes);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new SaveArchiveException(SaveRefusal.FileError, $"The file {file} could not be read: {ex.Message}", ex);
-        }
-
-        return ImportText(dataDir, settings, text, $"The file {file}");
-    }
-
-    // An export of a long game is well under a megabyte; anything far larger (a device file, a
-    // disk image picked by mistake) is refused before it is read into memory.
-    private const int MaxExportBytes = 16 << 20;
-
-    /// <summary>Reads a text file of at most <paramref name="limit"/> bytes; a longer one (or an endless device) is refused.</summary>
-    private static string ReadTextAtMost(string file, int limit)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(limit + 1, stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit + 1) : 64 << 10)];
-        var length = 0;
-        while (true)
-        {
-            if (length == buffer.Length)
-            {
-                if (length > limit)
-                {
-                    throw new IOException($"it is larger than {limit >> 20} MB, far more than a saved game");
-                }
-
-                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, limit + 1));
-            }
-
-            var read = stream.Read(buffer, length, buffer.Length - length);
-            if (read == 0)
-            {
-                break;
-            }
-
-            length += read;
+            throw new SaveArchiveException(SaveRefusal.FileError, $"The file {file} could not be read: {reason}.");
         }
 
         // A text editor may have put a byte-order mark in front.
-        var bom = length >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
-        return Encoding.UTF8.GetString(buffer, bom, length - bom);
+        var bom = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        return ImportText(dataDir, settings, Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom), $"The file {file}");
     }
+
+    private const int MaxExportBytes = 16 << 20;
 
     /// <summary>Replaces the save by the one in an export text (the clipboard's, say).</summary>
     public static SavePreview ImportText(string dataDir, GameSettings settings, string text) =>
@@ -293,19 +292,7 @@ public static class SaveArchive
         }
     }
 
-    private static bool TryReadFile(string path, out byte[] bytes)
-    {
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            bytes = Array.Empty<byte>();
-            return false;
-        }
-    }
+    private static bool TryReadFile(string path, out byte[] bytes) => RegularFile.TryRead(path, PreferenceStore.MaxFileBytes, out bytes, out _, out _);
 
     private static DateTime WrittenUtc(string path)
     {

@@ -67,7 +67,7 @@ public sealed class AnalyticsLog : IAnalyticsService
             // One warning for a run of failures, not one per event.
             if (!failed)
             {
-                Debug.LogWarning($"analytics could not be written ({ex.GetType().Name}).");
+                Debug.LogWarning($"analytics could not be written ({ex.Message}).");
             }
 
             failed = true;
@@ -82,14 +82,20 @@ public sealed class AnalyticsLog : IAnalyticsService
 
     private void Rotate(long adding)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        var status = RegularFile.Inspect(path);
+        if (status.kind == RegularFile.Kind.Missing)
         {
-            Directory.CreateDirectory(info.DirectoryName!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return;
         }
 
-        if (info.Length > 0 && info.Length + adding > RotateAt)
+        if (status.kind != RegularFile.Kind.Regular)
+        {
+            // An append to a FIFO waits for a reader, to a device writes who knows where.
+            throw new IOException($"{path} is {status.what}, not a regular file");
+        }
+
+        if (status.size > 0 && status.size + adding > RotateAt)
         {
             File.Move(path, PreviousPath(path), overwrite: true);
         }

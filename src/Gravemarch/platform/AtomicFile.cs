@@ -73,7 +73,8 @@ public static class AtomicFile
     /// <summary>Copies <paramref name="source"/> to <paramref name="target"/> (replacing it) and flushes the copy to disk.</summary>
     public static void CopyDurably(string source, string target)
     {
-        File.Copy(source, target, overwrite: true);
+        ClearTemp(target);
+        File.Copy(source, target, overwrite: false);
         using var handle = File.OpenHandle(target, FileMode.Open, FileAccess.ReadWrite);
         RandomAccess.FlushToDisk(handle);
     }
@@ -92,9 +93,32 @@ public static class AtomicFile
 
     private static void WriteDurably(string file, ReadOnlySpan<byte> contents)
     {
-        using var handle = File.OpenHandle(file, FileMode.Create, FileAccess.Write, FileShare.None);
+        ClearTemp(file);
+        // A new file only: an open of whatever lay there would follow a link or wait on a FIFO.
+        using var handle = File.OpenHandle(file, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, contents, 0);
         RandomAccess.FlushToDisk(handle);
+    }
+
+    /// <summary>
+    /// Removes what a crash left at a temporary name: a file, or anything else that is not a folder
+    /// (a FIFO, a link), which is named once in the log. A folder stays and fails the write.
+    /// </summary>
+    private static void ClearTemp(string temp)
+    {
+        var status = RegularFile.Inspect(temp);
+        var link = status.kind != RegularFile.Kind.Missing && new FileInfo(temp).LinkTarget != null;
+        if (status.kind == RegularFile.Kind.Missing || (status.kind == RegularFile.Kind.Folder && !link))
+        {
+            return;
+        }
+
+        if (status.kind != RegularFile.Kind.Regular || link)
+        {
+            Debug.LogWarning($"{temp} was {(link ? "a symbolic link" : status.what)}, not a file this game wrote; removed it (and only it) so that the write can go on.");
+        }
+
+        File.Delete(temp);
     }
 
     /// <summary>Makes the renames durable: on POSIX systems a rename reaches the disk with the folder.</summary>

@@ -40,6 +40,9 @@ internal sealed class PreferenceEntry
     /// <summary>True for a text entry that holds a text of at least one character (told without making the string).</summary>
     public bool HasText => kind == Kind.Text && (utf8Length >= 0 ? utf8Length > 0 : !string.IsNullOrEmpty(text));
 
+    /// <summary>The length of the text in UTF-8 bytes.</summary>
+    public long Utf8Length => utf8Length >= 0 ? utf8Length : Encoding.UTF8.GetByteCount(text ?? "");
+
     /// <summary>The text as UTF-8 bytes when it was set that way, else empty with false.</summary>
     public bool TryGetUtf8(out ReadOnlySpan<byte> bytes)
     {

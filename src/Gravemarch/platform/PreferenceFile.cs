@@ -12,6 +12,13 @@ internal sealed class PreferenceFile
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>
+    /// The largest preference file read. A save is well under a megabyte; the limit leaves room for
+    /// a store an older version let grow (an unknown entry of tens of megabytes, which is then kept
+    /// aside and dropped) while a device or a disk image in its place is refused unread.
+    /// </summary>
+    public const long MaxBytes = 64L << 20;
+
     private readonly ArrayBufferWriter<byte> output = new(4096);
     private Utf8JsonWriter? writer;
 
@@ -25,16 +32,12 @@ internal sealed class PreferenceFile
     {
         into.Clear();
         issues.Clear();
-        try
+        if (!RegularFile.TryRead(file, MaxBytes, out var bytes, out _, out error))
         {
-            return TryParse(File.ReadAllBytes(file), into, issues, out error);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            into.Clear();
-            error = ex.Message;
             return false;
         }
+
+        return TryParse(bytes, into, issues, out error);
     }
 
     /// <summary>As <see cref="TryRead"/>, from the file's bytes.</summary>
@@ -42,6 +45,12 @@ internal sealed class PreferenceFile
     {
         into.Clear();
         issues.Clear();
+        // A text editor may have put a byte-order mark in front; the JSON reader refuses one.
+        if (bytes.Span.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
+
         try
         {
             using var doc = JsonDocument.Parse(bytes);
@@ -65,6 +74,8 @@ internal sealed class PreferenceFile
             return false;
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static void ReadSection(JsonElement root, string name, PreferenceEntry.Kind kind, Dictionary<string, PreferenceEntry> into, List<PreferenceIssue> issues)
     {

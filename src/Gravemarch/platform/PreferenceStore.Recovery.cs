@@ -22,6 +22,15 @@ public sealed partial class PreferenceStore
 
     private string? recordKey;
 
+    // The file on disk holds a save record (known once the record has been checked).
+    private bool diskHoldsRecord;
+
+    /// <summary>
+    /// True when the file on disk may become the backup: trusted, and holding a save record if the
+    /// store has one, so that a store without a record never replaces a copy that has one.
+    /// </summary>
+    private bool DiskFileMayBeBackup => mainTrusted && (recordKey == null || diskHoldsRecord);
+
     // Entries of the file read that could not be read; one of them may have been the save record.
     private readonly List<PreferenceIssue> lostOnRead = new();
 
@@ -55,6 +64,7 @@ public sealed partial class PreferenceStore
         lostOnRead.Clear();
         source = null;
         recordKey = null;
+        diskHoldsRecord = false;
         mainTrusted = false;
         recovery = null;
         dirty = false;
@@ -140,9 +150,23 @@ public sealed partial class PreferenceStore
     public void CheckRecord(string key, Func<string, bool> readable, Func<string, string> keepAside)
     {
         recordKey = key;
+        CheckRecordOf(key, readable, keepAside);
+        diskHoldsRecord = source != null && source == path && GetString(key).Length > 0;
+        DropOversized(key);
+    }
+
+    private void CheckRecordOf(string key, Func<string, bool> readable, Func<string, string> keepAside)
+    {
         var text = GetString(key);
         var lost = lostOnRead.Any(i => i.MayHaveLost(key));
-        if ((text.Length == 0 && !lost) || (text.Length > 0 && readable(text)))
+        if (text.Length > 0 && readable(text))
+        {
+            return;
+        }
+
+        // A store without a record is a new game only while no copy holds one: a store emptied by
+        // hand or by another program must not start from zero and then become the backup.
+        if (text.Length == 0 && !lost && !UntriedHoldReadableRecord(key, readable))
         {
             return;
         }
@@ -152,7 +176,9 @@ public sealed partial class PreferenceStore
         {
             text.Length > 0
                 ? $"the save record in {damaged} could not be read (kept in {keepAside(text)})"
-                : $"the save record in {damaged} could not be read (the file is kept as it was)",
+                : lost
+                    ? $"the save record in {damaged} could not be read (the file is kept as it was)"
+                    : $"{damaged} holds no save record, though a backup does",
         };
         if (source != null && source == path)
         {
@@ -188,6 +214,70 @@ public sealed partial class PreferenceStore
         dirty = true;
         Debug.LogWarning($"Preference store: {string.Join("; ", problems)}; no backup holds a readable record, so the game starts a new save.");
     }
+
+    /// <summary>True when one of the files not yet tried holds a save record that reads; nothing is moved or changed.</summary>
+    private bool UntriedHoldReadableRecord(string key, Func<string, bool> readable)
+    {
+        var loaded = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        var issues = new List<PreferenceIssue>();
+        foreach (var candidate in untried)
+        {
+            if (File.Exists(candidate) && PreferenceFile.TryRead(candidate, loaded, issues, out _)
+                && loaded.TryGetValue(key, out var e) && e.kind == PreferenceEntry.Kind.Text && e.Text.Length > 0 && readable(e.Text))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Entries other than the save record larger than <see cref="MaxEntryBytes"/> (a stray value of
+    /// megabytes would be written back at every flush) are kept once in a preference file beside
+    /// the store and dropped from it. When they cannot be kept aside they stay.
+    /// </summary>
+    private void DropOversized(string key)
+    {
+        var oversized = new List<string>();
+        foreach (var (name, entry) in entries)
+        {
+            if (name != key && EntryBytes(name, entry) > MaxEntryBytes)
+            {
+                oversized.Add(name);
+            }
+        }
+
+        if (oversized.Count == 0 || path == null)
+        {
+            return;
+        }
+
+        oversized.Sort(StringComparer.Ordinal);
+        var names = string.Join(", ", oversized.Select(static n => n.Length <= 40 ? $"\"{n}\"" : $"\"{n[..37]}...\""));
+        var kept = entries.Where(e => oversized.Contains(e.Key)).ToDictionary(static e => e.Key, static e => e.Value, StringComparer.Ordinal);
+        string aside;
+        try
+        {
+            aside = FreeAsideName(path, "oversized");
+            AtomicFile.Write(aside, new PreferenceFile().Serialise(kept, oversized), keepBackup: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"Preference store {path}: the entries {names} are larger than {RegularFile.Size(MaxEntryBytes)} and could not be kept aside ({ex.Message}); they stay.");
+            return;
+        }
+
+        foreach (var name in oversized)
+        {
+            DeleteKey(name);
+        }
+
+        Debug.LogWarning($"Preference store {path}: the entries {names} are larger than {RegularFile.Size(MaxEntryBytes)}; kept them in {aside} and left them out of the store.");
+    }
+
+    private static long EntryBytes(string name, PreferenceEntry entry) =>
+        (long)name.Length * 3 + (entry.kind == PreferenceEntry.Kind.Text ? entry.Utf8Length : 16);
 
     /// <summary>
     /// Reads the next untried file that exists and parses; each one that does not parse is moved
@@ -241,7 +331,7 @@ public sealed partial class PreferenceStore
             return false;
         }
 
-        if (path != null && backups != null && mainTrusted && File.Exists(path))
+        if (path != null && backups != null && DiskFileMayBeBackup && File.Exists(path))
         {
             var seconds = Math.Max((long)playSeconds, backups.newestPlaySeconds + 1);
             try
@@ -334,13 +424,13 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static string FreeAsideName(string file)
+    private static string FreeAsideName(string file, string why = "unreadable")
     {
         var n = 1;
         string aside;
         do
         {
-            aside = $"{file}.unreadable-{n++}";
+            aside = $"{file}.{why}-{n++}";
         }
         while (Path.Exists(aside));
 

@@ -18,6 +18,12 @@ public sealed partial class PreferenceStore
     /// <summary>The store's own key: seconds of play over all runs, which spaces the rolling backups.</summary>
     public const string PlayClockKey = "backupPlaySeconds";
 
+    /// <summary>The largest store file read (see <see cref="PreferenceFile.MaxBytes"/>).</summary>
+    public const long MaxFileBytes = PreferenceFile.MaxBytes;
+
+    /// <summary>The largest entry (name and value, in bytes) kept in the store, the save record aside; the game's own are a few bytes.</summary>
+    public const long MaxEntryBytes = 64 << 10;
+
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly List<string> sortedKeys = new();
     private readonly PreferenceFile file = new();
@@ -149,7 +155,7 @@ public sealed partial class PreferenceStore
         {
             MoveStuckFilesAside();
             WritePlayClock();
-            AtomicFile.Write(path, file.Serialise(entries, sortedKeys), keepBackup: mainTrusted);
+            AtomicFile.Write(path, file.Serialise(entries, sortedKeys), keepBackup: DiskFileMayBeBackup);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -165,6 +171,7 @@ public sealed partial class PreferenceStore
         }
 
         mainTrusted = true;
+        diskHoldsRecord = recordKey != null && entries.TryGetValue(recordKey, out var written) && written.HasText;
         dirty = false;
         lastWriteError = null;
         if (failing)

@@ -12,6 +12,14 @@ public sealed class ReminderBook : INotificationService
 {
     public const string FileName = "reminders.json";
 
+    /// <summary>The game keeps one daily reminder waiting; the book holds a few dozen at most, so a file of thousands is not its own.</summary>
+    public const int MaxReminders = 64;
+
+    public const int MaxChannels = 16;
+
+    /// <summary>The largest book read: a full book is a few kilobytes.</summary>
+    public const long MaxFileBytes = 256 << 10;
+
     private sealed record Book(List<NotificationChannel> channels, List<LocalNotification> reminders);
 
     private readonly string? path;
@@ -47,9 +55,14 @@ public sealed class ReminderBook : INotificationService
         {
             channels[at] = channel;
         }
-        else
+        else if (channels.Count < MaxChannels)
         {
             channels.Add(channel);
+        }
+        else
+        {
+            Debug.LogWarning($"reminder channel {channel.id} not kept: {MaxChannels} channels are registered already.");
+            return;
         }
 
         Store();
@@ -60,6 +73,12 @@ public sealed class ReminderBook : INotificationService
         if (channels.All(c => c.id != notification.channelId))
         {
             Debug.LogWarning($"reminder sent on the unregistered channel {notification.channelId}.");
+        }
+
+        if (reminders.Count >= MaxReminders)
+        {
+            // The oldest is the one most likely shown already by the platform, or long stale.
+            reminders.RemoveAt(0);
         }
 
         reminders.Add(notification);
@@ -104,21 +123,89 @@ public sealed class ReminderBook : INotificationService
 
     private void Load()
     {
-        if (path == null || !File.Exists(path))
+        if (path == null)
         {
             return;
         }
 
+        if (!RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var kind, out var reason))
+        {
+            if (kind != RegularFile.Kind.Missing)
+            {
+                Debug.LogWarning($"reminders in {path} could not be read ({reason}); starting with none.");
+            }
+
+            return;
+        }
+
+        JsonDocument document;
         try
         {
-            var book = JsonSerializer.Deserialize<Book>(File.ReadAllText(path));
-            channels.AddRange(book?.channels?.Where(static c => c?.id != null) ?? []);
-            reminders.AddRange(book?.reminders?.Where(static r => r?.title != null && r.text != null) ?? []);
+            document = JsonDocument.Parse(bytes);
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
-            Debug.LogWarning($"reminders could not be read ({ex.GetType().Name}); starting with none.");
+            Debug.LogWarning($"reminders in {path} could not be read ({ex.GetType().Name}); starting with none.");
+            return;
         }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"reminders in {path} could not be read (not a JSON object); starting with none.");
+                return;
+            }
+
+            var skipped = 0;
+            skipped += ReadEach<NotificationChannel>(document.RootElement, "channels", MaxChannels, static c => c.id != null, channels);
+            skipped += ReadEach<LocalNotification>(document.RootElement, "reminders", MaxReminders, static r => r.title != null && r.text != null, reminders);
+            if (skipped > 0)
+            {
+                // One line for the whole file: a book of a million bad entries must not log a million.
+                Debug.LogWarning($"reminders in {path}: left out {skipped} entries that could not be read or were more than {MaxReminders} reminders and {MaxChannels} channels; kept the rest.");
+            }
+        }
+    }
+
+    /// <summary>Reads the entries of one list one at a time, so that one that does not read (a bad date) leaves the others; returns how many were left out.</summary>
+    private static int ReadEach<T>(JsonElement root, string name, int max, Func<T, bool> usable, List<T> into)
+        where T : class
+    {
+        if (!root.TryGetProperty(name, out var list) || list.ValueKind == JsonValueKind.Null)
+        {
+            return 0;
+        }
+
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            return 1;
+        }
+
+        var skipped = 0;
+        foreach (var element in list.EnumerateArray())
+        {
+            T? entry = null;
+            try
+            {
+                entry = element.Deserialize<T>();
+            }
+            catch (JsonException)
+            {
+                // Counted below with the other entries left out.
+            }
+
+            if (entry != null && usable(entry) && into.Count < max)
+            {
+                into.Add(entry);
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+
+        return skipped;
     }
 
     private void Store()

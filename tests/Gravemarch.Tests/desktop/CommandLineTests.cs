@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--lang=en", "--seed", "-3"], new DesktopOptions { language = "en", seed = -3 } },
         { ["--headless", "--seconds", "2.5"], new DesktopOptions { headless = true, seconds = 2.5 } },
         { ["--seconds=0", "--fps", "30", "--headless"], new DesktopOptions { headless = true, seconds = 0, fps = 30 } },
+        { ["--headless", "--seconds", "100000000", "--fps", "1"], new DesktopOptions { headless = true, seconds = 100_000_000, fps = 1 } },
         { ["--screenshot", "shot.PNG", "--after", "4"], new DesktopOptions { screenshot = Path.GetFullPath("shot.PNG"), screenshotAfter = 4 } },
         { ["--data-dir", "some/dir"], new DesktopOptions { dataDir = Path.GetFullPath("some/dir") } },
         { ["--data-dir=a=b"], new DesktopOptions { dataDir = Path.GetFullPath("a=b") } },
@@ -52,6 +53,13 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--seconds", "-1")]
     [InlineData("--headless", "--seconds", "NaN")]
     [InlineData("--headless", "--seconds", "2", "--fps", "0")]
+    [InlineData("--headless", "--seconds", "2", "--fps", "1e-12")]
+    [InlineData("--headless", "--seconds", "2", "--fps", "0.5")]
+    [InlineData("--headless", "--seconds", "2", "--fps", "10001")]
+    [InlineData("--headless", "--seconds", "2", "--fps", "1e300")]
+    [InlineData("--headless", "--seconds", "1e9")]
+    [InlineData("--headless", "--seconds", "1e300")]
+    [InlineData("--screenshot", "a.png", "--after", "1e300")]
     [InlineData("--fps", "60")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--after", "3")]

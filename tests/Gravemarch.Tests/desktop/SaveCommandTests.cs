@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Gravemarch.Desktop.Cli;
+using Gravemarch.Tests.Platform;
 using Gravemarch.Tests.Reliability;
 
 namespace Gravemarch.Tests.Desktop;
@@ -193,13 +195,109 @@ public sealed partial class SaveCommandTests(PlayedFolder played) : IClassFixtur
         Assert.False(option == "--export" && File.Exists(value), "an export file was written");
     }
 
+    private static readonly Dictionary<string, Action<string, string>> ExportTargets = new()
+    {
+        ["a FIFO"] = (target, _) => SpecialFiles.Fifo(target),
+        ["a folder"] = (target, _) => Directory.CreateDirectory(target),
+        ["a link to a device"] = (target, _) => SpecialFiles.LinkTo(target, "/dev/null"),
+        ["a link to a FIFO"] = (target, beside) =>
+        {
+            SpecialFiles.Fifo(beside);
+            SpecialFiles.LinkTo(target, beside);
+        },
+        ["a link to nothing"] = (target, beside) => SpecialFiles.LinkTo(target, beside),
+        ["a regular file"] = (target, _) => File.WriteAllText(target, "old"),
+        ["a link to a regular file"] = (target, beside) =>
+        {
+            File.WriteAllText(beside, "old");
+            SpecialFiles.LinkTo(target, beside);
+        },
+    };
+
+    /// <summary>The export renames over its target: it writes only to a regular file (through a link, which stays) or a new path, and leaves anything else as it was.</summary>
+    [Theory]
+    [InlineData("a FIFO", 1)]
+    [InlineData("a folder", 1)]
+    [InlineData("a link to a device", 1)]
+    [InlineData("a link to a FIFO", 1)]
+    [InlineData("a link to nothing", 1)]
+    [InlineData("a regular file", 0)]
+    [InlineData("a link to a regular file", 0)]
+    public void ExportWritesOnlyToARegularFileOrANewPath(string what, int expected)
+    {
+        if (!SpecialFiles.Supported)
+        {
+            return;
+        }
+
+        var dataDir = played.Copy();
+        var folder = played.Empty();
+        var target = Path.Combine(folder, "save.txt");
+        var beside = Path.Combine(folder, "beside");
+        ExportTargets[what](target, beside);
+        var before = Describe(target);
+
+        var (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--export", target);
+
+        Assert.True(code == expected, $"exit code {code}: {output}{errors}");
+        if (expected == 1)
+        {
+            Assert.Contains("not a regular file", errors);
+            Assert.Equal(before, Describe(target));
+            Assert.False(Path.Exists(AtomicFile.TempPath(target)), "a temporary file was left");
+        }
+        else
+        {
+            Assert.Equal(new FileInfo(target).LinkTarget, before.link);
+            Assert.StartsWith(SaveArchive.Header, File.ReadAllText(target));
+        }
+    }
+
+    /// <summary>What a path is, without opening it: its link target and its type.</summary>
+    private static (string? link, RegularFile.Kind kind, string what) Describe(string path)
+    {
+        var status = RegularFile.Inspect(path);
+        return (new FileInfo(path).LinkTarget, status.kind, status.what);
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    public void ImportOfAFileThatIsNotARegularFileIsRefusedAtOnce(string what)
+    {
+        if (!SpecialFiles.Supported)
+        {
+            return;
+        }
+
+        var dataDir = played.Copy();
+        var file = Path.Combine(played.Empty(), "save.txt");
+        if (what == "a FIFO")
+        {
+            SpecialFiles.Fifo(file);
+        }
+        else
+        {
+            SpecialFiles.LinkTo(file, "/dev/zero");
+        }
+
+        var before = Snapshot(dataDir);
+
+        var (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--import", file);
+
+        Assert.True(code == 1, $"exit code {code}: {output}{errors}");
+        Assert.Contains("not a regular file", errors);
+        Assert.Equal(before, Snapshot(dataDir));
+    }
+
     /// <summary>The rolling backup files, newest first.</summary>
     private static List<string> Backups(string dataDir) =>
         [.. Directory.GetFiles(Path.Combine(dataDir, RollingBackups.FolderName)).OrderDescending(StringComparer.Ordinal)];
 
     /// <summary>Every file of a folder with its contents, to show that nothing changed.</summary>
     private static string Snapshot(string folder) => string.Join('\n',
-        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        // The lock file names the last game that held the folder; it is not the save.
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(static f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal)
             .Select(f => $"{Path.GetRelativePath(folder, f)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}"));
 
     [GeneratedRegex(@"^\s*(?<n>\d+)  (?<when>\d{4}-\d\d-\d\d \d\d:\d\d:\d\d)  stage (?<stage>\d+)  gold (?<gold>\S+)$")]

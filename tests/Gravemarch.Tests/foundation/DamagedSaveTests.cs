@@ -266,6 +266,102 @@ public sealed class DamagedSaveTests(SavedProgress progress) : IClassFixture<Sav
         }
     }
 
+    private static void EditStore(string file, Action<JsonObject> edit)
+    {
+        var store = ReadStore(file);
+        edit(store);
+        File.WriteAllText(file, store.ToJsonString());
+    }
+
+    /// <summary>Stores that read but hold no save record, as another program or a hand may leave them.</summary>
+    private static readonly Dictionary<string, Action<string>> WithoutRecord = new()
+    {
+        ["{}"] = d => File.WriteAllText(MainFile(d), "{}"),
+        ["no strings section"] = d => EditStore(MainFile(d), s => s.Remove("strings")),
+        ["strings section empty"] = d => EditStore(MainFile(d), s => s["strings"] = new JsonObject()),
+        ["record empty"] = d => SetProfile(MainFile(d), ""),
+        ["record key deleted"] = d => EditStore(MainFile(d), s => s["strings"]!.AsObject().Remove(GameGPS.ProfileKey)),
+        ["50 MB without a record"] = d => EditStore(MainFile(d), s => s["strings"] = new JsonObject { ["filler"] = new string('x', 50 << 20) }),
+        ["store and backup without a record"] = d =>
+        {
+            EditStore(MainFile(d), s => s["strings"] = new JsonObject());
+            File.WriteAllText(BackupFile(d), "{}");
+        },
+    };
+
+    public static TheoryData<string, int> RecordlessCases => new()
+    {
+        { "{}", BackupStage },
+        { "no strings section", BackupStage },
+        { "strings section empty", BackupStage },
+        { "record empty", BackupStage },
+        { "record key deleted", BackupStage },
+        { "50 MB without a record", BackupStage },
+        { "store and backup without a record", RollingStage },
+    };
+
+    /// <summary>
+    /// A store without a record while a backup holds one is a damaged store, not a new game: it is
+    /// kept aside, the newest backup with a record is played, the player is told, and the backup
+    /// is never replaced by the store without a record.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RecordlessCases))]
+    public void AStoreWithoutARecordIsRestoredFromTheBackupThatHasOne(string damage, int stage)
+    {
+        var dir = progress.Copy();
+        WithoutRecord[damage](dir);
+        var damaged = File.ReadAllBytes(MainFile(dir));
+        var source = stage == BackupStage ? BackupFile(dir) : RollingFile(dir);
+        Debug.sink = log.Add;
+
+        using (var game = HeadlessGame.StartNew(dataDir: dir, settings: settings))
+        {
+            Assert.True(game.RunUntil(() => game.engine.Prefs.recovery != null, 2));
+            Assert.Equal(source, game.engine.Prefs.recovery?.source);
+            Assert.True(game.RunToGameScene());
+            Assert.True(game.RunUntil(() => BossController.isactiveboss, 2));
+            Assert.Equal(stage, BossController.deathnum);
+            Assert.Single(log, l => l.StartsWith("warning:") && l.Contains("holds no save record") && l.Contains($"restored the backup {source}"));
+
+            // The store without a record never became the backup; the one written since did.
+            PlayerPrefs.SetInt("touched", 1);
+            Assert.True(game.engine.Prefs.Flush());
+            PlayerPrefs.SetInt("touched", 2);
+            Assert.True(game.engine.Prefs.Flush());
+            Assert.Contains($"\"Key\":\"deathnum\",\"Value\":\"{stage}\"", ReadRecord(BackupFile(dir)));
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(MainFile(dir) + ".unreadable-1"));
+        log.Clear();
+        using (Resume(dir))
+        {
+            Assert.Equal(stage, BossController.deathnum);
+            Assert.DoesNotContain(log, l => l.StartsWith("warning:") || l.StartsWith("error:"));
+        }
+    }
+
+    [Fact]
+    public void AStoreWithoutARecordOnTheVeryFirstStartIsANewGameWithoutAWord()
+    {
+        var dir = progress.Copy();
+        File.Delete(BackupFile(dir));
+        Directory.Delete(Path.Combine(dir, RollingBackups.FolderName), recursive: true);
+        File.WriteAllText(MainFile(dir), "{\"ints\":{\"isopen\":1}}");
+        Debug.sink = log.Add;
+
+        using (var game = HeadlessGame.StartNew(dataDir: dir, settings: settings))
+        {
+            Assert.True(game.RunToGameScene());
+            Assert.Null(game.engine.Prefs.recovery);
+            Assert.Equal(1, BossController.deathnum);
+            Assert.True(game.engine.Prefs.Flush());
+        }
+
+        Assert.DoesNotContain(log, l => l.StartsWith("warning:") || l.StartsWith("error:"));
+        Assert.Empty(Directory.GetFiles(dir, PreferenceStore.FileName + ".unreadable-*"));
+    }
+
     /// <summary>
     /// Random damage to a real store (its bytes, or the bytes of the record inside it): start-up
     /// always reaches the battlefield, at the stage of one of the saved copies or a fresh 1.

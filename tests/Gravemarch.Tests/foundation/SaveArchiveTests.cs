@@ -121,10 +121,10 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
 
         try
         {
-            foreach (var file in File.Exists("/dev/zero") ? new[] { big, "/dev/zero" } : [big])
+            foreach (var (file, why) in File.Exists("/dev/zero") ? new[] { (big, "larger than"), ("/dev/zero", "not a regular file") } : [(big, "larger than")])
             {
                 var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
-                Assert.Contains("larger than", refused.Message);
+                Assert.Contains(why, refused.Message);
             }
 
             Assert.Equal(before, FolderState(dir));

@@ -361,6 +361,71 @@ public sealed class PreferenceStoreTests : IDisposable
     public void ThePolicyKeepsTheNewestThenOnePerHourThenOnePerDay(long[] all, long[] kept) =>
         Assert.Equal(kept.ToHashSet(), RollingBackups.Keep(all));
 
+    private const string Record = "profile";
+
+    private static void CheckRecord(PreferenceStore store) => store.CheckRecord(Record, static r => r.StartsWith("good", StringComparison.Ordinal), static r => "aside");
+
+    [Fact]
+    public void AStoreThatLostItsRecordNeverBecomesTheBackup()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        CheckRecord(store);
+        store.SetString(Record, "good record");
+        store.Flush();
+        store.SetInt("isopen", 1);
+        store.Flush();                                 // the backup holds the record
+
+        store.DeleteKey(Record);
+        store.Flush();
+        store.SetInt("isopen", 2);
+        store.Flush();
+        store.SetInt("isopen", 3);
+        store.Flush();
+
+        Assert.Contains("good record", File.ReadAllText(FilePath + ".bak"));
+    }
+
+    [Fact]
+    public void AStoreStartingWithAByteOrderMarkReadsAsItIs()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"isopen\":1},\"strings\":{\"profile\":\"good\"}}"u8]);
+
+        var store = PreferenceStore.Open(FilePath);
+        CheckRecord(store);
+
+        Assert.Equal(1, store.GetInt("isopen"));
+        Assert.Equal("good", store.GetString(Record));
+        Assert.Null(store.recovery);
+        Assert.Empty(log);
+    }
+
+    public static TheoryData<string, string> Oversized => new()
+    {
+        { "a text of 1 MB", "{\"strings\":{\"profile\":\"good\",\"junk\":\"" + new string('x', 1 << 20) + "\"}}" },
+        { "a name of 100 KB", "{\"ints\":{\"" + new string('n', 100 << 10) + "\":1},\"strings\":{\"profile\":\"good\"}}" },
+    };
+
+    /// <summary>An entry of megabytes would be written back at every flush; it is kept aside once and left out of the store.</summary>
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void AnOversizedEntryIsKeptAsideOnceAndDropped(string why, string json)
+    {
+        File.WriteAllText(FilePath, json);
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("isopen", 1);
+        CheckRecord(store);
+        Assert.True(store.Flush());
+
+        var aside = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".oversized-*"));
+        Assert.True(new FileInfo(aside).Length > PreferenceStore.MaxEntryBytes, why);
+        Assert.True(new FileInfo(FilePath).Length < 1024, why);
+        Assert.Equal("good", store.GetString(Record));
+        Assert.Single(log, l => l.StartsWith("warning:") && l.Contains(aside));
+
+        CheckRecord(PreferenceStore.Open(FilePath));
+        Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".oversized-*"));
+    }
+
     [Fact]
     public void QuitReportsWhetherTheStoreReachedTheDisk()
     {

@@ -1,6 +1,7 @@
 namespace Gravemarch.Tests.Platform;
 
 /// <summary>The reminders' book on disk: what is scheduled survives a restart, and each one is shown once, when due.</summary>
+[Collection("Engine")]
 public sealed class ReminderBookTests : IDisposable
 {
     private static readonly NotificationChannel Channel = new("channel_id", "Default Channel", 4, "Generic notifications");
@@ -80,5 +81,43 @@ public sealed class ReminderBookTests : IDisposable
         Assert.Empty(book.Scheduled);
         book.Send(Reminder("fresh", Morning.AddHours(24)));
         Assert.Equal(["fresh"], Open(new RecordingDelivery()).Scheduled.Select(r => r.title));
+    }
+
+    [Fact]
+    public void OneUnreadableDateKeepsTheReadableReminders()
+    {
+        System.IO.File.WriteAllText(File, $$"""
+            {"channels":[{"id":"channel_id","name":"n","importance":4,"description":"d"}],
+             "reminders":[
+               {"title":"first","text":"t","smallIcon":"i","fireTime":"2026-03-15T08:00:00","channelId":"channel_id"},
+               {"title":"broken","text":"t","smallIcon":"i","fireTime":"the day after tomorrow","channelId":"channel_id"},
+               {"title":"last","text":"t","smallIcon":"i","fireTime":"2026-03-16T08:00:00","channelId":"channel_id"}]}
+            """);
+        var warnings = new List<string>();
+        Debug.sink = warnings.Add;
+        try
+        {
+            Assert.Equal(["first", "last"], Open(new RecordingDelivery()).Scheduled.Select(r => r.title));
+            Assert.Single(warnings, l => l.StartsWith("warning:") && l.Contains("left out 1"));
+        }
+        finally
+        {
+            Debug.sink = static _ => { };
+        }
+    }
+
+    [Fact]
+    public void AHugeBookOfDueRemindersKeepsAndShowsABoundedFew()
+    {
+        var due = Enumerable.Range(0, 1500).Select(i => Reminder($"r{i}", Morning.AddHours(-1)));
+        System.IO.File.WriteAllText(File, System.Text.Json.JsonSerializer.Serialize(new { channels = new[] { Channel }, reminders = due }));
+        Assert.True(new FileInfo(File).Length < ReminderBook.MaxFileBytes);
+
+        var shown = new RecordingDelivery();
+        var book = Open(shown);
+        book.DeliverDue();
+
+        Assert.Equal(ReminderBook.MaxReminders, shown.Shown.Count);
+        Assert.Empty(book.Scheduled);
     }
 }

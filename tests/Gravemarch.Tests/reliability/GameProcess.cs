@@ -19,15 +19,29 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder stderr = new();
     private readonly List<(Func<string, bool> match, ManualResetEventSlim seen)> watches = new();
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
+            // No terminal at all, as a game started from the desktop has none, whatever ran the tests.
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.Environment["LC_ALL"] = "C.UTF-8";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gravemarch.Desktop.dll"));
         foreach (var arg in args)
         {
@@ -42,6 +56,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     public static GameProcess Start(params string[] args) => new(args);
+
+    /// <summary>Starts the game with these environment variables changed (a null value removes one).</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => new(args, environment);
 
     public int id => process.Id;
 
@@ -130,9 +147,12 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and returns the exit code.</summary>
-    public static (int code, string output, string errors) Run(TimeSpan timeout, params string[] args)
+    public static (int code, string output, string errors) Run(TimeSpan timeout, params string[] args) => RunWith(new Dictionary<string, string?>(), timeout, args);
+
+    /// <summary>Runs the game to its end with these environment variables changed and returns the exit code.</summary>
+    public static (int code, string output, string errors) RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
-        using var game = Start(args);
+        using var game = StartWith(environment, args);
         var code = game.WaitForExit(timeout);
         return (code, game.output, game.errors);
     }

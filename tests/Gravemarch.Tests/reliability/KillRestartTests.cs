@@ -78,6 +78,8 @@ public sealed class KillRestartTests(ITestOutputHelper output)
                 var log = new List<string>();
                 var progress = ProgressOnDisk.Open(dataDir, settings, log);
                 Assert.DoesNotContain(log, l => l.Contains("could not be read"));
+                // A kill never leaves a store without its record while a backup holds one.
+                Assert.DoesNotContain(log, l => l.Contains("holds no save record"));
                 var back = progress.WentBackFrom(last);
                 Assert.True(back == null, $"kill {run + 1}: {back} ({last} before, {progress} now)");
                 if (progress.Advanced(last))

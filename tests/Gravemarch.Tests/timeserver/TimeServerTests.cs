@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 
 namespace Gravemarch.Tests.TimeServer;
 
@@ -63,6 +64,71 @@ public sealed class TimeServerTests
             clock.now += TimeSpan.FromHours(25);
             Assert.Equal(first + 1 + 90_000, int.Parse(await client.GetStringAsync(TimeEndpoints.ClockPath), CultureInfo.InvariantCulture));
         }
+    }
+
+    [Theory]
+    [InlineData(TimeEndpoints.DatePath)]
+    [InlineData(TimeEndpoints.ClockPath)]
+    public async Task HeadAnswersAsGetDoesWithoutTheBody(string path)
+    {
+        // Over real HTTP: Kestrel leaves out a HEAD answer's body, the test server does not.
+        await using var server = await LoopbackTimeServer.StartAsync(new HandClock(new DateTimeOffset(2026, 12, 24, 16, 0, 0, TimeSpan.Zero)));
+        using var client = new HttpClient { BaseAddress = server.address, Timeout = TimeSpan.FromSeconds(5) };
+        var get = await client.GetAsync(path.TrimStart('/'));
+        var head = await client.SendAsync(new HttpRequestMessage(HttpMethod.Head, path.TrimStart('/')));
+        Assert.Equal(System.Net.HttpStatusCode.OK, head.StatusCode);
+        Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
+        Assert.Empty(await head.Content.ReadAsByteArrayAsync());
+    }
+
+    /// <summary>Log entries kept by the server as it is built to run: level and category.</summary>
+    private sealed class Capture : ILoggerProvider
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<(LogLevel level, string category)> entries = new();
+
+        public ILogger CreateLogger(string category) => new Logger(this, category);
+
+        public void Dispose() { }
+
+        private sealed class Logger(Capture to, string category) : ILogger
+        {
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+            public bool IsEnabled(LogLevel level) => true;
+
+            public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+                to.entries.Enqueue((level, category));
+        }
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Information, 0)]
+    [InlineData(LogLevel.Debug, 1)]
+    public async Task RequestsAreLoggedInOneLineAtDebugAndWarningsStay(LogLevel minimum, int linesPerRequest)
+    {
+        var capture = new Capture();
+        var builder = ServerProgram.CreateBuilder([]);
+        builder.WebHost.UseTestServer();
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(minimum);
+        builder.Logging.AddProvider(capture);
+        await using var app = builder.Build();
+        app.MapTimeEndpoints(new HandClock(new DateTimeOffset(2026, 12, 24, 16, 0, 0, TimeSpan.Zero)));
+        await app.StartAsync();
+        var client = app.GetTestClient();
+        capture.entries.Clear();
+
+        const int Requests = 20;
+        for (var i = 0; i < Requests; i++)
+        {
+            await client.GetStringAsync(TimeEndpoints.ClockPath);
+        }
+
+        Assert.Equal(Requests * linesPerRequest, capture.entries.Count);
+        Assert.All(capture.entries, e => Assert.Equal((LogLevel.Debug, TimeEndpoints.LogCategory), e));
+        var logs = app.Services.GetRequiredService<ILoggerFactory>();
+        Assert.True(logs.CreateLogger("Microsoft.AspNetCore.Server.Kestrel").IsEnabled(LogLevel.Warning));
+        await app.StopAsync();
     }
 
     [Fact]

@@ -54,5 +54,8 @@ public static class OverlayScrollBar
             var y = CanvasView.OverlayMargin + 4;
             Raylib.DrawTriangle(new Vector2(middle + Chevron, y + Chevron), new Vector2(middle, y), new Vector2(middle - Chevron, y + Chevron), tint);
         }
+
+        // Drawn now rather than at the buffer swap, so that a picture of the window taken this frame holds them.
+        Rlgl.DrawRenderBatchActive();
     }
 }

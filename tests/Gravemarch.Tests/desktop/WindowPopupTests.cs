@@ -6,8 +6,10 @@ using static Gravemarch.Tests.Desktop.WindowKeysTests;
 namespace Gravemarch.Tests.Desktop;
 
 /// <summary>
-/// A pop-up in a landscape window is drawn at the panels' scale: the settings' words are at least
-/// as tall as the panels' own, read off two pictures of the window by OCR.
+/// A pop-up in a landscape window is drawn at the panels' scale, read off a picture of the window
+/// by OCR. Drawn at the whole canvas's scale (half the panels'), the settings' words are 8 to 9
+/// pixels tall and OCR reads none of them; at the panels' scale it reads most, 14 pixels or more.
+/// (OCR's word heights are too loose to compare with the panels' smaller words directly.)
 /// </summary>
 [Collection("Window")]
 public sealed class WindowPopupTests
@@ -33,26 +35,23 @@ public sealed class WindowPopupTests
                     "the window never drew the game scene: " + game.errors);
                 var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                 Thread.Sleep(1000);
-                HoldUntil(game, window, "F12", $"screenshot saved to {Path.Combine(shots, "shot-1.png")}.", "F12 saved no picture");
                 HoldUntil(game, window, "Escape", "key Escape down.", "Esc never reached the game");
                 Thread.Sleep(600);
 
-                // The middle height of the words read on the panels, and of the settings' own words.
                 // A loaded machine may picture the pop-up before it settles, so it has a few tries.
-                var panel = Middle(Words(Path.Combine(shots, "shot-1.png")).Where(static x => x.left > w / 2).Select(static x => x.height));
-                Assert.True(panel > 0, "OCR read nothing on the panels");
-                var popup = 0;
-                for (var shot = 2; shot <= 4 && popup < panel; shot++)
+                var read = new List<int>();
+                for (var shot = 1; shot <= 3 && !(read.Count >= MinimumWords && Middle(read) >= MinimumHeight); shot++)
                 {
                     var picture = Path.Combine(shots, $"shot-{shot}.png");
                     HoldUntil(game, window, "F12", $"screenshot saved to {picture}.", "F12 saved no picture");
-                    popup = Middle(Words(picture).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height));
+                    read = [.. Words(picture).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height)];
                     Thread.Sleep(500);
                 }
 
                 game.Signal(GameProcess.SIGTERM);
                 Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
-                Assert.True(popup >= panel, $"the settings' words are {popup} px tall, the panels' {panel} px");
+                Assert.True(read.Count >= MinimumWords, $"OCR read {read.Count} of the settings' words");
+                Assert.True(Middle(read) >= MinimumHeight, $"the settings' words are {Middle(read)} px tall");
             }
         }
         finally
@@ -60,6 +59,9 @@ public sealed class WindowPopupTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    private const int MinimumWords = 5;
+    private const int MinimumHeight = 12;
 
     private static readonly HashSet<string> SettingsWords =
         ["Music", "Sounds", "Show", "FPS", "Mode", "Language", "Tutorial", "Achievements", "Rating", "Give", "Feedback", "Credits", "Save", "On", "Off"];

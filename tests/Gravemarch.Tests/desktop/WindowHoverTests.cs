@@ -26,10 +26,8 @@ public sealed class WindowHoverTests
             Assert.True(code == 0, errors);
             const int w = 1200, h = 667;
             var shots = Path.Combine(dataDir, "shots");
-            using var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--window", $"{w}x{h}", "--shots", shots);
-            Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
-                "the window never drew the game scene: " + game.errors);
-            var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+            using var game = started;
             var view = CanvasView.For(w, h, 1100);
 
             // Over the battlefield, over the tab for longer than a hint waits, then off the window.

@@ -71,12 +71,24 @@ public sealed class WindowKeysTests
     /// <summary>Share of the panel area that changes when another panel opens (a title and a selected button at the least); changing numbers stay below it.</summary>
     internal const double PanelChange = 0.02;
 
-    private static void PressEveryKey(string dataDir, string shots, int w, int h)
+    /// <summary>
+    /// Starts the game in a window of <paramref name="w"/> × <paramref name="h"/> on
+    /// <paramref name="dataDir"/> (F12 pictures into <paramref name="shots"/>), waits for the game
+    /// scene's first frame and finds the window for xdotool.
+    /// </summary>
+    internal static (GameProcess game, string window) OpenGameWindow(string dataDir, int w, int h, string shots)
     {
-        using var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--window", $"{w}x{h}", "--shots", shots);
+        var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--window", $"{w}x{h}", "--shots", shots);
         Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
             "the window never drew the game scene: " + game.errors);
         var window = Xdotool("search", "--sync", "--pid", game.id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        return (game, window);
+    }
+
+    private static void PressEveryKey(string dataDir, string shots, int w, int h)
+    {
+        var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+        using var game = started;
 
         var n = 0;
         foreach (var (xKey, gameKey) in Presses)

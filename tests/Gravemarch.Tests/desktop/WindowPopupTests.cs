@@ -29,11 +29,9 @@ public sealed class WindowPopupTests
             Assert.True(code == 0, errors);
             const int w = 1260, h = 700;
             var shots = Path.Combine(dataDir, "shots");
-            using (var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--window", $"{w}x{h}", "--shots", shots))
+            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+            using (var game = started)
             {
-                Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
-                    "the window never drew the game scene: " + game.errors);
-                var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                 Thread.Sleep(1000);
                 HoldUntil(game, window, "Escape", "key Escape down.", "Esc never reached the game");
                 Thread.Sleep(600);

@@ -29,10 +29,8 @@ public sealed class WindowTapsTests
             Assert.True(code == 0, errors);
             const int w = 1200, h = 667;
             var shots = Path.Combine(dataDir, "shots");
-            using var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--window", $"{w}x{h}", "--shots", shots);
-            Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
-                "the window never drew the game scene: " + game.errors);
-            var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+            using var game = started;
             Xdotool("windowfocus", "--sync", window);
             Thread.Sleep(1000);
 

@@ -135,7 +135,8 @@ public static class BattlefieldScene
         field.failedBanner.SetAsLastSibling();
         field.dropPanel.SetAsLastSibling();
         var prefs = Engine.Current.Prefs;
-        RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
+        RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs),
+            static () => Inventory.Inventory.live?.recordKeptAside == true);
         SaveFailureBannerBuilder.Build(field.canvas, () => prefs.lastWriteFailure);
     }
 

@@ -6,8 +6,8 @@ namespace Gravemarch.Shell;
 /// </summary>
 public static class SaveFailureBannerBuilder
 {
-    public static readonly Vector2 At = new(0, 580);
-    public static readonly Vector2 Size = new(1000, 130);
+    public static readonly Vector2 At = new(0, 595);
+    public static readonly Vector2 Size = new(1000, 110);
 
     // Warmer than the skin's light text: a fault, not a piece of news.
     private static readonly Color Warning = new(1f, 0.62f, 0.5f);
@@ -16,7 +16,7 @@ public static class SaveFailureBannerBuilder
     public static SaveFailureBanner Build(GameObject canvas, Func<WriteFailure?> failure)
     {
         var banner = UiFactory.Image("SaveFailureBanner", canvas, At, Size, UiSkin.Banner, sliced: true);
-        var message = UiFactory.Label("Message", banner.gameObject, Vector2.Zero, new Vector2(920, 110), "", 34, Warning);
+        var message = UiFactory.Label("Message", banner.gameObject, Vector2.Zero, new Vector2(900, 90), "", 34, Warning);
         message.outline = 3;
         message.minShrink = 0.6f;
         message.lineSpacing = 1.1f;

@@ -8,7 +8,8 @@ namespace Gravemarch.Combat;
 /// Builds the battlefield of the game scene: background, spawner, necromancer, the fight's
 /// interface (stage header, timer, gold, boss bar and icon, mana, cast buttons), the stage-failed
 /// banner, the drop pop-ups, the support-team panel in the lower part of the canvas, the pool
-/// of floating texts and the notice of a save put back from a backup.
+/// of floating texts, the notice of a save put back from a backup and the banner of a save that
+/// cannot be written.
 /// </summary>
 public static class BattlefieldScene
 {
@@ -125,7 +126,7 @@ public static class BattlefieldScene
 
     /// <summary>
     /// The floating texts above every panel, the stage-failed banner and the drop pop-up above them,
-    /// and the notice of a save put back from a backup.
+    /// the notice of a save put back from a backup, and the banner of a save that cannot be written.
     /// </summary>
     public static void Finish(Battlefield field)
     {
@@ -134,7 +135,9 @@ public static class BattlefieldScene
         field.failedBanner.SetAsLastSibling();
         field.dropPanel.SetAsLastSibling();
         var prefs = Engine.Current.Prefs;
-        RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs));
+        RecoveryNoticeBuilder.Build(field.canvas, SaveRecovery.WrittenUtc(prefs), () => SaveRecovery.Acknowledge(prefs),
+            static () => Inventory.Inventory.live?.recordKeptAside == true);
+        SaveFailureBannerBuilder.Build(field.canvas, () => prefs.lastWriteFailure);
     }
 
     private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)

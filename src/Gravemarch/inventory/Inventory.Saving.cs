@@ -46,9 +46,13 @@ public sealed partial class Inventory
         GameGPS.SetString(SaveKey, JsonSerializer.Serialize(data));
     }
 
+    /// <summary>This start found the record unreadable and kept it aside, so the grid is empty; the player is told.</summary>
+    public bool recordKeptAside { get; private set; }
+
     public void LoadSettings()
     {
         data = new InventoryDataState();
+        recordKeptAside = false;
         if (!GameGPS.HasKey(SaveKey))
         {
             Money = money;
@@ -57,11 +61,12 @@ public sealed partial class Inventory
         }
 
         var text = GameGPS.GetString(SaveKey);
-        var read = InventoryRecordReader.Read(text);
+        var read = InventoryRecordReader.Read(text, out var problem);
         if (read == null)
         {
             GameGPS.SetString(UnreadableKey, text);
-            Debug.Log(this + " --> [ " + SaveKey + " ] | Запись инвентаря не читается! Она сохранена под ключом [ " + UnreadableKey + " ], инвентарь пуст.");
+            recordKeptAside = true;
+            Debug.LogWarning($"The inventory record could not be read: {problem}. Kept it under \"{UnreadableKey}\" in the save; the item grid starts empty.");
             Money = money;
             ShowMoney();
             return;

@@ -10,27 +10,40 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public static class InventoryRecordReader
 {
-    /// <summary>The record in <paramref name="text"/>; null when it is not a JSON object at all.</summary>
-    public static InventoryDataState? Read(string text)
+    /// <summary>
+    /// The record in <paramref name="text"/>; null, with what is wrong in <paramref name="problem"/>,
+    /// when it cannot be the grid at all: not JSON (cut short, say), not an object, or without its
+    /// list of stacks. Reading such a record as an empty grid would write the empty grid over it.
+    /// </summary>
+    public static InventoryDataState? Read(string text, out string problem)
     {
         JsonObject? root;
         try
         {
             root = JsonNode.Parse(text) as JsonObject;
         }
-        catch (JsonException)
+        catch (JsonException ex)
         {
+            problem = $"it is not JSON ({ex.Message})";
             return null;
         }
 
         if (root == null)
         {
+            problem = "it is not a JSON object";
             return null;
         }
 
+        if (root["items"] is not JsonArray)
+        {
+            problem = root.ContainsKey("items") ? "its \"items\" are not a list" : "it has no \"items\"";
+            return null;
+        }
+
+        problem = "";
         return new InventoryDataState
         {
-            items = Stacks(root["items"]) ?? new List<InventorySaveData>(),
+            items = Stacks(root["items"])!,
             Field = root["Field"] is JsonArray field ? [.. field.Select(c => Text(c) ?? "")] : [],
             Money = Text(root["Money"]) ?? "",
             Aside = Stacks(root["Aside"]),

@@ -70,6 +70,7 @@ public sealed partial class PreferenceStore
         dirty = false;
         failing = false;
         lastWriteError = null;
+        lastWriteFailure = null;
         if (path != null)
         {
             ReadFromDisk();

@@ -55,6 +55,12 @@ public sealed partial class PreferenceStore
     /// <summary>Why the last write failed (the file and the reason); null after a write that reached the disk.</summary>
     public string? lastWriteError { get; private set; }
 
+    /// <summary>
+    /// What stood in the way of the last write, for the player; null after a write that reached the
+    /// disk. The same obstacle met again keeps the same instance, so a watcher compares references.
+    /// </summary>
+    public WriteFailure? lastWriteFailure { get; private set; }
+
     /// <summary>Set when this run's store, or its save record, came from a backup; the player is told once.</summary>
     public StoreRecovery? recovery { get; private set; }
 
@@ -160,6 +166,12 @@ public sealed partial class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             lastWriteError = $"{path}: {ex.Message}";
+            var failure = WriteFailure.Of(ex, WrittenFiles(path));
+            if (failure != lastWriteFailure)
+            {
+                lastWriteFailure = failure;
+            }
+
             if (!failing)
             {
                 // One line per run of failures; what is in memory stays and is written next time.
@@ -174,6 +186,7 @@ public sealed partial class PreferenceStore
         diskHoldsRecord = recordKey != null && entries.TryGetValue(recordKey, out var written) && written.HasText;
         dirty = false;
         lastWriteError = null;
+        lastWriteFailure = null;
         if (failing)
         {
             failing = false;
@@ -182,6 +195,12 @@ public sealed partial class PreferenceStore
 
         TakeRollingBackupIfDue();
         return true;
+    }
+
+    private static string[] WrittenFiles(string path)
+    {
+        var backup = AtomicFile.BackupPath(path);
+        return [path, backup, AtomicFile.TempPath(path), AtomicFile.TempPath(backup)];
     }
 
     /// <summary>

@@ -4,14 +4,17 @@ using Gravemarch.Foundation;
 namespace Gravemarch.Shell;
 
 /// <summary>
-/// Tells the player, once, that the save was damaged and an older copy was put back: a banner on
-/// the battlefield with the time of that copy, which a tap closes and which fades out by itself.
-/// The store is told that the player knows as soon as the banner shows.
+/// Tells the player, once, that the save was damaged and an older copy was put back, or that the
+/// items could not be read and were kept aside (or both): a banner on the battlefield with the time
+/// of that copy, which a tap closes and which fades out by itself. The store is told that the
+/// player knows as soon as the banner shows.
 /// </summary>
 public sealed class RecoveryNotice : Component
 {
     public const string MessageCn = "存档已损坏，已恢复 {0} 的进度";
     public const string MessageEn = "Your save was damaged; progress from {0} was restored";
+    public const string ItemsCn = "你的物品无法读取，已另行保存";
+    public const string ItemsEn = "Your items could not be read; they were kept aside";
     public const string HintCn = "点按关闭";
     public const string HintEn = "Tap to close";
 
@@ -22,6 +25,9 @@ public sealed class RecoveryNotice : Component
 
     /// <summary>When the copy that was put back had been written (UTC); null when the save was read as it was.</summary>
     public DateTime? recoveredUtc;
+
+    /// <summary>True when this start found the items' record unreadable and kept it aside (asked once the scene has woken).</summary>
+    public Func<bool>? itemsKeptAside;
 
     /// <summary>Tells the store that the player has been told.</summary>
     public Action? acknowledge;
@@ -38,18 +44,30 @@ public sealed class RecoveryNotice : Component
 
     public bool isShowing => banner != null && banner.activeSelf;
 
-    /// <summary>The banner's text for a copy written at <paramref name="writtenUtc"/>, in the player's time zone and culture.</summary>
-    public static string Message(string? language, DateTime writtenUtc, TimeZoneInfo zone, CultureInfo culture)
+    /// <summary>
+    /// The banner's text for a copy written at <paramref name="writtenUtc"/> (in the player's time
+    /// zone and culture; null when the save was read as it was), then the items' line when they
+    /// were kept aside.
+    /// </summary>
+    public static string Message(string? language, DateTime? writtenUtc, TimeZoneInfo zone, CultureInfo culture, bool itemsKeptAside = false)
     {
-        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(writtenUtc, DateTimeKind.Utc), zone);
-        var when = local.ToString("g", culture);
-        return string.Format(culture, language == "cn" ? MessageCn : MessageEn, when);
+        var cn = language == "cn";
+        var items = itemsKeptAside ? cn ? ItemsCn : ItemsEn : null;
+        if (writtenUtc is not { } written)
+        {
+            return items ?? "";
+        }
+
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(written, DateTimeKind.Utc), zone);
+        var restored = string.Format(culture, cn ? MessageCn : MessageEn, local.ToString("g", culture));
+        return items == null ? restored : restored + "\n" + items;
     }
 
     protected internal override void Start()
     {
         fullColours = Array.ConvertAll(fading, w => w.color);
-        if (recoveredUtc is not { } writtenUtc)
+        var items = itemsKeptAside?.Invoke() == true;
+        if (recoveredUtc == null && !items)
         {
             Close();
             return;
@@ -57,7 +75,7 @@ public sealed class RecoveryNotice : Component
 
         if (message != null)
         {
-            message.text = Message(SettingOpen.language, writtenUtc, TimeZoneInfo.Local, CultureInfo.CurrentCulture);
+            message.text = Message(SettingOpen.language, recoveredUtc, TimeZoneInfo.Local, CultureInfo.CurrentCulture, items);
         }
 
         if (hint != null)
@@ -68,7 +86,10 @@ public sealed class RecoveryNotice : Component
         shown = 0;
         banner?.SetActive(true);
         banner?.SetAsLastSibling();
-        acknowledge?.Invoke();
+        if (recoveredUtc != null)
+        {
+            acknowledge?.Invoke();
+        }
     }
 
     protected internal override void Update()

@@ -1,14 +1,15 @@
 namespace Gravemarch.Shell;
 
-/// <summary>Builds the banner that tells of a save put back from a backup: on the battlefield, below the boss's health bar.</summary>
+/// <summary>Builds the banner that tells of a save put back from a backup or of items kept aside: on the battlefield, below the boss's health bar.</summary>
 public static class RecoveryNoticeBuilder
 {
     public static readonly Vector2 At = new(0, 760);
     public static readonly Vector2 Size = new(960, 210);
 
     /// <param name="recoveredUtc">When the copy that was put back had been written; null builds a notice that never shows.</param>
-    /// <param name="acknowledge">Called once the banner shows.</param>
-    public static RecoveryNotice Build(GameObject canvas, DateTime? recoveredUtc, Action? acknowledge)
+    /// <param name="acknowledge">Called once the banner of a restored copy shows.</param>
+    /// <param name="itemsKeptAside">Asked when the scene starts: true when the items' record could not be read and was kept aside.</param>
+    public static RecoveryNotice Build(GameObject canvas, DateTime? recoveredUtc, Action? acknowledge, Func<bool>? itemsKeptAside = null)
     {
         var banner = UiFactory.Image("RecoveryNotice", canvas, At, Size, UiSkin.Banner, sliced: true);
         banner.raycastTarget = true;
@@ -23,6 +24,7 @@ public static class RecoveryNoticeBuilder
         var notice = new GameObject("RecoveryNoticeState").AddComponent<RecoveryNotice>();
         notice.recoveredUtc = recoveredUtc;
         notice.acknowledge = acknowledge;
+        notice.itemsKeptAside = itemsKeptAside;
         notice.banner = banner.gameObject;
         notice.message = message;
         notice.hint = hint;

@@ -1,5 +1,6 @@
 using Gravemarch.Desktop;
 using Gravemarch.Desktop.Fonts;
+using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Desktop;
 
@@ -18,6 +19,19 @@ public sealed class FontTablesTests
         Assert.Equal(tables.codepoints.Order(), tables.codepoints);
         Assert.InRange(tables.lineHeightFactor, 1f, 2f);
         Assert.InRange(tables.ascentShare, 0.5f, 1f);
+    }
+
+    /// <summary>The save's warnings are read when something went wrong: a missing character would show as a box right then.</summary>
+    [Fact]
+    public void TheSaveWarningsHaveEveryCharacterInTheFont()
+    {
+        var codepoints = FontTables.Read(File.ReadAllBytes(AssetPaths.Find().font)).codepoints.ToHashSet();
+        var texts = Enum.GetValues<WriteObstacle>()
+            .Select(o => SaveFailureBanner.Message(new WriteFailure(o, "prefs.json")))
+            .SelectMany(m => new[] { m.cn, m.en })
+            .Append(RecoveryNotice.ItemsCn).Append(RecoveryNotice.ItemsEn).Append(RecoveryNotice.MessageCn);
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => r.Value > ' ' && !codepoints.Contains(r.Value)).Distinct().ToList();
+        Assert.True(missing.Count == 0, "not in the font: " + string.Concat(missing));
     }
 
     [Theory]

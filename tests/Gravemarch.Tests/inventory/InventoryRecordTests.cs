@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemarch.Inventory;
+using Gravemarch.Shell;
+using Gravemarch.Tests.Foundation;
 using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
@@ -186,12 +188,20 @@ public sealed class InventoryRecordTests
         Assert.Null(Bag.Live.data.Aside);
     }
 
-    [Theory]
-    [InlineData("{not json")]
-    [InlineData("null")]
-    [InlineData("[1, 2]")]
-    public void AnUnreadableRecordLeavesAnEmptyGridAndIsKeptUntouched(string text)
+    public static TheoryData<string, Func<string>> Unreadable() => new()
     {
+        { "cut short", () => Record.Value.ToJsonString()[..^12] },
+        { "not JSON", () => "{not json" },
+        { "\"items\" a number", () => { var r = Record.Value.DeepClone().AsObject(); r["items"] = 3; return r.ToJsonString(); } },
+        { "null", () => "null" },
+        { "a list, not an object", () => "[1, 2]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AnUnreadableRecordLeavesAnEmptyGridAndIsKeptUntouched(string why, Func<string> record)
+    {
+        var text = record();
         using var game = Bag.Start();
         GameGPS.SetInt("deathnum", 12);
         GameGPS.SetString("Inventory", text);
@@ -199,12 +209,54 @@ public sealed class InventoryRecordTests
 
         var log = Bag.LogOf(Bag.Live.LoadSettings);
 
-        Assert.Single(log);
+        var line = Assert.Single(log);
+        Assert.StartsWith(Debug.WarningTag + "The inventory record could not be read: ", line);
+        Assert.True(Bag.Live.recordKeptAside, why);
         Assert.Empty(Bag.Live.pIcon);
         Assert.Equal(10000, Inv.Money);
         Assert.Equal(text, GameGPS.GetString(Inv.UnreadableKey));
         Assert.Equal(12, GameGPS.GetInt("deathnum"));
         Inv.AddItem("helm", 1);
         Assert.True(Inv.CheckItem("helm"));
+    }
+
+    /// <summary>The grid that starts empty because its record did not read says so on the battlefield, at that start only.</summary>
+    [Theory]
+    [InlineData("en-US", RecoveryNotice.ItemsEn)]
+    [InlineData("zh-CN", RecoveryNotice.ItemsCn)]
+    public void ItemsKeptAsideAreAnnouncedOnceAfterARestart(string device, string message)
+    {
+        var dataDir = NewDataDir();
+        try
+        {
+            using (var game = Bag.Start(device, dataDir))
+            {
+                Inv.AddItem("helm", 1);
+                Assert.False(game.engine.FindComponent<RecoveryNotice>()!.isShowing);
+                game.Quit();
+            }
+
+            var file = SavedProgress.MainFile(dataDir);
+            var record = JsonNode.Parse(SavedProgress.ReadRecord(file))!;
+            var inventory = record["items"]!.AsArray().Single(e => (string?)e!["Key"] == "Inventory")!;
+            inventory["Value"] = "{\"items\": 3}";
+            SavedProgress.WriteRecord(file, record.ToJsonString());
+
+            using (var again = Bag.Start(device, dataDir))
+            {
+                var notice = again.engine.FindComponent<RecoveryNotice>()!;
+                Assert.True(notice.isShowing);
+                Assert.Equal(message, notice.message!.text);
+                Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
+                again.Quit();
+            }
+
+            using var third = Bag.Start(device, dataDir);
+            Assert.False(third.engine.FindComponent<RecoveryNotice>()!.isShowing);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 }

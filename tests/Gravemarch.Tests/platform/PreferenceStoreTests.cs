@@ -185,10 +185,15 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(FilePath);
         store.SetInt("a", 1);
         Assert.False(store.Flush());
+        var failure = store.lastWriteFailure;
+        Assert.Equal(new WriteFailure(WriteObstacle.FolderInTheWay, PreferenceStore.FileName + ".tmp"), failure);
+        Assert.False(store.Flush());
+        Assert.Same(failure, store.lastWriteFailure);      // the same obstacle: a watcher has nothing to redo
         Assert.Single(log, l => l.Contains("could not be written"));
 
         Directory.Delete(AtomicFile.TempPath(FilePath));
         Assert.True(store.Flush());
+        Assert.Null(store.lastWriteFailure);
         Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("a"));
     }
 

@@ -25,6 +25,21 @@ public sealed class RecoveryNoticeTests(SavedProgress progress) : IClassFixture<
         Assert.Contains(time, text);
     }
 
+    /// <summary>Items kept aside get their own line, after the restored copy's when there is one.</summary>
+    [Theory]
+    [InlineData("en", false, RecoveryNotice.ItemsEn)]
+    [InlineData("cn", false, RecoveryNotice.ItemsCn)]
+    [InlineData("en", true, "Your save was damaged; progress from 1/1/2025 0:00 was restored\n" + RecoveryNotice.ItemsEn)]
+    [InlineData("cn", true, "存档已损坏，已恢复 1/1/2025 0:00 的进度\n" + RecoveryNotice.ItemsCn)]
+    public void ItemsKeptAsideHaveTheirOwnLine(string language, bool restored, string expected)
+    {
+        DateTime? written = restored ? new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc) : null;
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.ShortDatePattern = "M/d/yyyy";
+        culture.DateTimeFormat.ShortTimePattern = "H:mm";
+        Assert.Equal(expected, RecoveryNotice.Message(language, written, TimeZoneInfo.Utc, culture, itemsKeptAside: true));
+    }
+
     [Fact]
     public void AnUnknownLanguageCodeGetsTheEnglishMessage() =>
         Assert.StartsWith("Your save was damaged", RecoveryNotice.Message("fr", new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc, CultureInfo.InvariantCulture));

@@ -12,7 +12,8 @@ public static class QuitOutcome
             return whenSaved;
         }
 
-        Debug.LogError($"the game could not be saved at quit: {prefs.lastWriteError}.");
+        // The reason is often the system's own sentence, with its own full stop.
+        Debug.LogError($"the game could not be saved at quit: {prefs.lastWriteError?.TrimEnd('.')}.");
         return 1;
     }
 }

@@ -46,6 +46,22 @@ public sealed partial class Inventory
         GameGPS.SetString(SaveKey, JsonSerializer.Serialize(data));
     }
 
+    /// <summary>
+    /// The key an unreadable record is kept under: <see cref="UnreadableKey"/>, numbered on from 2
+    /// when an earlier start already kept another one there, so no record kept aside is lost; the
+    /// key of the same text when it is already kept (a start that ended before its next save).
+    /// </summary>
+    private static string AsideKeyFor(string text)
+    {
+        var key = UnreadableKey;
+        for (var n = 2; GameGPS.HasKey(key) && GameGPS.GetString(key) != text; n++)
+        {
+            key = UnreadableKey + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return key;
+    }
+
     /// <summary>This start found the record unreadable and kept it aside, so the grid is empty; the player is told.</summary>
     public bool recordKeptAside { get; private set; }
 
@@ -64,9 +80,10 @@ public sealed partial class Inventory
         var read = InventoryRecordReader.Read(text, out var problem);
         if (read == null)
         {
-            GameGPS.SetString(UnreadableKey, text);
+            var aside = AsideKeyFor(text);
+            GameGPS.SetString(aside, text);
             recordKeptAside = true;
-            Debug.LogWarning($"The inventory record could not be read: {problem}. Kept it under \"{UnreadableKey}\" in the save; the item grid starts empty.");
+            Debug.LogWarning($"The inventory record could not be read: {problem}. Kept it under \"{aside}\" in the save; the item grid starts empty.");
             Money = money;
             ShowMoney();
             return;

@@ -220,6 +220,23 @@ public sealed class InventoryRecordTests
         Assert.True(Inv.CheckItem("helm"));
     }
 
+    /// <summary>A second unreadable record, on a later start, is kept beside the first; the same one read again is kept once.</summary>
+    [Fact]
+    public void EveryUnreadableRecordIsKeptAsideOnce()
+    {
+        using var game = Bag.Start();
+        foreach (var text in new[] { "{\"items\": 3}", "{\"items\": 3}", "null" })
+        {
+            GameGPS.SetString("Inventory", text);
+            Bag.Live.bag.RemoveAll();
+            Bag.LogOf(Bag.Live.LoadSettings);
+        }
+
+        Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
+        Assert.Equal("null", GameGPS.GetString(Inv.UnreadableKey + "-2"));
+        Assert.False(GameGPS.HasKey(Inv.UnreadableKey + "-3"));
+    }
+
     /// <summary>The grid that starts empty because its record did not read says so on the battlefield, at that start only.</summary>
     [Theory]
     [InlineData("en-US", RecoveryNotice.ItemsEn)]

@@ -490,7 +490,7 @@ public sealed class MobController : Component
         }
 
         HealthEnergyBar._currentHealth -= damage;
-        Hits.AddHit(at, damage.ToString("G7", CultureInfo.CurrentCulture), color2, fontSizeSpell, durationSpell);
+        Hits.AddHit(at, StrScript.Plain(damage, "G7"), color2, fontSizeSpell, durationSpell);
     }
 
     /// <summary>The skeleton clone: summoned by the necromancer's animation when none is on the field.</summary>

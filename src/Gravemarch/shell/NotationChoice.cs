@@ -9,8 +9,8 @@ public static class NotationChoice
     /// <summary>The choices in the settings' order, with their names in both languages.</summary>
     public static readonly ImmutableArray<(NumberNotation notation, string cn, string en)> Choices =
     [
-        (NumberNotation.Letters, "字母", "Letters"),
-        (NumberNotation.Scientific, "科学", "Scientific"),
+        (NumberNotation.Letters, "简写", "Letters"),
+        (NumberNotation.Scientific, "指数", "Scientific"),
         (NumberNotation.Engineering, "工程", "Engineering"),
     ];
 

@@ -20,6 +20,19 @@ public sealed class FontTablesTests
         Assert.InRange(tables.ascentShare, 0.5f, 1f);
     }
 
+    [Fact]
+    public void TheNumberNotationsWordsAreInTheFont()
+    {
+        // The font carries only the characters the game writes; a word outside it shows boxes.
+        var codepoints = FontTables.Read(File.ReadAllBytes(AssetPaths.Find().font)).codepoints;
+        var words = Gravemarch.Shell.NotationChoice.Choices.SelectMany(c => new[] { c.cn, c.en })
+            .Append(Gravemarch.Shell.NotationChoice.LabelCn).Append(Gravemarch.Shell.NotationChoice.LabelEn);
+        foreach (var word in words)
+        {
+            Assert.All(word.EnumerateRunes(), r => Assert.True(codepoints.Contains(r.Value), $"{r} of \"{word}\" is not in the font"));
+        }
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]

@@ -119,7 +119,7 @@ public sealed class SettingsTests
 
     [Theory]
     [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Give Feedback", "On", "Numbers:", "Letters|Scientific|Engineering")]
-    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "给予反馈", "开", "数字写法:", "字母|科学|工程")]
+    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "给予反馈", "开", "数字写法:", "简写|指数|工程")]
     public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string feedback, string on,
         string notation, string notations)
     {

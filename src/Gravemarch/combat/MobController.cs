@@ -81,7 +81,8 @@ public sealed class MobController : Component
     public Image? DropCD;
     public Image? SkeletIm;
     public Image? plusdpsimg;
-    public Template? bullet;
+    /// <summary>The fighter's projectiles, shared with every fighter of its row.</summary>
+    public EffectPool? bullet;
     public Template? light;
     public Template? skeleton;
     public GameObject? gunPoint;

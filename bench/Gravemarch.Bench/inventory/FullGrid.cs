@@ -9,10 +9,10 @@ namespace Gravemarch.Bench.Inventory;
 /// A booted game whose grid is full with every footprint, the boss held (so frames stay alike) and
 /// the necromancer's panel with its grid open.
 /// </summary>
-internal static class FullGrid
+public static class FullGrid
 {
     /// <summary>Largest first, so first fit packs all of them; pants and books fill what is left.</summary>
-    private static readonly string[] Full =
+    public static readonly string[] Items =
         ["chest", "offhand", "weapon", "gloves", "pants", "helm", "greatbooknecr", "booknecr", "pants2", "bookmobs", "goodbooknecr", "goodbookmobs"];
 
     public static HeadlessGame Start()
@@ -24,7 +24,7 @@ internal static class FullGrid
         }
 
         game.Step(2);
-        foreach (var item in Full)
+        foreach (var item in Items)
         {
             Inv.AddItem(item, 7);
         }

@@ -13,6 +13,7 @@ public static class GameStatics
     {
         GameGPS.ResetStatics();
         SettingOpen.ResetStatics();
+        StrScript.ResetStatics();
         spawnboss.ResetStatics();
         BossController.ResetStatics();
         HealthEnergyBar.ResetStatics();

@@ -22,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
     public string dataDir { get; }
 
     /// <summary>Boots a new game. <paramref name="language"/> is the device's culture name.</summary>
-    /// <param name="deviceNow">The device's time when the game opens; null takes the real time.</param>
+    /// <param name="deviceNow">The device's time when the game opens; null takes the seed's fixed start (<see cref="HeadlessEpoch"/>).</param>
     /// <param name="timeServer">
     /// The time server; null runs without one, as without a network, so that a game started for a
     /// test that is not about the time has no calendar standing over its panels.

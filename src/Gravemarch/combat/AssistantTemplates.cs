@@ -21,7 +21,7 @@ internal static class AssistantTemplates
     /// The row template of row <paramref name="row"/>. Its name is the row's suffix, which makes the
     /// per-row save keys "lvlmob5", "powermob5", … the same keys the fight stores for its fighters.
     /// </summary>
-    public static Template Row(int row, Template strike)
+    public static Template Row(int row, EffectPool strike)
     {
         var name = TeamRows.All[row].suffix;
         if (row == 0)
@@ -30,11 +30,12 @@ internal static class AssistantTemplates
             return new Template(name, parent => new GameObject("NecromancerRow", parent));
         }
 
-        var projectile = TeamRows.All[row].projectile is { } key ? Projectile(key) : null;
+        // One pool per row, made with the scene, so that a row summoned again after a prestige reuses its shots.
+        var projectile = TeamRows.All[row].projectile is { } key ? new EffectPool(Projectile(key)) : null;
         return new Template(name, parent => Build(parent, row, projectile, strike));
     }
 
-    private static GameObject Build(GameObject? parent, int row, Template? projectile, Template strike)
+    private static GameObject Build(GameObject? parent, int row, EffectPool? projectile, EffectPool strike)
     {
         var look = TeamRows.All[row];
         var spot = look.spot;
@@ -70,7 +71,7 @@ internal static class AssistantTemplates
             {
                 if (fighter.bossfind != null)
                 {
-                    GameObject.Instantiate(strike, null, fighter.bossfind.position + offset);
+                    strike.Take(fighter.bossfind.position + offset);
                 }
             };
         }

@@ -77,7 +77,7 @@ public static class BattlefieldScene
         var canvas = UiFactory.Canvas("GameCanvas");
         var hud = BattlefieldHud.Build(canvas);
 
-        var bolt = FighterTemplates.Bolt();
+        var bolt = new EffectPool(FighterTemplates.Bolt());
         var spawnerObject = new GameObject("SpawnBoss") { size = FighterTemplates.BossSize };
         spawnerObject.position = BossSpot;
         var spawner = spawnerObject.AddComponent<spawnboss>();
@@ -140,7 +140,7 @@ public static class BattlefieldScene
         SaveFailureBannerBuilder.Build(field.canvas, () => prefs.lastWriteFailure);
     }
 
-    private static MobController BuildNecromancer(Template bolt, BattlefieldHud.Parts hud)
+    private static MobController BuildNecromancer(EffectPool bolt, BattlefieldHud.Parts hud)
     {
         var obj = new GameObject("Necromancer") { size = new Vector2(260, 300), tag = spawnenemy.NecromancerTag };
         obj.position = NecromancerSpot;

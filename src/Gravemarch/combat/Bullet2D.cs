@@ -6,14 +6,25 @@ public sealed class Bullet2D : Component
     /// <summary>Canvas units per world unit: projectile speeds are given in world units per second.</summary>
     public const float UnitScale = 100f;
 
+    /// <summary>Seconds a projectile flies at most.</summary>
+    public const float Life = 1.8f;
+
     internal Vector2 velocity;
 
     /// <summary>The solid object that stops the projectile (the boss's spot), if any.</summary>
     internal GameObject? target;
 
-    private bool gone;
+    /// <summary>The pool the projectile goes back to when it ends; without one it is removed.</summary>
+    internal EffectPool? pool;
 
-    protected internal override void Start() => Destroy(gameObject, 1.8f);
+    private bool gone;
+    private float age;
+
+    protected internal override void OnEnable()
+    {
+        gone = false;
+        age = 0;
+    }
 
     protected internal override void Update()
     {
@@ -22,24 +33,31 @@ public sealed class Bullet2D : Component
             return;
         }
 
+        age += Time.deltaTime;
         gameObject.position += velocity * Time.deltaTime;
-        if (target != null && !target.destroyed && target.size != Vector2.Zero && target.worldRect.Contains(gameObject.position))
+        if (age >= Life || target != null && !target.destroyed && target.size != Vector2.Zero && target.worldRect.Contains(gameObject.position))
         {
             gone = true;
-            Destroy(gameObject);
+            if (pool != null)
+            {
+                pool.Give(gameObject);
+            }
+            else
+            {
+                Destroy(gameObject);
+            }
         }
     }
 
     /// <summary>Places a projectile at <paramref name="gunPoint"/>, flying along its direction, turned to face it.</summary>
-    public static GameObject? Fire(Template? bullet, GameObject? gunPoint, float speed, GameObject? target)
+    public static GameObject? Fire(EffectPool? bullets, GameObject? gunPoint, float speed, GameObject? target)
     {
-        if (bullet == null || gunPoint == null)
+        if (bullets == null || gunPoint == null)
         {
             return null;
         }
 
-        var shot = Instantiate(bullet, null, gunPoint.position);
-        shot.rotation = gunPoint.rotation;
+        var shot = bullets.Take(gunPoint.position, gunPoint.rotation);
         var b = shot.GetComponent<Bullet2D>();
         if (b != null)
         {

@@ -12,13 +12,20 @@ public sealed class FireScript2D : Component
     /// <summary>What the projectiles stop at, if anything.</summary>
     public GameObject? target;
 
+    private EffectPool? shots;
+
     protected internal override void Update()
     {
         curTimeout += Time.deltaTime;
         if (curTimeout > fireRate)
         {
             curTimeout = 0;
-            Bullet2D.Fire(bullet, gunPoint, speed, target);
+            if (bullet != null && shots?.template != bullet)
+            {
+                shots = new EffectPool(bullet);
+            }
+
+            Bullet2D.Fire(shots, gunPoint, speed, target);
         }
     }
 }

@@ -81,7 +81,8 @@ public sealed class MobController : Component
     public Image? DropCD;
     public Image? SkeletIm;
     public Image? plusdpsimg;
-    public Template? bullet;
+    /// <summary>The fighter's projectiles, shared with every fighter of its row.</summary>
+    public EffectPool? bullet;
     public Template? light;
     public Template? skeleton;
     public GameObject? gunPoint;
@@ -490,7 +491,7 @@ public sealed class MobController : Component
         }
 
         HealthEnergyBar._currentHealth -= damage;
-        Hits.AddHit(at, damage.ToString("G7", CultureInfo.CurrentCulture), color2, fontSizeSpell, durationSpell);
+        Hits.AddHit(at, StrScript.Plain(damage, "G7"), color2, fontSizeSpell, durationSpell);
     }
 
     /// <summary>The skeleton clone: summoned by the necromancer's animation when none is on the field.</summary>

@@ -27,7 +27,7 @@ internal static class SupportTeamPanel
         var team = teamObject.AddComponent<spawnenemy>();
         team.spawnaudio = audio;
         team.spellup = AssistantTemplates.LevelUp();
-        var strike = AssistantTemplates.Strike();
+        var strike = new EffectPool(AssistantTemplates.Strike());
         for (var i = 0; i < spawnenemy.Rows; i++)
         {
             team.mob[i] = AssistantTemplates.Row(i, strike);

@@ -70,6 +70,7 @@ public sealed partial class spawnenemy : Component
 
     /// <summary>The level-up burst placed on every purchase.</summary>
     public Template? spellup;
+    private EffectPool? spellups;
 
     /// <summary>Plays the summon sound.</summary>
     public AudioSource? spawnaudio;
@@ -489,7 +490,12 @@ public sealed partial class spawnenemy : Component
     {
         if (spellup != null)
         {
-            Instantiate(spellup, null, at != null ? at.position : gameObject.position);
+            if (spellups?.template != spellup)
+            {
+                spellups = new EffectPool(spellup);
+            }
+
+            spellups.Take(at != null ? at.position : gameObject.position);
         }
     }
 

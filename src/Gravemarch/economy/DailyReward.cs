@@ -62,7 +62,7 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
         }
 
         // The last gold day's Chinese message has always shown the whole amount.
-        var amountText = amount == 3 ? Math.Round(gold, MidpointRounding.AwayFromZero).ToString("#", CultureInfo.CurrentCulture) : StrScript.StringTransformation(gold);
+        var amountText = amount == 3 ? StrScript.Plain(Math.Round(gold, MidpointRounding.AwayFromZero), "#") : StrScript.StringTransformation(gold);
         return "获得 " + amountText + " 金币";
     }
 

@@ -27,14 +27,10 @@ public sealed class GameClock
     /// </summary>
     public static readonly DateTimeOffset Latest = TimeAnswers.ClockStart.AddSeconds(int.MaxValue);
 
-    /// <summary>How often the clock writes its latest reading into the preference store.</summary>
-    public static readonly TimeSpan MarkEvery = TimeSpan.FromMinutes(1);
-
     private readonly PreferenceStore prefs;
     private readonly Func<TimeSpan> elapsed;
     // Universal ticks of the start, read from other threads too (the embedded time server reads the clock).
     private long startTicks;
-    private TimeSpan marked = -MarkEvery;
     private bool refusedOnce;
 
     /// <param name="deviceNow">The device's time when the game opens.</param>
@@ -53,6 +49,9 @@ public sealed class GameClock
 
         var from = previousMark is { } mark && (device == null || mark > device) ? mark : device ?? Earliest;
         startTicks = from.UtcTicks - elapsed().Ticks;
+        // The reading goes into every write of the store, so the mark on disk is never behind
+        // anything written with it, and a write is never made for the mark alone.
+        prefs.beforeWrite = Mark;
     }
 
     /// <summary>Whether <paramref name="time"/> is a moment this clock can show.</summary>
@@ -68,22 +67,9 @@ public sealed class GameClock
     public bool trusted { get; private set; }
 
     /// <summary>The current time (universal).</summary>
-    public DateTimeOffset utcNow
-    {
-        get
-        {
-            var since = elapsed();
-            var now = At(since);
-            if (since - marked >= MarkEvery)
-            {
-                Mark(now, since);
-            }
+    public DateTimeOffset utcNow => At(elapsed());
 
-            return now;
-        }
-    }
-
-    /// <summary>The current time without storing it; safe from any thread.</summary>
+    /// <summary>The current time; safe from any thread.</summary>
     public DateTimeOffset Peek() => At(elapsed());
 
     /// <summary>
@@ -116,27 +102,19 @@ public sealed class GameClock
         var since = elapsed();
         Interlocked.Exchange(ref startTicks, serverNow.UtcTicks - since.Ticks);
         trusted = true;
-        Mark(serverNow, since);
+        Mark(serverNow);
         return true;
     }
 
-    /// <summary>Stores the current reading, so the next run does not start earlier (the engine calls it at quit too).</summary>
-    public void Mark()
-    {
-        var since = elapsed();
-        Mark(At(since), since);
-    }
+    /// <summary>Stores the current reading, so the next run does not start earlier (every write of the store calls it).</summary>
+    public void Mark() => Mark(At(elapsed()));
 
     // Both parts are bounded (the start by the range, the run by its length), so the sum cannot
     // overflow; the reading stops at the end of the range rather than leave it.
     private DateTimeOffset At(TimeSpan since) =>
         new(Math.Clamp(Interlocked.Read(ref startTicks) + since.Ticks, Earliest.UtcTicks, Latest.UtcTicks), TimeSpan.Zero);
 
-    private void Mark(DateTimeOffset now, TimeSpan since)
-    {
-        marked = since;
-        prefs.SetString(HighWaterKey, now.UtcTicks.ToString(CultureInfo.InvariantCulture));
-    }
+    private void Mark(DateTimeOffset now) => prefs.SetString(HighWaterKey, now.UtcTicks.ToString(CultureInfo.InvariantCulture));
 
     private static DateTimeOffset? HighWater(PreferenceStore prefs)
     {

@@ -15,7 +15,8 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         frameTime = 1f / fps;
         Audio = new SilentAudio();
-        var deviceNow = services.deviceNow ?? DateTimeOffset.UtcNow;
+        // Never the wall clock: the same seed on the same save must replay the same game at any hour.
+        var deviceNow = services.deviceNow ?? HeadlessEpoch.For(services.seed);
         timeServer = services.timeServer ?? new HandTimeServer(deviceNow);
         engine = new Engine(services.Build(this, Audio, timeServer, deviceNow, () => sinceStart, Reminders));
         engine.MakeCurrent();
@@ -219,7 +220,10 @@ public sealed class EngineServicesBuilder
 
     public GameSettings? settings { get; init; }
 
-    /// <summary>The device's time when the game opens; null takes the real time.</summary>
+    /// <summary>
+    /// The device's time when the game opens. Null: the window takes the real time, the headless
+    /// host <see cref="HeadlessEpoch.For"/> the seed.
+    /// </summary>
     public DateTimeOffset? deviceNow { get; init; }
 
     /// <summary>The time server; null gives a <see cref="HandTimeServer"/> on the device's time.</summary>

@@ -143,6 +143,12 @@ public sealed partial class PreferenceStore
         sortedKeys.Sort(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// Called by every flush that writes, just before the entries are serialised, to put in what
+    /// belongs with every write (the game clock's latest reading), so that it needs no write of its own.
+    /// </summary>
+    public Action? beforeWrite { get; set; }
+
     /// <summary>Writes pending changes now. A failed write is logged, named in <see cref="lastWriteError"/> and left pending for the next flush.</summary>
     public bool Flush()
     {
@@ -150,6 +156,8 @@ public sealed partial class PreferenceStore
         {
             return true;
         }
+
+        beforeWrite?.Invoke();
 
         if (path == null)
         {

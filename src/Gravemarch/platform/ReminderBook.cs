@@ -107,7 +107,7 @@ public sealed class ReminderBook : INotificationService
             shown = true;
             try
             {
-                delivery.Show(r, channels.Find(c => c.id == r.channelId));
+                delivery.Show(r, ChannelOf(r.channelId));
             }
             catch (Exception ex)
             {
@@ -119,6 +119,21 @@ public sealed class ReminderBook : INotificationService
         {
             Store();
         }
+    }
+
+    // A loop, not a lambda: one capturing the loop's reminder would be allocated for every
+    // waiting reminder at every look, due or not.
+    private NotificationChannel? ChannelOf(string id)
+    {
+        foreach (var channel in channels)
+        {
+            if (channel.id == id)
+            {
+                return channel;
+            }
+        }
+
+        return null;
     }
 
     private void Load()

@@ -2,8 +2,8 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// Opens and closes the settings panel, and when the game scene starts initialises its four
-/// switches in order, so that the flags hold the stored choices from then on even if the panel is
-/// never opened.
+/// switches in order and the number notation, so that they hold the stored choices from then on
+/// even if the panel is never opened.
 /// </summary>
 public sealed class SettOp : Component
 {
@@ -28,6 +28,8 @@ public sealed class SettOp : Component
         {
             toggle?.OnStart();
         }
+
+        NotationChoice.Restore();
     }
 
     private static CustomToggle? Switch(GameObject? obj) => obj?.GetComponent<CustomToggle>();

@@ -4,8 +4,9 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// The settings panel's texts and buttons: the labels in the current language (written again
-/// when the language changes), the two language buttons, and the buttons that lead away from the
-/// panel (tutorial, achievements, the store page, the credits, the save tools).
+/// when the language changes), the two language buttons, the number notation's three buttons
+/// (the chosen one in gold), and the buttons that lead away from the panel (tutorial,
+/// achievements, the store page, the credits, the save tools).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -31,6 +32,10 @@ public sealed class SettingsPanel : Component
     public Text? keys;
     public Text? close;
 
+    /// <summary>The number notation's row: its label and the words on its buttons, in the order of <see cref="NotationChoice.Choices"/>.</summary>
+    public Text? notation;
+    public Text[] notations = [];
+
     /// <summary>A line for what a button did or why it did nothing.</summary>
     public Text? message;
 
@@ -51,6 +56,7 @@ public sealed class SettingsPanel : Component
 
     private string? written;
     private bool everWritten;
+    private NumberNotation? marked;
     private string messageCn = "";
     private string messageEn = "";
 
@@ -62,6 +68,11 @@ public sealed class SettingsPanel : Component
 
     protected internal override void Update()
     {
+        if (marked != StrScript.notation)
+        {
+            MarkNotation();
+        }
+
         if (everWritten && written == SettingOpen.language)
         {
             return;
@@ -89,6 +100,12 @@ public sealed class SettingsPanel : Component
         Pick(keys, KeysCn, KeysEn);
         Pick(close, "关闭", "Close");
         Pick(message, messageCn, messageEn);
+        Pick(notation, NotationChoice.LabelCn, NotationChoice.LabelEn);
+        for (var i = 0; i < notations.Length && i < NotationChoice.Choices.Length; i++)
+        {
+            Pick(notations[i], NotationChoice.Choices[i].cn, NotationChoice.Choices[i].en);
+        }
+
         foreach (var toggle in switches)
         {
             toggle.WriteStateLabel();
@@ -106,6 +123,22 @@ public sealed class SettingsPanel : Component
     public void ChooseRU() => SettingOpen.language = "cn";
 
     public void ChooseEN() => SettingOpen.language = "en";
+
+    /// <summary>A notation button: the <paramref name="choice"/>-th of <see cref="NotationChoice.Choices"/>.</summary>
+    public void ChooseNotation(int choice)
+    {
+        NotationChoice.Choose(NotationChoice.Choices[choice].notation);
+        MarkNotation();
+    }
+
+    private void MarkNotation()
+    {
+        marked = StrScript.notation;
+        for (var i = 0; i < notations.Length && i < NotationChoice.Choices.Length; i++)
+        {
+            notations[i].color = NotationChoice.Choices[i].notation == marked ? UiSkin.TextGold : UiSkin.TextLight;
+        }
+    }
 
     /// <summary>Shows a line on the panel in the current language; it follows a language change.</summary>
     public void ShowMessage(string cn, string en)

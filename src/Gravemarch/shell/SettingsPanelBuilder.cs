@@ -4,7 +4,7 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// Builds the settings button on the battlefield and, on the overlay canvas, the settings pop-up
-/// (four switches, the language buttons, the buttons that lead on, the keys), the credits and the
+/// (four switches, the language buttons, the buttons that lead on, the number notation, the keys), the credits and the
 /// save tools with their confirmation. Positions are local to the parent's centre.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -61,9 +61,22 @@ public static class SettingsPanelBuilder
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
-        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -410), new Vector2(840, 300), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
+        panel.notation = UiFactory.Label("LabelNotation", popup, new Vector2(-305, -265), new Vector2(230, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
+        panel.notation.outline = 2;
+        panel.notation.minShrink = 0.7f;
+        panel.notations = new Text[NotationChoice.Choices.Length];
+        for (var i = 0; i < panel.notations.Length; i++)
+        {
+            var choice = i;
+            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -265), new Vector2(180, 90), "", 32,
+                () => panel.ChooseNotation(choice));
+            panel.notations[i] = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
+            panel.notations[i].minShrink = 0.7f;
+        }
+
+        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -490), new Vector2(840, 260), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
         panel.keys.lineSpacing = 1.15f;
-        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -640), new Vector2(840, 100), "", 32, UiSkin.TextGold);
+        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -680), new Vector2(840, 100), "", 32, UiSkin.TextGold);
         panel.message.minShrink = 0.7f;
 
         var settOp = new GameObject("SettOp").AddComponent<SettOp>();

@@ -11,5 +11,8 @@ public static class ShellSaveKeys
     /// <summary>How many purchases the player has made while the first-hour guide looked on.</summary>
     public const string guidebuys = "guidebuys";
 
-    public static readonly ImmutableArray<string> StoredKeys = [tutnumenter, guidebuys];
+    /// <summary>The player's number notation, as the number of its choice (0, the game's letters, when missing).</summary>
+    public const string notation = "notation";
+
+    public static readonly ImmutableArray<string> StoredKeys = [tutnumenter, guidebuys, notation];
 }

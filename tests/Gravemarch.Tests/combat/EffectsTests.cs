@@ -13,8 +13,43 @@ public sealed class EffectsTests
         Assert.True(game.RunUntil(() => game.engine.Find("NecroBolt") != null, 3));
         var bolt = game.engine.Find("NecroBolt")!;
         var from = bolt.position.X;
-        Assert.True(game.RunUntil(() => bolt.destroyed, 1.8));
+        Assert.True(game.RunUntil(() => !bolt.activeSelf, 1.8));
         Assert.InRange(bolt.position.X - from, 100, BattlefieldScene.BossSpot.X - from + 100);
+    }
+
+    [Fact]
+    public void ShotsAndBlowsThatEndedAreUsedAgainInsteadOfOneObjectPerAttack()
+    {
+        using var game = Team.Rich();
+        for (var row = 1; row < spawnenemy.Rows; row++)
+        {
+            Team.Panel.SpawnMob(row);
+        }
+
+        Fight.Toughen();
+        var seen = new Dictionary<string, HashSet<GameObject>>
+        {
+            ["Projectile"] = new(ReferenceEqualityComparer.Instance), ["Strike"] = new(ReferenceEqualityComparer.Instance), ["NecroBolt"] = new(ReferenceEqualityComparer.Instance),
+        };
+        var shown = 0;
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Step();
+            foreach (var root in game.engine.Roots)
+            {
+                if (root.activeSelf && seen.TryGetValue(root.name, out var objects))
+                {
+                    objects.Add(root);
+                    shown++;
+                }
+            }
+        }
+
+        // A minute of nineteen rows attacking: hundreds of shots and blows, a few objects of each.
+        Assert.True(shown > 1000, "shown " + shown);
+        Assert.True(seen["Projectile"].Count is > 0 and <= 40, "projectiles: " + seen["Projectile"].Count);
+        Assert.True(seen["Strike"].Count is > 0 and <= 30, "blows: " + seen["Strike"].Count);
+        Assert.True(seen["NecroBolt"].Count is > 0 and <= 3, "bolts: " + seen["NecroBolt"].Count);
     }
 
     [Fact]
@@ -34,8 +69,10 @@ public sealed class EffectsTests
         gun.gunPoint = gunObject;
         game.StepSeconds(4.5);
 
-        var shots = game.engine.Roots.Where(o => o.name == "Shot" && !o.destroyed).ToList();
+        var shots = game.engine.Roots.Where(o => o.name == "Shot" && o.activeSelf).ToList();
         Assert.Equal(2, shots.Count);
+        // Four shots fired, the first two long over: their objects flew again.
+        Assert.Equal(2, game.engine.Roots.Count(o => o.name == "Shot" && !o.destroyed));
         Assert.All(shots, s => Assert.Equal(90, s.rotation));
         Assert.All(shots, s => Assert.Equal(100, s.position.X, 2));
         Assert.All(shots, s => Assert.True(s.position.Y > 1200));

@@ -30,14 +30,18 @@ public sealed class AutoplayReportTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameReport()
+    public void TheSameSeedGivesTheSameReportAndTheSameSaveAtAnyHour()
     {
         var first = Run("first", seed: 7, seconds: 4 * 60);
+        // The wall clock has moved on by the second run; a clock started from it would put another
+        // high-water mark, other stored moments and, across a day change, another game in the save.
+        Thread.Sleep(1100);
         var second = Run("second", seed: 7, seconds: 4 * 60);
 
         Assert.Equal(first, second);
         // Not a report that would be equal for any game: the player got somewhere.
         Assert.True(Column(first[^1], "stage") > 10, first[^1]);
+        Assert.Equal(File.ReadAllText(StorePath("first")), File.ReadAllText(StorePath("second")));
     }
 
     [Theory]
@@ -60,6 +64,8 @@ public sealed class AutoplayReportTests : IDisposable
             Assert.True(Column(lines[m], "gold_per_second") >= 0, lines[m]);
         }
     }
+
+    private string StorePath(string name) => Path.Combine(folder, name + "-data", PreferenceStore.FileName);
 
     private static double Column(string line, string name)
     {

@@ -12,7 +12,8 @@ namespace Gravemarch.Tests.Desktop;
 /// landscape window: the first cell of the grid, unchanged while nothing is done, changes when
 /// the stack leaves it (thrown out, or the throw-out dialog dims everything).
 /// </summary>
-[Collection("Window")]
+// In the engine's collection: the save is made in this process (TodaysSave).
+[Collection("Engine")]
 public sealed class WindowDragTests
 {
     /// <summary>The first cell of the grid, and a point on the battlefield, in canvas units.</summary>
@@ -28,11 +29,9 @@ public sealed class WindowDragTests
         var prepared = Directory.CreateTempSubdirectory("gravemarch-drag-").FullName;
         try
         {
-            var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", prepared, "--headless", "--seconds", "10");
-            Assert.True(code == 0, errors);
+            TodaysSave.Play(prepared, 10);
             // Bosses drop items on the way: a few minutes of play leave stacks on the grid.
-            (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", prepared, "--headless", "--autoplay", "--seconds", "600");
-            Assert.True(code == 0, errors);
+            TodaysSave.Play(prepared, 600, autoplay: true);
 
             foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
             {

@@ -27,7 +27,8 @@ public sealed class KeyInjectionFactAttribute : FactAttribute
 /// The keys reach the game in a real window, portrait and landscape: 1 to 5 open the bottom
 /// panels, Esc with nothing open opens the settings. F12 with --shots pictures each moment.
 /// </summary>
-[Collection("Window")]
+// In the engine's collection: the save is made in this process (TodaysSave).
+[Collection("Engine")]
 public sealed class WindowKeysTests
 {
     private static readonly (string xKey, string gameKey)[] Presses =
@@ -42,8 +43,7 @@ public sealed class WindowKeysTests
         try
         {
             // The first launch (the intro) runs headless, so that the windows open on the game scene.
-            var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
-            Assert.True(code == 0, errors);
+            TodaysSave.Play(dataDir, 10);
 
             foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
             {

@@ -11,7 +11,8 @@ namespace Gravemarch.Tests.Desktop;
 /// pixels tall and OCR reads none of them; at the panels' scale it reads most, 14 pixels or more.
 /// (OCR's word heights are too loose to compare with the panels' smaller words directly.)
 /// </summary>
-[Collection("Window")]
+// In the engine's collection: the save is made in this process (TodaysSave).
+[Collection("Engine")]
 public sealed class WindowPopupTests
 {
     [KeyInjectionFact]
@@ -25,8 +26,7 @@ public sealed class WindowPopupTests
         var dataDir = Directory.CreateTempSubdirectory("gravemarch-popup-").FullName;
         try
         {
-            var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
-            Assert.True(code == 0, errors);
+            TodaysSave.Play(dataDir, 10);
             const int w = 1260, h = 700;
             var shots = Path.Combine(dataDir, "shots");
             var (started, window) = OpenGameWindow(dataDir, w, h, shots);

@@ -84,6 +84,39 @@ public sealed class TrustedClockTests
         Assert.True(TimeSystem.doxod <= HourOfPay / 4, "paid " + TimeSystem.doxod);
     }
 
+    [Fact]
+    public void AHeadlessRunOnAWindowsSaveGoesOnFromItsMarkAndNotFromTheWallClock()
+    {
+        using var player = new Comeback();
+        player.Open(TimeSpan.Zero);
+        player.Close();
+        var prefsPath = Path.Combine(player.dataDir, PreferenceStore.FileName);
+        var mark = new DateTimeOffset(long.Parse(PreferenceStore.Open(prefsPath).GetString(GameClock.HighWaterKey), CultureInfo.InvariantCulture), TimeSpan.Zero);
+
+        // The command line's run: no device time given, the time server answering from the game's own clock.
+        var services = new EngineServicesBuilder
+        {
+            dataDir = player.dataDir,
+            seed = 3,
+            systemLanguage = "en-US",
+            settings = GameSettings.Load(GameSettings.DefaultPath),
+        };
+        using (var log = new LogLines())
+        {
+            Assert.Equal(0, HeadlessRun.Run(services, 20, 60f, autoplay: false, signals: null, TextWriter.Null));
+            Assert.Empty(log.warnings);
+        }
+
+        var after = new DateTimeOffset(long.Parse(PreferenceStore.Open(prefsPath).GetString(GameClock.HighWaterKey), CultureInfo.InvariantCulture), TimeSpan.Zero);
+        // The own-clock server answers in whole seconds, so the run may lose a fraction of one when its answer is taken.
+        Assert.InRange(after - mark, TimeSpan.FromSeconds(19), TimeSpan.FromSeconds(21));
+
+        // The window the next day: its device is ahead of the headless mark, and its honest server is taken.
+        player.Open(TimeSpan.FromDays(1), At(Comeback.Noon.AddDays(1)));
+        Assert.True(Engine.Current.Clock.trusted);
+        Assert.Equal(Comeback.Noon.AddDays(1), Engine.Current.Clock.utcNow, TimeSpan.FromSeconds(5));
+    }
+
     [Theory]
     [InlineData("a server in 2097 once")]
     [InlineData("a forged last move of the calendar")]

@@ -8,6 +8,7 @@ public sealed class StrScriptTests : IDisposable
 
     public void Dispose()
     {
+        StrScript.ResetStatics();
         game.Dispose();
         culture.Dispose();
     }
@@ -86,6 +87,72 @@ public sealed class StrScriptTests : IDisposable
         StrScript.StringTransformation("<color=white>Debt:</color> ", text, value, " gold", value, " / ", value);
         var twice = value.ToString("#.##", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("<color=white>Debt:</color> " + digits + " gold" + twice + " / " + twice + " 秒", text.text);
+    }
+
+    // value, letters, scientific, engineering (the returned form; widgets show the same but "" for 0)
+    [Theory]
+    [InlineData(0, "0", "0", "0")]
+    [InlineData(-5, "-5", "-5", "-5")]
+    [InlineData(999, "999", "999", "999")]
+    [InlineData(12.5, "13", "13", "13")]
+    [InlineData(1e3, "1K", "1e3", "1e3")]
+    [InlineData(1234, "1.2K", "1.23e3", "1.23e3")]
+    [InlineData(-1500, "-1500", "-1.5e3", "-1.5e3")]
+    [InlineData(12_345, "12.3K", "1.23e4", "12.3e3")]
+    [InlineData(123_456, "123.5K", "1.23e5", "123e3")]
+    [InlineData(999_999, "1000K", "1e6", "1e6")]            // a mantissa rounded up to the next power
+    [InlineData(9_996_000, "10M", "1e7", "10e6")]
+    [InlineData(1.23e44, "123Aj", "1.23e44", "123e42")]
+    [InlineData(1e63, "1Aq", "1e63", "1e63")]
+    [InlineData(-1e63, "-1000000000000000000000000000000000000000000000000000000000000000", "-1e63", "-1e63")]
+    [InlineData(1e308, "100Dt", "1e308", "100e306")]
+    [InlineData(double.MaxValue, "179.8Dt", "1.8e308", "180e306")]
+    [InlineData(double.PositiveInfinity, "∞", "∞", "∞")]
+    [InlineData(double.NaN, "NaN", "NaN", "NaN")]
+    public void EachNotationWritesTheTable(double value, string letters, string scientific, string engineering)
+    {
+        (NumberNotation notation, string expected)[] rows =
+            [(NumberNotation.Letters, letters), (NumberNotation.Scientific, scientific), (NumberNotation.Engineering, engineering)];
+        foreach (var (notation, expected) in rows)
+        {
+            Assert.Equal(expected, StrScript.StringTransformation(value, notation));
+            StrScript.notation = notation;
+            Assert.Equal(expected, StrScript.StringTransformation(value));
+            var text = NewText();
+            StrScript.StringTransformation("Gold ", text, value, " /s");
+            Assert.Equal("Gold " + (value == 0 ? "" : expected) + " /s", text.text);
+        }
+    }
+
+    [Theory]
+    [InlineData(NumberNotation.Letters, 12_345_678, "1.234568E+07")]    // the lightning's damage keeps the general form
+    [InlineData(NumberNotation.Scientific, 12_345_678, "1.23e7")]
+    [InlineData(NumberNotation.Engineering, 12_345_678, "12.3e6")]
+    [InlineData(NumberNotation.Engineering, 999.5, "999.5")]
+    [InlineData(NumberNotation.Scientific, -2e9, "-2e9")]
+    public void PlainFormsKeepTheirFormatWithTheLettersOnly(NumberNotation notation, double value, string expected)
+    {
+        StrScript.notation = notation;
+        Assert.Equal(expected, StrScript.Plain(value, "G7"));
+    }
+
+    [Fact]
+    public void AChangedNotationRewritesATextShowingTheSameValue()
+    {
+        var text = NewText();
+        StrScript.StringTransformation(text, 2.5e15);
+        Assert.Equal("2.5Aa", text.text);
+        StrScript.notation = NumberNotation.Scientific;
+        StrScript.StringTransformation(text, 2.5e15);
+        Assert.Equal("2.5e15", text.text);
+    }
+
+    [Fact]
+    public void ThePowersFollowTheLocalesDecimalSeparator()
+    {
+        using var _ = new CultureScope("de-DE");
+        Assert.Equal("1,23e45", StrScript.StringTransformation(1.234e45, NumberNotation.Scientific));
+        Assert.Equal("-12,3e45", StrScript.StringTransformation(-1.234e46, NumberNotation.Engineering));
     }
 
     [Fact]

@@ -50,19 +50,21 @@ public sealed class GameClockTests
     }
 
     [Fact]
-    public void TheReadingIsStoredAboutOnceAMinute()
+    public void TheReadingIsStoredWithEveryWriteAndNeverMakesOneByItself()
     {
         var prefs = PreferenceStore.InMemory();
         var elapsed = TimeSpan.Zero;
         var clock = new GameClock(prefs, Noon, () => elapsed);
+        prefs.Flush();
+
+        elapsed = TimeSpan.FromMinutes(5);
         _ = clock.utcNow;
-        var stored = prefs.GetString(GameClock.HighWaterKey);
-        elapsed = TimeSpan.FromSeconds(30);
-        _ = clock.utcNow;
-        Assert.Equal(stored, prefs.GetString(GameClock.HighWaterKey));
-        elapsed = TimeSpan.FromSeconds(61);
-        _ = clock.utcNow;
-        Assert.Equal(Noon.AddSeconds(61).UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(GameClock.HighWaterKey));
+        Assert.False(prefs.dirty);
+
+        prefs.SetInt("gold", 1);
+        Assert.True(prefs.Flush());
+        Assert.Equal(Noon.AddMinutes(5).UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(GameClock.HighWaterKey));
+        Assert.False(prefs.dirty);
     }
 
     [Theory]

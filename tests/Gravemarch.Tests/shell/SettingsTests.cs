@@ -1,3 +1,4 @@
+using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Shell;
 using static Gravemarch.Tests.Shell.SettingsSteps;
@@ -117,9 +118,10 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Give Feedback", "On")]
-    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "给予反馈", "开")]
-    public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string feedback, string on)
+    [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Give Feedback", "On", "Numbers:", "Letters|Scientific|Engineering")]
+    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "给予反馈", "开", "数字写法:", "简写|指数|工程")]
+    public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string feedback, string on,
+        string notation, string notations)
     {
         using var game = Start(language: device);
         Open(game);
@@ -134,6 +136,50 @@ public sealed class SettingsTests
         Assert.Equal(modefps, panel.modefps!.text);
         Assert.Equal(feedback, panel.feedback!.text);
         Assert.Equal(on, Switch(CustomToggle.MusicSwitch).stateLabel!.text);
+        Assert.Equal(notation, panel.notation!.text);
+        Assert.Equal(notations, string.Join("|", panel.notations.Select(t => t.text)));
+    }
+
+    [Theory]
+    [InlineData("NotationScientific", NumberNotation.Scientific, "2.5e16")]
+    [InlineData("NotationEngineering", NumberNotation.Engineering, "25e15")]
+    public void ANotationChosenInTheSettingsReachesTheShownNumbersAtOnceAndARestartKeepsIt(string button, NumberNotation chosen, string gold)
+    {
+        var dir = NewDataDir();
+        using (var game = Start(dir))
+        {
+            spawnboss.coins = 2.5e16;
+            game.Step();
+            var shown = Engine.Current.FindComponent<spawnboss>()!.textgold!;
+            Assert.Equal("25Aa", shown.text);
+
+            Open(game);
+            Tap(game, button);
+            game.Step();
+            Assert.Equal(gold, shown.text);
+            Assert.Equal(chosen, StrScript.notation);
+            Assert.All(Panel.notations, t => Assert.Equal(t.gameObject.parentObject!.name == button ? UiSkin.TextGold : UiSkin.TextLight, t.color));
+            Assert.True(game.Quit());
+        }
+
+        using var again = Start(dir);
+        Assert.False(Op.isOpen);
+        Assert.Equal(chosen, StrScript.notation);
+        Assert.Equal(gold, Engine.Current.FindComponent<spawnboss>()!.textgold!.text);
+    }
+
+    [Fact]
+    public void ANotationNumberThatIsNoneOfTheChoicesGivesTheLetters()
+    {
+        var dir = NewDataDir();
+        using (var game = Start(dir))
+        {
+            GameGPS.SetInt(ShellSaveKeys.notation, 7);
+            Assert.True(game.Quit());
+        }
+
+        using var again = Start(dir);
+        Assert.Equal(NumberNotation.Letters, StrScript.notation);
     }
 
     [Fact]

@@ -1,0 +1,25 @@
+using Gravemarch.Desktop.Cli;
+
+namespace Gravemarch.Tests.Desktop;
+
+/// <summary>
+/// The command line's headless run, in this process, on today's date: a run of the executable
+/// starts its clock at the seed's fixed moment in the past, and the window opened on its folder
+/// would find a new day and open the daily rewards over what a test looks at. Tests that use it
+/// share the engine's class-wide values and belong to the engine's collection.
+/// </summary>
+internal static class TodaysSave
+{
+    public static void Play(string dataDir, double seconds, bool autoplay = false)
+    {
+        var services = new EngineServicesBuilder
+        {
+            dataDir = dataDir,
+            seed = 1,
+            systemLanguage = "en-US",
+            settings = GameSettings.Load(GameSettings.DefaultPath),
+            deviceNow = DateTimeOffset.UtcNow,
+        };
+        Assert.Equal(0, HeadlessRun.Run(services, seconds, 60f, autoplay, signals: null, TextWriter.Null));
+    }
+}

@@ -4,7 +4,7 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// Builds the settings button on the battlefield and, on the overlay canvas, the settings pop-up
-/// (four switches, the language buttons, the buttons that lead on, the keys), the credits and the
+/// (five switches, the language buttons, the buttons that lead on, the keys), the credits and the
 /// save tools with their confirmation. Positions are local to the parent's centre.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -12,13 +12,14 @@ public static class SettingsPanelBuilder
     /// <summary>The settings button: top right of the battlefield.</summary>
     public static readonly Vector2 ButtonAt = new(450, 1010);
 
-    /// <summary>The four switches: object name (which says the flag) and the position the scene gives it.</summary>
+    /// <summary>The switches: object name (which says the flag) and the position the scene gives it.</summary>
     private static readonly ImmutableArray<(string name, bool on)> Switches =
     [
         (CustomToggle.MusicSwitch, true),
         (CustomToggle.SoundSwitch, true),
         (CustomToggle.FpsSwitch, false),
         (CustomToggle.ModeFpsSwitch, true),
+        (CustomToggle.MuteBackgroundSwitch, true),
     ];
 
     /// <param name="flush">Writes the running game's progress to disk now (before an export, import or restore).</param>
@@ -40,24 +41,24 @@ public static class SettingsPanelBuilder
         var toggles = new CustomToggle[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
-            var y = 740 - i * 120;
+            var y = 760 - i * 110;
             labels[i] = RowLabel(popup, "Label" + Switches[i].name, y);
             toggles[i] = Switch(popup, Switches[i].name, Switches[i].on, new Vector2(200, y));
         }
 
-        (panel.music, panel.sound, panel.fps, panel.modefps) = (labels[0], labels[1], labels[2], labels[3]);
+        (panel.music, panel.sound, panel.fps, panel.modefps, panel.muteBackground) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
         panel.switches = toggles;
 
-        panel.language = RowLabel(popup, "LabelLanguage", 260);
-        Language(popup, "LanguageCn", "中文", new Vector2(170, 260), panel.ChooseRU);
-        Language(popup, "LanguageEn", "English", new Vector2(360, 260), panel.ChooseEN);
+        panel.language = RowLabel(popup, "LabelLanguage", 200);
+        Language(popup, "LanguageCn", "中文", new Vector2(170, 200), panel.ChooseRU);
+        Language(popup, "LanguageEn", "English", new Vector2(360, 200), panel.ChooseEN);
 
-        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 120), panel.Tutorial);
-        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 120), panel.Achievements);
-        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -10), panel.Rating);
-        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -10), panel.OpenStorePage);
-        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -140), panel.Credits);
-        panel.save = Lead(popup, "SaveButton", new Vector2(215, -140), panel.Save);
+        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 70), panel.Tutorial);
+        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 70), panel.Achievements);
+        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -50), panel.Rating);
+        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -50), panel.OpenStorePage);
+        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -170), panel.Credits);
+        panel.save = Lead(popup, "SaveButton", new Vector2(215, -170), panel.Save);
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
@@ -68,8 +69,8 @@ public static class SettingsPanelBuilder
 
         var settOp = new GameObject("SettOp").AddComponent<SettOp>();
         settOp.Panel = shade;
-        (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4) =
-            (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject);
+        (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4, settOp.togle5) =
+            (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject, toggles[4].gameObject);
         shade.AddComponent<Modal>().close = settOp.ClosePanelSett;
         shade.AddComponent<EscapeMenu>().open = settOp.OpenPanelSett;
 

@@ -34,6 +34,8 @@ fi
 
 window=$(xdotool search --sync --pid "$pid" | head -1)
 xdotool windowactivate --sync "$window" >/dev/null 2>&1 || xdotool windowfocus --sync "$window"
+# The start's offline-income pop-up closes: the game scene as it is played.
+[ "$mode" = bare ] || { xdotool key Escape; sleep 1; }
 case $mode in
   unfocused) xmessage -geometry 300x100+0+0 "elsewhere" & other=$!; sleep 1
              xdotool windowactivate --sync "$(xdotool search --sync --classname xmessage | head -1)" ;;
@@ -42,10 +44,9 @@ esac
 sleep 3
 
 ticks() { awk '{print $14 + $15}' "/proc/$pid/stat"; }
-tally() { grep -c "frame drawn\b" "$work/log" 2>/dev/null || true; }
 hz=$(getconf CLK_TCK)
 t0=$(ticks); l0=$(wc -l <"$work/log")
 sleep "$seconds"
 t1=$(ticks)
 echo "$mode: $(awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.0f %% of a core", (b - a) / hz / s * 100 }') over $seconds s"
-tail -n +"$((l0 + 1))" "$work/log" | grep -E "frames drawn" | tail -3 || true
+tail -n +"$((l0 + 1))" "$work/log" | grep -E "frames drawn" | tail -4 || true

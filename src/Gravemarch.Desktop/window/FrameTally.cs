@@ -16,8 +16,10 @@ public sealed class FrameTally
     private double gameSeconds;
     private int drawn;
     private int stepped;
+    private int panelsBefore;
 
-    public void Count(double realSeconds, float gameStep, bool draw)
+    /// <param name="panelsRedrawn">How many frames so far drew the panels again rather than showing them as kept.</param>
+    public void Count(double realSeconds, float gameStep, bool draw, int panelsRedrawn)
     {
         since += realSeconds;
         gameSeconds += gameStep;
@@ -29,8 +31,8 @@ public sealed class FrameTally
 
         if (since >= Every)
         {
-            Debug.Log($"frames drawn: {drawn} in the last {since:0.0} s ({stepped} steps, {gameSeconds:0.0} s of game time).");
-            (since, gameSeconds, drawn, stepped) = (0, 0, 0, 0);
+            Debug.Log($"frames drawn: {drawn} in the last {since:0.0} s ({stepped} steps, {gameSeconds:0.0} s of game time; the panels drawn again in {panelsRedrawn - panelsBefore}).");
+            (since, gameSeconds, drawn, stepped, panelsBefore) = (0, 0, 0, 0, panelsRedrawn);
         }
     }
 }

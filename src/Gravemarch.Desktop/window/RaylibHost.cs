@@ -176,7 +176,7 @@ public sealed class RaylibHost : IHost, IDisposable
             audio!.Update((float)real, pace.silent);
             var step = clock.Step(real);
             engine.Frame(step, (float)real);
-            tally.Count(real, step, pace.draws);
+            tally.Count(real, step, pace.draws, sink!.panelFrames.redrawn);
             if (pace.draws)
             {
                 Draw(engine, started);
@@ -199,7 +199,7 @@ public sealed class RaylibHost : IHost, IDisposable
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
-        sink!.Begin(view, CanvasColor);
+        sink!.Begin(view, CanvasColor, engine.Ui.splitLine);
         engine.Ui.Draw(sink);
         sink.End();
         if (overlayBox is { } box)
@@ -475,6 +475,7 @@ public sealed class RaylibHost : IHost, IDisposable
         (reminders as IDisposable)?.Dispose();
         font?.Dispose();
         atlas?.Dispose();
+        sink?.Dispose();
         if (windowOpen)
         {
             Raylib.UnloadShader(textShader);

@@ -48,5 +48,6 @@ hz=$(getconf CLK_TCK)
 t0=$(ticks); l0=$(wc -l <"$work/log")
 sleep "$seconds"
 t1=$(ticks)
-echo "$mode: $(awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.0f %% of a core", (b - a) / hz / s * 100 }') over $seconds s"
+rss=$(awk '/VmRSS/ {print $2}' "/proc/$pid/status")
+echo "$mode: $(awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.0f %% of a core", (b - a) / hz / s * 100 }') over $seconds s, resident $((rss / 1024)) MB"
 tail -n +"$((l0 + 1))" "$work/log" | grep -E "frames drawn" | tail -4 || true

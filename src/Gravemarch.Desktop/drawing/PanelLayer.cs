@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Gravemarch.Desktop.Window;
 using Gravemarch.Platform;
 using Raylib_cs;
@@ -35,8 +36,11 @@ public readonly record struct Mark(MarkKind kind, object target, RectF rect, Rec
 /// kept picture instead of drawing the panels again. Panels change seldom (a number, a button that
 /// becomes affordable) while the battlefield beside them moves every frame.
 /// </summary>
-public sealed class PanelLayer : IDisposable
+public sealed unsafe class PanelLayer : IDisposable
 {
+    /// <summary>GL's framebuffer copy (the binding offers none with its corners), from the system's GL library; null without one.</summary>
+    private static readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void> blit = FindBlit();
+
     private Mark[] marks = new Mark[512];
     private Mark[] before = new Mark[512];
     private int count;
@@ -106,8 +110,7 @@ public sealed class PanelLayer : IDisposable
     }
 
     /// <summary>
-    /// Puts the kept picture's part on the window, pixel for pixel, replacing what is there: the
-    /// picture's alpha is that of its draws, not the window's.
+    /// Puts the kept picture's part on the window, pixel for pixel, replacing what is there.
     /// </summary>
     public void Show()
     {
@@ -121,12 +124,45 @@ public sealed class PanelLayer : IDisposable
             return;
         }
 
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        // A render texture is upside down.
-        var source = new Rectangle(x, target.Texture.Height - y - h, w, -h);
-        Raylib.DrawTextureRec(target.Texture, source, new Vector2(x, y), Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        if (blit == null)
+        {
+            // Drawn as a picture, its alpha copied with it rather than blended.
+            Rlgl.SetBlendFactors(1, 0, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            // A render texture is upside down.
+            Raylib.DrawTextureRec(target.Texture, new Rectangle(x, target.Texture.Height - y - h, w, -h), new Vector2(x, y), Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+            return;
+        }
+
+        // A copy from framebuffer to framebuffer, no shading: the software renderer copies the rows.
+        // Both have their origin at the bottom left, and the scissor is off (it would cut the copy).
+        Rlgl.DrawRenderBatchActive();
+        var gy = target.Texture.Height - y - h;
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        blit(x, gy, x + w, gy + h, x, gy, x + w, gy + h, ColorBufferBit, Nearest);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // GL's names.
+    private const int Nearest = 0x2600;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint ColorBufferBit = 0x4000;
+
+    private static delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void> FindBlit()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, "glBlitFramebuffer", out var f))
+            {
+                return (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)f;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()

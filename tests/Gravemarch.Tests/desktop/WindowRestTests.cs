@@ -40,7 +40,7 @@ public sealed class WindowRestTests
         {
             var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
             Assert.True(code == 0, errors);
-            var (started, window) = OpenGameWindow(dataDir, 640, 360, Path.Combine(dataDir, "shots"));
+            var (started, window) = OpenGameWindow(dataDir, 800, 450, Path.Combine(dataDir, "shots"));
             using var game = started;
 
             Xdotool("windowminimize", "--sync", window);

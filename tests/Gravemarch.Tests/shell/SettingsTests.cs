@@ -123,7 +123,7 @@ public sealed class SettingsTests
 
     [Theory]
     [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Mute in background:", "Give Feedback", "On")]
-    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "后台静音:", "给予反馈", "开")]
+    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "离开时关闭声音:", "给予反馈", "开")]
     public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string mute, string feedback, string on)
     {
         using var game = Start(language: device);

@@ -13,6 +13,15 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Overlapping plays per clip; a further play restarts the oldest.</summary>
     private const int VoicesPerClip = 6;
 
+    /// <summary>Seconds the sound takes to fade out in the background, and in again.</summary>
+    private const float FadeSeconds = 0.6f;
+
+    /// <summary>
+    /// Frames of a music stream's buffer: the stream is fed once a frame, and in the background a
+    /// frame comes only every tenth of a second, so each half of the buffer holds more than that.
+    /// </summary>
+    private const int MusicBufferFrames = 8192;
+
     private static readonly string[] MusicExtensions = [".ogg", ".mp3", ".wav", ".flac", ".qoa"];
 
     private readonly string soundsDir;
@@ -43,7 +52,14 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         {
             Debug.Log("no audio device: the game runs silently.");
         }
+        else
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+        }
     }
+
+    /// <summary>The whole sound's volume, 1 in front of the player, 0 faded out in the background.</summary>
+    public float fade { get; private set; } = 1f;
 
     public bool available { get; }
 
@@ -204,9 +220,20 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Feeds the music stream; the host calls it every frame.</summary>
-    public void Update()
+    /// <summary>
+    /// Feeds the music stream and moves the fade <paramref name="realSeconds"/> on, towards
+    /// silence when <paramref name="silent"/>; the host calls it every frame.
+    /// </summary>
+    public void Update(float realSeconds, bool silent)
     {
+        var towards = silent ? 0f : 1f;
+        if (fade != towards && available)
+        {
+            var by = Math.Clamp(realSeconds, 0f, FadeSeconds) / FadeSeconds;
+            fade = silent ? MathF.Max(0f, fade - by) : MathF.Min(1f, fade + by);
+            Raylib.SetMasterVolume(fade);
+        }
+
         if (musicLoaded)
         {
             Raylib.UpdateMusicStream(music);

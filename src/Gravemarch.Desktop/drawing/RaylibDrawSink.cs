@@ -15,15 +15,23 @@ namespace Gravemarch.Desktop.Drawing;
 /// given rectangle, through the window's view: each thing goes to the part (or parts) of the
 /// canvas it lies in, clipped to that part. Pop-ups draw over everything through the overlay letterbox. Pictures
 /// without art (no sprite, an unknown key or no atlas yet) are flat rectangles in their colour.
+/// The panels (the canvas below the scene's split line) are kept in a <see cref="PanelLayer"/>:
+/// what goes there is only noted during the frame, and drawn again only when it is not what the
+/// frame before noted; the battlefield and the pop-ups are drawn every frame.
 /// </summary>
-public sealed class RaylibDrawSink : IDrawSink
+public sealed class RaylibDrawSink : IDrawSink, IDisposable
 {
     private readonly SpriteAtlas atlas;
     private readonly RenderState state;
     private readonly TextDrawer? text;
     private readonly Vector2[] rim = new Vector2[6];
     private readonly ViewPart[] parts = new ViewPart[2];
+    private readonly PanelLayer panels = new();
     private int partCount;
+
+    /// <summary>The index in <see cref="parts"/> of the part kept in <see cref="panels"/>; -1 while none is (no split line, pop-ups).</summary>
+    private int kept = -1;
+    private RColor canvas;
     private CanvasView view;
     private Letterbox box;
     private string? sceneDrawn;
@@ -35,26 +43,118 @@ public sealed class RaylibDrawSink : IDrawSink
         text = font == null ? null : new TextDrawer(font, state);
     }
 
-    /// <summary>Starts a frame's drawing for the window's current view.</summary>
-    public void Begin(CanvasView canvasView, RColor canvasColor)
+    /// <summary>Frames whose panels were drawn again, and frames that showed them as kept.</summary>
+    public (int redrawn, int kept) panelFrames => (panels.redrawn, panels.kept);
+
+    /// <summary>
+    /// Starts a frame's drawing for the window's current view. With a split line (canvas units) the
+    /// panels below it are kept apart from the battlefield, side by side in a wide window, one
+    /// above the other in a tall one.
+    /// </summary>
+    public void Begin(CanvasView canvasView, RColor canvasColor, float? splitLine)
     {
         view = canvasView;
+        canvas = canvasColor;
         parts[0] = view.top;
         parts[1] = view.bottom;
         partCount = view.split ? 2 : 1;
+        kept = view.split ? 1 : -1;
+        if (!view.split && splitLine is { } line && line > 0 && line < UiSystem.CanvasHeight)
+        {
+            // One letterbox cut at the split line, moved to the nearest pixel row so that the two
+            // parts meet without a row drawn twice.
+            var row = MathF.Round(view.whole.ToScreen(new Vector2(0, line)).Y);
+            var cut = UiSystem.CanvasHeight - (row - view.whole.offsetY) / view.whole.scale;
+            parts[0] = new ViewPart(new RectF(0, cut, UiSystem.CanvasWidth, UiSystem.CanvasHeight - cut), view.whole);
+            parts[1] = new ViewPart(new RectF(0, 0, UiSystem.CanvasWidth, cut), view.whole);
+            partCount = 2;
+            kept = 1;
+        }
+
         for (var i = 0; i < partCount; i++)
         {
-            var screen = parts[i].screen;
-            state.Clip(screen);
-            Raylib.DrawRectangleRec(screen, canvasColor);
+            if (i != kept)
+            {
+                var screen = parts[i].screen;
+                state.Clip(screen);
+                Raylib.DrawRectangleRec(screen, canvasColor);
+            }
+        }
+
+        if (kept >= 0)
+        {
+            panels.Begin(parts[kept], (int)view.screenWidth, (int)view.screenHeight);
         }
     }
 
     /// <summary>Pop-ups sit over everything, through the view's overlay letterbox, however the rest is cut.</summary>
     public void BeginOverlay()
     {
+        ShowPanels();
         parts[0] = new ViewPart(UiSystem.CanvasRect, view.overlay);
         partCount = 1;
+    }
+
+    /// <summary>
+    /// The panels' marks are all in: drawn again into their picture when they differ from the last
+    /// frame's, then the picture goes on the window, over whatever the battlefield's window-wide
+    /// draws put there.
+    /// </summary>
+    private void ShowPanels()
+    {
+        if (kept < 0)
+        {
+            return;
+        }
+
+        var part = parts[kept];
+        kept = -1;
+        state.Reset();
+        Rlgl.DrawRenderBatchActive();
+        if (panels.changed)
+        {
+            panels.BeginRedraw();
+            var screen = part.screen;
+            if (state.Clip(screen))
+            {
+                Raylib.DrawRectangleRec(screen, canvas);
+            }
+
+            foreach (ref readonly var mark in panels.current)
+            {
+                Redraw(part, mark);
+            }
+
+            state.Reset();
+            Rlgl.DrawRenderBatchActive();
+            panels.EndRedraw();
+        }
+        else
+        {
+            panels.Keep();
+        }
+
+        panels.Show();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Redraw(in ViewPart part, in Mark mark)
+    {
+        switch (mark.kind)
+        {
+            case MarkKind.Sprite:
+                SpriteIn(part, (SpriteRenderer)mark.target, mark.rect);
+                break;
+            case MarkKind.Image:
+                ImageIn(part, (PImage)mark.target, mark.rect, mark.clip);
+                break;
+            case MarkKind.WindowImage:
+                WindowImage((PImage)mark.target, mark.rect);
+                break;
+            case MarkKind.Text:
+                TextIn(part, (Platform.Text)mark.target, mark.rect, mark.clip);
+                break;
+        }
     }
 
     private void Use(in ViewPart part)
@@ -66,6 +166,7 @@ public sealed class RaylibDrawSink : IDrawSink
     /// <summary>Ends the frame's drawing and sends the last batch to the graphics card.</summary>
     public void End()
     {
+        ShowPanels();
         state.Reset();
         Rlgl.DrawRenderBatchActive();
         NoteFirstFrame();
@@ -89,20 +190,36 @@ public sealed class RaylibDrawSink : IDrawSink
             return;
         }
 
-        // Turned or moved sprites may reach past their rectangle: a margin of their size keeps them whole.
-        var reach = MathF.Max(rect.width, rect.height) * MathF.Max(1f, sprite.motionScale);
-        var bounds = new RectF(rect.x - reach + sprite.motionOffset.X, rect.y - reach + sprite.motionOffset.Y, rect.width + 2 * reach, rect.height + 2 * reach);
+        // Turned, scaled or moved sprites may reach past their rectangle: the circle their corners
+        // turn on around the pivot holds them whatever the angle.
+        var pivot = sprite.gameObject.pivot;
+        var scale = MathF.Abs(sprite.motionScale);
+        var anchor = new Vector2(rect.x + pivot.X * rect.width, rect.y + pivot.Y * rect.height) + sprite.motionOffset;
+        var reach = new Vector2(MathF.Max(pivot.X, 1 - pivot.X) * rect.width, MathF.Max(pivot.Y, 1 - pivot.Y) * rect.height).Length() * scale + 1;
+        var bounds = new RectF(anchor.X - reach, anchor.Y - reach, 2 * reach, 2 * reach);
         for (var i = 0; i < partCount; i++)
         {
             var part = parts[i];
             if (partCount == 1 || Overlaps(bounds, part.canvas))
             {
-                Use(part);
-                if (state.Clip(part.screen))
+                if (i == kept)
                 {
-                    DrawSpriteInPart(sprite, rect);
+                    panels.Add(Mark.Of(sprite, rect));
+                }
+                else
+                {
+                    SpriteIn(part, sprite, rect);
                 }
             }
+        }
+    }
+
+    private void SpriteIn(in ViewPart part, SpriteRenderer sprite, RectF rect)
+    {
+        Use(part);
+        if (state.Clip(part.screen))
+        {
+            DrawSpriteInPart(sprite, rect);
         }
     }
 
@@ -147,6 +264,47 @@ public sealed class RaylibDrawSink : IDrawSink
             return;
         }
 
+        if (WindowImage(image, rect))
+        {
+            // Over the whole window, the panels' part included.
+            if (kept >= 0)
+            {
+                panels.Add(Mark.Of(MarkKind.WindowImage, image, rect, clip));
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < partCount; i++)
+        {
+            var part = parts[i];
+            var within = clip.Intersect(part.canvas);
+            if (within.width > 0 && within.height > 0 && Overlaps(rect, within))
+            {
+                if (i == kept)
+                {
+                    panels.Add(Mark.Of(MarkKind.Image, image, rect, clip));
+                }
+                else
+                {
+                    ImageIn(part, image, rect, clip);
+                }
+            }
+        }
+    }
+
+    private void ImageIn(in ViewPart part, PImage image, RectF rect, RectF clip)
+    {
+        Use(part);
+        if (state.Clip(box.ToScreen(clip.Intersect(part.canvas))))
+        {
+            DrawImageInPart(image, rect);
+        }
+    }
+
+    /// <summary>Draws a picture that covers the whole window, bars included (a pop-up's dim, a backdrop); false for any other.</summary>
+    private bool WindowImage(PImage image, RectF rect)
+    {
         if (image.sprite == null && Covers(rect, UiSystem.CanvasRect) && (view.wide || image.cover))
         {
             // A pop-up's dim, or a backdrop without art: the whole window, bars included.
@@ -154,7 +312,7 @@ public sealed class RaylibDrawSink : IDrawSink
             state.Forget();
             state.Use(ShaderKind.Plain);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, view.screenWidth, view.screenHeight), Tint.Clamped(image.color));
-            return;
+            return true;
         }
 
         if (image.cover && image.sprite != null && Covers(rect, UiSystem.CanvasRect) && atlas.TryGet(image.sprite, out var art, out var sheet))
@@ -167,22 +325,10 @@ public sealed class RaylibDrawSink : IDrawSink
                 Quad(sheet, CoverCrop.Source(new Rectangle(art.x, art.y, art.w, art.h), window), window, Vector2.Zero, 0, image.color);
             }
 
-            return;
+            return true;
         }
 
-        for (var i = 0; i < partCount; i++)
-        {
-            var part = parts[i];
-            var within = clip.Intersect(part.canvas);
-            if (within.width > 0 && within.height > 0 && Overlaps(rect, within))
-            {
-                Use(part);
-                if (state.Clip(box.ToScreen(within)))
-                {
-                    DrawImageInPart(image, rect);
-                }
-            }
-        }
+        return false;
     }
 
     private void DrawImageInPart(PImage image, RectF rect)
@@ -261,11 +407,25 @@ public sealed class RaylibDrawSink : IDrawSink
             var within = clip.Intersect(part.canvas);
             if (within.width > 0 && within.height > 0 && Overlaps(rect, within))
             {
-                Use(part);
-                text.Draw(widget, rect, within);
+                if (i == kept)
+                {
+                    panels.Add(Mark.Of(widget, rect, clip));
+                }
+                else
+                {
+                    TextIn(part, widget, rect, clip);
+                }
             }
         }
     }
+
+    private void TextIn(in ViewPart part, Platform.Text widget, RectF rect, RectF clip)
+    {
+        Use(part);
+        text!.Draw(widget, rect, clip.Intersect(part.canvas));
+    }
+
+    public void Dispose() => panels.Dispose();
 
     private static bool Overlaps(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 

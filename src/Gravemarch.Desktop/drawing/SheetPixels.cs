@@ -94,7 +94,11 @@ public sealed class SheetPixels
         }
     }
 
-    /// <summary>The sheet on the graphics card, smoothed by its mip chain: the window's thread only.</summary>
+    /// <summary>
+    /// The sheet on the graphics card, smoothed by its mip chain: the window's thread only. Each
+    /// draw reads the one level nearest its scale, bilinearly: blending two levels as well costs a
+    /// software renderer a sixth of the window's time and shows no difference at the game's scales.
+    /// </summary>
     public unsafe Texture2D Upload()
     {
         Texture2D texture;
@@ -113,7 +117,7 @@ public sealed class SheetPixels
 
         if (texture.Id != 0)
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 

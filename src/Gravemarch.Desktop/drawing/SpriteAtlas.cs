@@ -79,7 +79,12 @@ public sealed class SpriteAtlas : IDisposable
         return new Prepared(spritesDir, index, sheets, warnings);
     }
 
-    /// <summary>Waits for the sheets and hands each to the graphics card as it is ready: the window's thread only.</summary>
+    /// <summary>
+    /// Waits for the sheets and hands each to the graphics card as it is ready: the window's thread
+    /// only. The decoded pixels are let go once uploaded (the prepared sheets are emptied): the
+    /// graphics card holds its copy, and the sheets' tens of megabytes would otherwise stay for
+    /// the whole session.
+    /// </summary>
     public static SpriteAtlas Upload(Prepared prepared)
     {
         foreach (var warning in prepared.warnings)
@@ -120,8 +125,8 @@ public sealed class SpriteAtlas : IDisposable
 
             var (i, done) = decoding[next];
             decoding.RemoveAt(next);
-            var pixels = done.GetAwaiter().GetResult();
-            textures[i] = pixels?.Upload() ?? default;
+            prepared.sheets[i] = null;
+            textures[i] = done.GetAwaiter().GetResult()?.Upload() ?? default;
             if (textures[i].Id == 0)
             {
                 Debug.LogWarning($"sprite sheet {Path.Combine(prepared.spritesDir, index.sheets[i])} could not be loaded; its sprites draw as flat rectangles.");

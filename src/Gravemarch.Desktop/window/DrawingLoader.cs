@@ -1,4 +1,5 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Runtime;
 using System.Text;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;
@@ -49,8 +50,20 @@ public static class DrawingLoader
         var silhouette = FragmentShader(SdfShaders.Silhouette, "flash");
         var font = LoadFont(pending.assets.font, pending.font);
         var atlas = SpriteAtlas.Upload(pending.sheets);
+        ReturnDecodedPixels();
         Debug.Log($"drawing ready in {pending.clock.ElapsedMilliseconds} ms, {LaunchClock.seconds:0.000} s after launch.");
         return new Drawing(text, silhouette, font, atlas, new RaylibDrawSink(atlas, font, new RenderState(text, silhouette)));
+    }
+
+    /// <summary>
+    /// The sheets' decoded pixels are garbage now, but in the large-object heap, which only a full
+    /// collection empties, and a game that allocates next to nothing may not have one for hours:
+    /// one collection now gives their memory back to the system.
+    /// </summary>
+    private static void ReturnDecodedPixels()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static SdfFont? LoadFont(string path, Task<SdfFont.Prepared> work)

@@ -8,7 +8,8 @@ namespace Gravemarch.Desktop.Window;
 /// <summary>
 /// GLFW's own calls inside raylib's Linux library, which Raylib-cs does not offer: the mouse
 /// button callback (raylib keeps only each button's state at the end of a poll, so a click whose
-/// press and release fall into one poll never shows) and the monitor's work area. The library
+/// press and release fall into one poll never shows), the monitor's work area, and a wait for
+/// the window's events that ends at the first one. The library
 /// keeps GLFW to itself, so the calls are found through its symbol table and its load address.
 /// </summary>
 public sealed unsafe class GlfwCalls
@@ -16,12 +17,14 @@ public sealed unsafe class GlfwCalls
     private static readonly string[] Wanted =
     [
         "InitWindow", "glfwSetMouseButtonCallback", "glfwGetMonitors", "glfwGetMonitorWorkarea", "glfwGetWindowFrameSize",
+        "glfwWaitEventsTimeout",
     ];
 
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> setMouseButtonCallback;
     private readonly delegate* unmanaged[Cdecl]<int*, IntPtr*> getMonitors;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void> getMonitorWorkarea;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void> getWindowFrameSize;
+    private readonly delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
 
     private GlfwCalls(ulong loadedAt, Dictionary<string, ulong> found)
     {
@@ -29,6 +32,7 @@ public sealed unsafe class GlfwCalls
         getMonitors = (delegate* unmanaged[Cdecl]<int*, IntPtr*>)(loadedAt + found["glfwGetMonitors"]);
         getMonitorWorkarea = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void>)(loadedAt + found["glfwGetMonitorWorkarea"]);
         getWindowFrameSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, void>)(loadedAt + found["glfwGetWindowFrameSize"]);
+        waitEventsTimeout = (delegate* unmanaged[Cdecl]<double, void>)(loadedAt + found["glfwWaitEventsTimeout"]);
     }
 
     /// <summary>The calls of the raylib library this process has loaded; null where they cannot be found (another system, a stripped library).</summary>
@@ -143,4 +147,7 @@ public sealed unsafe class GlfwCalls
         getWindowFrameSize(window, &left, &top, &right, &bottom);
         return (left, top, right, bottom);
     }
+
+    /// <summary>Sleeps until the window has an event (it comes back, a key, the close button) or the time is up, and handles the events.</summary>
+    public void WaitEvents(double seconds) => waitEventsTimeout(seconds);
 }

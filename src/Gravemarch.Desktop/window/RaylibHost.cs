@@ -17,13 +17,12 @@ namespace Gravemarch.Desktop.Window;
 /// mouse input, sound when there is a device, and the application events (closing the window
 /// quits the game, losing focus and minimising are reported to it). F11 toggles full screen; F12 is
 /// the game's screen capture (raylib itself also writes a screenshotNNN.png beside the program).
+/// The window rests when it is not looked at (<see cref="FramePace"/>): a few frames a second
+/// without the focus, none drawn while minimised or hidden, the game's time going on throughout.
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
-    /// <summary>Longest game step of one frame: after a stall the game catches up over several frames.</summary>
-    private const float MaxFrameStep = 0.25f;
-
-    private const int FrameCap = 60;
+    private const int FrameCap = FramePace.DefaultRate;
 
     // The host remembers the window's size in the preference store, as desktop engines do.
     private const string WidthKey = "desktop.windowWidth";
@@ -38,6 +37,8 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly PointerInput pointer = new();
     private readonly KeyInput keys = new();
     private readonly OverlayScroll overlayScroll = new();
+    private readonly FrameClock clock = new();
+    private readonly FrameTally tally = new();
 
     /// <summary>The open pop-ups' box of the frame being drawn (canvas units), or null.</summary>
     private RectF? overlayBox;
@@ -55,6 +56,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool focused = true;
     private bool minimised;
     private bool keepPlayerSize;
+    private FramePace paced;
     private int shotsTaken;
     private int exitCode;
 
@@ -90,7 +92,9 @@ public sealed class RaylibHost : IHost, IDisposable
         RaylibLog.Install();
         var assets = AssetPaths.Find();
         var drawing = DrawingLoader.Start(assets);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: raylib would otherwise wait for the window's events while it is minimised, the
+        // game's time standing still and a quit signal unheard until the window came back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(540, 1200, SceneArt.GameName);
         if (!Raylib.IsWindowReady())
         {
@@ -102,6 +106,7 @@ public sealed class RaylibHost : IHost, IDisposable
         // Escape is a game key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
+        paced = new FramePace(FrameCap, draws: true, silent: false);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon(assets.icon);
         glfw = GlfwCalls.Find();
@@ -143,10 +148,15 @@ public sealed class RaylibHost : IHost, IDisposable
     private void Loop(Engine engine)
     {
         var started = Raylib.GetTime();
+        var last = started;
         while (!quitRequested && !Raylib.WindowShouldClose() && !(signals?.Poll() ?? false))
         {
-            var real = Raylib.GetFrameTime();
+            var now = Raylib.GetTime();
+            var real = now - last;
+            last = now;
             WatchWindow(engine);
+            var pace = engine.pace;
+            Pace(pace);
             keys.Feed(minimised ? null : engine.Keys);
             if (keys.fullScreenPressed)
             {
@@ -163,41 +173,87 @@ public sealed class RaylibHost : IHost, IDisposable
                 }
             }
 
-            audio!.Update();
-            engine.Frame(MathF.Min(real, MaxFrameStep), real);
-            // The frame may have opened or closed a pop-up, or moved the wheel: drawn as it now stands.
-            view = ViewOf(engine.Ui);
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
-            if (!minimised)
+            audio!.Update((float)real, pace.silent);
+            var step = clock.Step(real);
+            engine.Frame(step, (float)real);
+            tally.Count(real, step, pace.draws, sink!.panelFrames.redrawn);
+            if (pace.draws)
             {
-                sink!.Begin(view, CanvasColor);
-                engine.Ui.Draw(sink);
-                sink.End();
-                if (overlayBox is { } box)
-                {
-                    OverlayScrollBar.Draw(view, box, overlayScroll.scrolled, Raylib.GetTime());
-                }
+                Draw(engine, started);
+            }
+            else
+            {
+                engine.EndFrame();
+                Rest(pace);
             }
 
-            if (shotsFolder != null && keys.capturePressed)
-            {
-                shotsTaken++;
-                SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));
-            }
-
-            if (screenshot != null && Raylib.GetTime() - started >= screenshot.afterSeconds)
-            {
-                exitCode = SaveScreenshot(screenshot.path) ? 0 : 1;
-                quitRequested = true;
-            }
-
-            // The end of the frame comes before the buffers swap, so a routine waiting for it can read what was drawn.
-            engine.EndFrame();
-            Raylib.EndDrawing();
             engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
         }
+    }
+
+    /// <summary>Draws the frame, the end-of-frame routines run, and the buffers swap (raylib then waits out the frame's time).</summary>
+    private void Draw(Engine engine, double started)
+    {
+        // The frame may have opened or closed a pop-up, or moved the wheel: drawn as it now stands.
+        var view = ViewOf(engine.Ui);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        sink!.Begin(view, CanvasColor, engine.Ui.splitLine);
+        engine.Ui.Draw(sink);
+        sink.End();
+        if (overlayBox is { } box)
+        {
+            OverlayScrollBar.Draw(view, box, overlayScroll.scrolled, Raylib.GetTime());
+        }
+
+        if (shotsFolder != null && keys.capturePressed)
+        {
+            shotsTaken++;
+            SaveScreenshot(Path.Combine(shotsFolder, $"shot-{shotsTaken}.png"));
+        }
+
+        if (screenshot != null && Raylib.GetTime() - started >= screenshot.afterSeconds)
+        {
+            exitCode = SaveScreenshot(screenshot.path) ? 0 : 1;
+            quitRequested = true;
+        }
+
+        // The end of the frame comes before the buffers swap, so a routine waiting for it can read what was drawn.
+        engine.EndFrame();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Nothing to draw: the window's events are handled, then the loop sleeps until the next one or the pace's time.</summary>
+    private void Rest(FramePace pace)
+    {
+        Raylib.PollInputEvents();
+        var seconds = 1.0 / pace.framesPerSecond;
+        if (glfw != null)
+        {
+            glfw.WaitEvents(seconds);
+        }
+        else
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
+    }
+
+    /// <summary>The frame cap follows the pace: the game's rate when looked at, a few frames a second when not.</summary>
+    private void Pace(FramePace pace)
+    {
+        if (pace == paced)
+        {
+            return;
+        }
+
+        if (pace.framesPerSecond != paced.framesPerSecond)
+        {
+            Raylib.SetTargetFPS(pace.framesPerSecond);
+        }
+
+        paced = pace;
+        Debug.Log($"the window {(pace.draws ? $"draws {pace.framesPerSecond} frames a second" : "draws nothing")}{(pace.silent ? ", its sound fading out" : "")}.");
     }
 
     private CanvasView ViewOf(UiSystem ui)
@@ -217,7 +273,7 @@ public sealed class RaylibHost : IHost, IDisposable
             engine.SetFocus(nowFocused);
         }
 
-        var nowMinimised = Raylib.IsWindowMinimized();
+        var nowMinimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
@@ -369,11 +425,11 @@ public sealed class RaylibHost : IHost, IDisposable
 
     void IHost.SetTargetFrameRate(int fps)
     {
-        // The host's own cap is set once, before the game starts, and never again: the game's rate
-        // stands. "Not set" goes back to that cap rather than to an uncapped loop.
-        if (windowOpen)
+        // The game's rate stands while the window is looked at; "not set" goes back to the host's
+        // cap rather than to an uncapped loop. The loop applies it with the pace of the next frame.
+        if (windowOpen && engine != null)
         {
-            Raylib.SetTargetFPS(fps > 0 ? fps : FrameCap);
+            Pace(engine.pace);
         }
     }
 
@@ -419,6 +475,7 @@ public sealed class RaylibHost : IHost, IDisposable
         (reminders as IDisposable)?.Dispose();
         font?.Dispose();
         atlas?.Dispose();
+        sink?.Dispose();
         if (windowOpen)
         {
             Raylib.UnloadShader(textShader);

@@ -82,6 +82,12 @@ public sealed class Engine
     public bool isPaused { get; private set; }
     public bool isFocused { get; private set; } = true;
 
+    /// <summary>The player's setting: the sound fades out while the window has not the focus.</summary>
+    public bool muteInBackground { get; set; } = true;
+
+    /// <summary>How the window runs its frames now: the game's rate when looked at, few frames when not, none drawn when hidden.</summary>
+    public FramePace pace => FramePace.For(isFocused, isPaused, Application.targetFrameRate, muteInBackground);
+
     public void MakeCurrent() => current = this;
 
     /// <summary>Clears the running engine (tests do this between games).</summary>

@@ -41,6 +41,13 @@ public static class Application
 
     private static int frameRate = -1;
 
+    /// <summary>The sound fades out while the window has not the focus (the settings' switch).</summary>
+    public static bool muteInBackground
+    {
+        get => Engine.Current.muteInBackground;
+        set => Engine.Current.muteInBackground = value;
+    }
+
     /// <summary>Puts the frame rate back to "not set" (fresh scene, tests).</summary>
     public static void ResetStatics() => frameRate = -1;
 }

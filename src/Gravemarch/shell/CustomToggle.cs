@@ -4,9 +4,9 @@ using Gravemarch.Foundation;
 namespace Gravemarch.Shell;
 
 /// <summary>
-/// One settings switch. The name of its scene object says which of the four class-wide flags it
+/// One settings switch. The name of its scene object says which of the class-wide flags it
 /// controls; the switch keeps its own position under its own key, and every change stores all
-/// four flags. A switch with another name controls nothing and only animates.
+/// the flags. A switch with another name controls nothing and only animates.
 /// </summary>
 public sealed class CustomToggle : Component
 {
@@ -18,20 +18,22 @@ public sealed class CustomToggle : Component
     public const string SoundSwitch = "ToggleSound";
     public const string FpsSwitch = "ToggleFPS";
     public const string ModeFpsSwitch = "ToggleModeFPS";
+    public const string MuteBackgroundSwitch = "ToggleMuteBackground";
 
     public const string MusicKey = "TogleMusic";
     public const string SoundKey = "TogleSound";
     public const string FpsKey = "TogleFPS";
     public const string ModeFpsKey = "TogleModeFPS";
+    public const string MuteBackgroundKey = "TogleMuteBackground";
 
     /// <summary>The switch's own key: its flag's key followed by "isOn".</summary>
     public const string OwnKeySuffix = "isOn";
 
-    /// <summary>Every save-store key the switches write: the four flags and the four switches' own keys.</summary>
+    /// <summary>Every save-store key the switches write: the flags and the switches' own keys.</summary>
     public static readonly ImmutableArray<string> StoredKeys =
     [
-        MusicKey, SoundKey, FpsKey, ModeFpsKey,
-        MusicKey + OwnKeySuffix, SoundKey + OwnKeySuffix, FpsKey + OwnKeySuffix, ModeFpsKey + OwnKeySuffix,
+        MusicKey, SoundKey, FpsKey, ModeFpsKey, MuteBackgroundKey,
+        MusicKey + OwnKeySuffix, SoundKey + OwnKeySuffix, FpsKey + OwnKeySuffix, ModeFpsKey + OwnKeySuffix, MuteBackgroundKey + OwnKeySuffix,
     ];
 
     /// <summary>Frames per second asked of the host with the 60-frames mode on and off.</summary>
@@ -42,6 +44,7 @@ public sealed class CustomToggle : Component
     public static bool TogleSound;
     public static bool TogleFPS;
     public static bool TogleModeFPS;
+    public static bool TogleMuteBackground;
 
     /// <summary>The on/off switch widget of the scene.</summary>
     public Toggle? toggle;
@@ -62,15 +65,17 @@ public sealed class CustomToggle : Component
         TogleSound = true;
         TogleFPS = false;
         TogleModeFPS = true;
+        TogleMuteBackground = true;
     }
 
-    /// <summary>The flag key of a switch object's name, or null for a name that is none of the four.</summary>
+    /// <summary>The flag key of a switch object's name, or null for a name that is none of the switches'.</summary>
     public static string? FlagKeyOf(string switchName) => switchName switch
     {
         MusicSwitch => MusicKey,
         SoundSwitch => SoundKey,
         FpsSwitch => FpsKey,
         ModeFpsSwitch => ModeFpsKey,
+        MuteBackgroundSwitch => MuteBackgroundKey,
         _ => null,
     };
 
@@ -81,6 +86,7 @@ public sealed class CustomToggle : Component
         TogleMusic = GameGPS.GetBool(MusicKey, TogleMusic);
         TogleSound = GameGPS.GetBool(SoundKey, TogleSound);
         TogleModeFPS = GameGPS.GetBool(ModeFpsKey, TogleModeFPS);
+        TogleMuteBackground = GameGPS.GetBool(MuteBackgroundKey, TogleMuteBackground);
         if (toggle != null && FlagKeyOf(gameObject.name) is { } key)
         {
             toggle.SetIsOnWithoutNotify(GameGPS.GetBool(key + OwnKeySuffix, toggle.isOn));
@@ -89,7 +95,7 @@ public sealed class CustomToggle : Component
         Apply();
     }
 
-    /// <summary>Applies the switch's position: the animation, its flag and own key, then all four flags.</summary>
+    /// <summary>Applies the switch's position: the animation, its flag and own key, then all the flags.</summary>
     public void Apply()
     {
         var on = toggle != null && toggle.isOn;
@@ -111,6 +117,10 @@ public sealed class CustomToggle : Component
                     TogleModeFPS = on;
                     Application.targetFrameRate = on ? FastFrameRate : SlowFrameRate;
                     break;
+                case MuteBackgroundKey:
+                    TogleMuteBackground = on;
+                    Application.muteInBackground = on;
+                    break;
             }
 
             GameGPS.SetBool(key + OwnKeySuffix, on);
@@ -120,6 +130,7 @@ public sealed class CustomToggle : Component
         GameGPS.SetBool(SoundKey, TogleSound);
         GameGPS.SetBool(FpsKey, TogleFPS);
         GameGPS.SetBool(ModeFpsKey, TogleModeFPS);
+        GameGPS.SetBool(MuteBackgroundKey, TogleMuteBackground);
     }
 
     /// <summary>Sets the animator to the switch position and plays its state at once.</summary>

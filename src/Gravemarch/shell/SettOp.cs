@@ -15,6 +15,7 @@ public sealed class SettOp : Component
     public GameObject? togle2;
     public GameObject? togle3;
     public GameObject? togle4;
+    public GameObject? togle5;
 
     private CustomToggle?[] toggles = [];
 
@@ -22,7 +23,7 @@ public sealed class SettOp : Component
 
     protected internal override void Start()
     {
-        toggles = [Switch(togle), Switch(togle2), Switch(togle3), Switch(togle4)];
+        toggles = [Switch(togle), Switch(togle2), Switch(togle3), Switch(togle4), Switch(togle5)];
         Panel?.SetActive(false);
         foreach (var toggle in toggles)
         {

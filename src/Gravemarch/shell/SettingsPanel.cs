@@ -26,6 +26,7 @@ public sealed class SettingsPanel : Component
     public Text? language;
     public Text? feedback;
     public Text? modefps;
+    public Text? muteBackground;
 
     public Text? credits;
     public Text? save;
@@ -95,6 +96,7 @@ public sealed class SettingsPanel : Component
         Pick(language, "语言:", "Language:");
         Pick(feedback, "给予反馈", "Give Feedback");
         Pick(modefps, "60 FPS 模式", "60 FPS Mode");
+        Pick(muteBackground, "后台静音:", "Mute in background:");
         Pick(credits, "鸣谢", "Credits");
         Pick(save, "存档", "Save");
         Pick(keys, KeysCn, KeysEn);

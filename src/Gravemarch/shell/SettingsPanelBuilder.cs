@@ -4,7 +4,7 @@ namespace Gravemarch.Shell;
 
 /// <summary>
 /// Builds the settings button on the battlefield and, on the overlay canvas, the settings pop-up
-/// (four switches, the language buttons, the buttons that lead on, the number notation, the keys), the credits and the
+/// (five switches, the language buttons, the buttons that lead on, the number notation, the keys), the credits and the
 /// save tools with their confirmation. Positions are local to the parent's centre.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -12,13 +12,14 @@ public static class SettingsPanelBuilder
     /// <summary>The settings button: top right of the battlefield.</summary>
     public static readonly Vector2 ButtonAt = new(450, 1010);
 
-    /// <summary>The four switches: object name (which says the flag) and the position the scene gives it.</summary>
+    /// <summary>The switches: object name (which says the flag) and the position the scene gives it.</summary>
     private static readonly ImmutableArray<(string name, bool on)> Switches =
     [
         (CustomToggle.MusicSwitch, true),
         (CustomToggle.SoundSwitch, true),
         (CustomToggle.FpsSwitch, false),
         (CustomToggle.ModeFpsSwitch, true),
+        (CustomToggle.MuteBackgroundSwitch, true),
     ];
 
     /// <param name="flush">Writes the running game's progress to disk now (before an export, import or restore).</param>
@@ -40,49 +41,49 @@ public static class SettingsPanelBuilder
         var toggles = new CustomToggle[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
-            var y = 740 - i * 120;
+            var y = 760 - i * 110;
             labels[i] = RowLabel(popup, "Label" + Switches[i].name, y);
             toggles[i] = Switch(popup, Switches[i].name, Switches[i].on, new Vector2(200, y));
         }
 
-        (panel.music, panel.sound, panel.fps, panel.modefps) = (labels[0], labels[1], labels[2], labels[3]);
+        (panel.music, panel.sound, panel.fps, panel.modefps, panel.muteBackground) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
         panel.switches = toggles;
 
-        panel.language = RowLabel(popup, "LabelLanguage", 260);
-        Language(popup, "LanguageCn", "中文", new Vector2(170, 260), panel.ChooseRU);
-        Language(popup, "LanguageEn", "English", new Vector2(360, 260), panel.ChooseEN);
+        panel.language = RowLabel(popup, "LabelLanguage", 200);
+        Language(popup, "LanguageCn", "中文", new Vector2(170, 200), panel.ChooseRU);
+        Language(popup, "LanguageEn", "English", new Vector2(360, 200), panel.ChooseEN);
 
-        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 120), panel.Tutorial);
-        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 120), panel.Achievements);
-        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -10), panel.Rating);
-        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -10), panel.OpenStorePage);
-        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -140), panel.Credits);
-        panel.save = Lead(popup, "SaveButton", new Vector2(215, -140), panel.Save);
+        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 70), panel.Tutorial);
+        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 70), panel.Achievements);
+        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -50), panel.Rating);
+        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -50), panel.OpenStorePage);
+        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -170), panel.Credits);
+        panel.save = Lead(popup, "SaveButton", new Vector2(215, -170), panel.Save);
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
-        panel.notation = UiFactory.Label("LabelNotation", popup, new Vector2(-305, -265), new Vector2(230, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
+        panel.notation = UiFactory.Label("LabelNotation", popup, new Vector2(-305, -285), new Vector2(230, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
         panel.notation.outline = 2;
         panel.notation.minShrink = 0.7f;
         panel.notations = new Text[NotationChoice.Choices.Length];
         for (var i = 0; i < panel.notations.Length; i++)
         {
             var choice = i;
-            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -265), new Vector2(180, 90), "", 32,
+            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -285), new Vector2(180, 90), "", 32,
                 () => panel.ChooseNotation(choice));
             panel.notations[i] = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
             panel.notations[i].minShrink = 0.7f;
         }
 
-        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -490), new Vector2(840, 260), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
+        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -515), new Vector2(840, 260), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
         panel.keys.lineSpacing = 1.15f;
-        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -680), new Vector2(840, 100), "", 32, UiSkin.TextGold);
+        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -705), new Vector2(840, 90), "", 32, UiSkin.TextGold);
         panel.message.minShrink = 0.7f;
 
         var settOp = new GameObject("SettOp").AddComponent<SettOp>();
         settOp.Panel = shade;
-        (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4) =
-            (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject);
+        (settOp.togle, settOp.togle2, settOp.togle3, settOp.togle4, settOp.togle5) =
+            (toggles[0].gameObject, toggles[1].gameObject, toggles[2].gameObject, toggles[3].gameObject, toggles[4].gameObject);
         shade.AddComponent<Modal>().close = settOp.ClosePanelSett;
         shade.AddComponent<EscapeMenu>().open = settOp.OpenPanelSett;
 

@@ -19,6 +19,8 @@ public sealed class SettingsTests
         Assert.True(CustomToggle.TogleSound);
         Assert.False(CustomToggle.TogleFPS);
         Assert.True(CustomToggle.TogleModeFPS);
+        Assert.True(CustomToggle.TogleMuteBackground);
+        Assert.True(game.engine.muteInBackground);
         Assert.Equal(60, game.host.targetFrameRate);
         Assert.Equal(60, Application.targetFrameRate);
         Assert.True(Switch(CustomToggle.MusicSwitch).toggle!.isOn);
@@ -52,6 +54,7 @@ public sealed class SettingsTests
     [InlineData(CustomToggle.SoundSwitch)]
     [InlineData(CustomToggle.FpsSwitch)]
     [InlineData(CustomToggle.ModeFpsSwitch)]
+    [InlineData(CustomToggle.MuteBackgroundSwitch)]
     public void AFlippedSwitchKeepsItsFlagAndOwnKeyAcrossARestartWithThePanelNeverOpened(string name)
     {
         var dir = NewDataDir();
@@ -73,10 +76,11 @@ public sealed class SettingsTests
         Assert.Equal(!before, GameGPS.GetBool(CustomToggle.FlagKeyOf(name)! + CustomToggle.OwnKeySuffix));
         Assert.Equal(!before, GameGPS.GetBool(CustomToggle.FlagKeyOf(name)!));
 
-        // The other three keep their defaults.
+        // The others keep their defaults.
         var defaults = new Dictionary<string, bool>
         {
             [CustomToggle.MusicSwitch] = true, [CustomToggle.SoundSwitch] = true, [CustomToggle.FpsSwitch] = false, [CustomToggle.ModeFpsSwitch] = true,
+            [CustomToggle.MuteBackgroundSwitch] = true,
         };
         Assert.All(defaults.Where(d => d.Key != name), d => Assert.Equal(d.Value, flags[d.Key]));
     }
@@ -87,6 +91,7 @@ public sealed class SettingsTests
         [CustomToggle.SoundSwitch] = CustomToggle.TogleSound,
         [CustomToggle.FpsSwitch] = CustomToggle.TogleFPS,
         [CustomToggle.ModeFpsSwitch] = CustomToggle.TogleModeFPS,
+        [CustomToggle.MuteBackgroundSwitch] = CustomToggle.TogleMuteBackground,
     };
 
     [Fact]
@@ -118,9 +123,9 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Give Feedback", "On", "Numbers:", "Letters|Scientific|Engineering")]
-    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "给予反馈", "开", "数字写法:", "简写|指数|工程")]
-    public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string feedback, string on,
+    [InlineData("zh-CN", "LanguageEn", "Settings", "Music:", "60 FPS Mode", "Mute in background:", "Give Feedback", "On", "Numbers:", "Letters|Scientific|Engineering")]
+    [InlineData("en-US", "LanguageCn", "设置", "音乐:", "60 FPS 模式", "后台静音:", "给予反馈", "开", "数字写法:", "简写|指数|工程")]
+    public void ALanguageButtonChangesThePanelsTextsInTheNextFrame(string device, string button, string title, string music, string modefps, string mute, string feedback, string on,
         string notation, string notations)
     {
         using var game = Start(language: device);
@@ -134,6 +139,7 @@ public sealed class SettingsTests
         Assert.Equal(title, panel.Title.text);
         Assert.Equal(music, panel.music!.text);
         Assert.Equal(modefps, panel.modefps!.text);
+        Assert.Equal(mute, panel.muteBackground!.text);
         Assert.Equal(feedback, panel.feedback!.text);
         Assert.Equal(on, Switch(CustomToggle.MusicSwitch).stateLabel!.text);
         Assert.Equal(notation, panel.notation!.text);

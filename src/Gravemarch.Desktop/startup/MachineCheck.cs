@@ -24,7 +24,7 @@ public static class MachineCheck
     /// </summary>
     public static string? Globalization(MachineFacts machine)
     {
-        if (!OperatingSystem.IsLinux() || InvariantMode(machine))
+        if (!machine.linux || InvariantMode(machine))
         {
             return null;
         }
@@ -44,7 +44,7 @@ public static class MachineCheck
     public static string? Cipher(MachineFacts machine)
     {
         // The runtime takes OpenSSL 1.1 as well, which older systems still have.
-        if (!OperatingSystem.IsLinux()
+        if (!machine.linux
             || (machine.loads("libssl.so.3") && machine.loads("libcrypto.so.3"))
             || (machine.loads("libssl.so.1.1") && machine.loads("libcrypto.so.1.1")))
         {
@@ -57,7 +57,7 @@ public static class MachineCheck
     /// <summary>What the window needs: a new enough C library, X11 and OpenGL, and a display to open on.</summary>
     public static string? Window(MachineFacts machine)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!machine.linux)
         {
             return null;
         }

@@ -135,21 +135,23 @@ public static class Program
     }
 
     /// <summary>
-    /// A machine that lacks what the game needs: one sentence and exit code 1. Written as bytes
-    /// straight to the error stream's file, past Console: the check for ICU runs where the
-    /// runtime's console, which looks up its encoding through ICU, would abort.
+    /// A machine that lacks what the game needs: one sentence and exit code 1. On Linux, where the
+    /// checks run, written as bytes straight to the error stream's file, past Console: the check
+    /// for ICU runs where the runtime's console, which looks up its encoding through ICU, would abort.
     /// </summary>
     private static int Refuse(string sentence)
     {
-        var bytes = System.Text.Encoding.UTF8.GetBytes("gravemarch: " + sentence + "\n");
+        var line = "gravemarch: " + sentence + "\n";
         if (OperatingSystem.IsWindows())
         {
-            Console.Error.Write("gravemarch: " + sentence + "\n");
-            return 1;
+            Console.Error.Write(line);
+        }
+        else
+        {
+            using var error = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+            error.Write(System.Text.Encoding.UTF8.GetBytes(line));
         }
 
-        using var error = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
-        error.Write(bytes);
         return 1;
     }
 }

@@ -29,7 +29,8 @@ public static class MachineCheck
             return null;
         }
 
-        for (var major = FirstIcu; major <= LastIcu; major++)
+        // Newest first, as the runtime looks: the one found is the one it loads next.
+        for (var major = LastIcu; major >= FirstIcu; major--)
         {
             if (machine.loads("libicuuc.so." + new string([(char)('0' + (major / 10)), (char)('0' + (major % 10))])))
             {

@@ -106,7 +106,8 @@ public sealed class LauncherTests : IDisposable
         // The menu starts the installed launcher by its full path, quoted for the spaces.
         var entry = File.ReadAllLines(Path.Combine(local, "share", "applications", Id + ".desktop"));
         Assert.Contains($"Exec=\"{local}/bin/gravemarch\"", entry);
-        Assert.Contains("StartupWMClass=Gravemarch", entry);
+        // GLFW names the window's class after the window's title, the game's name.
+        Assert.Contains($"StartupWMClass={SceneArt.GameName}", entry);
         var (ran, output, _) = Run(Path.Combine(local, "bin", "gravemarch"), env, "--help");
         Assert.Equal(0, ran);
         Assert.Equal($"program {local}/lib/gravemarch/Gravemarch.Desktop\narg [--help]\n", output);

@@ -12,12 +12,14 @@ public static class ParentConsole
 {
     private const int AttachParentProcess = -1;
     private const int StdOutput = -11;
+    private const int StdError = -12;
 
     /// <summary>Joins the console of the process that started this one; call it before the first use of Console.</summary>
     public static void Attach()
     {
-        // Output sent to a file or a pipe already has its handle; only a missing one takes the console's.
-        if (OperatingSystem.IsWindows() && GetStdHandle(StdOutput) == IntPtr.Zero)
+        // Output sent to a file or a pipe already has its handle; the console fills in only the
+        // missing ones (standard error is often left to the terminal while the output is piped).
+        if (OperatingSystem.IsWindows() && (GetStdHandle(StdOutput) == IntPtr.Zero || GetStdHandle(StdError) == IntPtr.Zero))
         {
             AttachConsole(AttachParentProcess);
         }

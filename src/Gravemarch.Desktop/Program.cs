@@ -1,5 +1,6 @@
 using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Services;
+using Gravemarch.Desktop.Startup;
 using Gravemarch.Desktop.Window;
 using Gravemarch.Platform;
 
@@ -11,6 +12,13 @@ public static class Program
     /// <summary>Returns 0 when done, 1 on a failure while running, 2 for a bad command line.</summary>
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
+        var machine = MachineFacts.Here;
+        if (MachineCheck.Globalization(machine) is { } noIcu)
+        {
+            return Refuse(noIcu);
+        }
+
         var parsed = CommandLine.Parse(args);
         if (!parsed.ok)
         {
@@ -26,6 +34,17 @@ public static class Program
             return 0;
         }
 
+        if (options.version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
+        }
+
+        if (MachineCheck.Cipher(machine) is { } noCipher)
+        {
+            return Refuse(noCipher);
+        }
+
         var verbose = options.verbose;
         Debug.sink = line =>
         {
@@ -34,6 +53,7 @@ public static class Program
                 Console.Error.WriteLine("[gravemarch] " + line);
             }
         };
+        Debug.Log(GameVersion.Line);
 
         GameSettings settings;
         try
@@ -69,7 +89,7 @@ public static class Program
             else
             {
                 Console.Error.WriteLine($"gravemarch: {DataFolderLock.InUse(dataDir, holder)}");
-                if (FolderInUse.NoTerminal(Environment.GetEnvironmentVariable))
+                if (FolderInUse.NoTerminal(Environment.GetEnvironmentVariable) && MachineCheck.Window(machine) == null)
                 {
                     FolderInUse.Show(dataDir, options);
                 }
@@ -100,6 +120,11 @@ public static class Program
             return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out, options.report);
         }
 
+        if (MachineCheck.Window(machine) is { } noWindow)
+        {
+            return Refuse(noWindow);
+        }
+
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
         using var timeServer = DesktopTimeServer.FromSetting(settings.timeServer, static () => Engine.HasCurrent ? Engine.Current.Clock.Peek() : DateTimeOffset.UtcNow);
         using var host = new RaylibHost(services, screenshot)
@@ -107,5 +132,26 @@ public static class Program
             signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay, timeServer = timeServer,
         };
         return host.Run();
+    }
+
+    /// <summary>
+    /// A machine that lacks what the game needs: one sentence and exit code 1. On Linux, where the
+    /// checks run, written as bytes straight to the error stream's file, past Console: the check
+    /// for ICU runs where the runtime's console, which looks up its encoding through ICU, would abort.
+    /// </summary>
+    private static int Refuse(string sentence)
+    {
+        var line = "gravemarch: " + sentence + "\n";
+        if (OperatingSystem.IsWindows())
+        {
+            Console.Error.Write(line);
+        }
+        else
+        {
+            using var error = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+            error.Write(System.Text.Encoding.UTF8.GetBytes(line));
+        }
+
+        return 1;
     }
 }

@@ -48,6 +48,7 @@ public static class CommandLine
           --export FILE           write the save to FILE as text, then exit
           --import FILE           check the save in FILE and put it in place (the current one is
                                   kept as a backup), then exit
+          --version               show the game's version
           --help                  show this text
 
         One game runs on a data folder at a time; a second one (and --import or --restore-backup
@@ -83,6 +84,7 @@ public static class CommandLine
         var o = new DesktopOptions
         {
             help = parsed.GetValue(s.help),
+            version = parsed.GetValue(s.version),
             dataDir = parsed.GetValue(s.dataDir),
             language = parsed.GetValue(s.lang),
             seed = parsed.GetValue(s.seed),
@@ -107,7 +109,7 @@ public static class CommandLine
     /// <summary>The rules between options, which the parser cannot see one option at a time.</summary>
     private static ParseResult Check(DesktopOptions o)
     {
-        if (o.help)
+        if (o.help || o.version)
         {
             return new ParseResult(o, null);
         }
@@ -165,6 +167,7 @@ public static class CommandLine
         public readonly RootCommand root = new("Gravemarch, an idle game.");
 
         public readonly Option<bool> help = Flag("--help", "-h");
+        public readonly Option<bool> version = Flag("--version");
         public readonly Option<bool> verbose = Flag("--verbose");
         public readonly Option<bool> headless = Flag("--headless");
         public readonly Option<bool> autoplay = Flag("--autoplay");
@@ -217,7 +220,7 @@ public static class CommandLine
             // The library's own --help, --version and directives would answer before the game's rules are checked.
             root.Options.Clear();
             root.Directives.Clear();
-            foreach (var option in new Option[] { help, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
+            foreach (var option in new Option[] { help, version, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
             {
                 option.Validators.Add(Once);
                 root.Options.Add(option);
@@ -229,7 +232,7 @@ public static class CommandLine
         {
             foreach (var arg in args)
             {
-                foreach (var flag in new[] { help, verbose, headless, autoplay, listBackups })
+                foreach (var flag in new[] { help, version, verbose, headless, autoplay, listBackups })
                 {
                     foreach (var name in flag.Aliases.Prepend(flag.Name))
                     {

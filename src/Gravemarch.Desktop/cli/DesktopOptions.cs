@@ -60,6 +60,9 @@ public sealed record DesktopOptions
     /// <summary>Print the usage text and exit.</summary>
     public bool help { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool version { get; init; }
+
     /// <summary>True when the command line asks for one of the save operations instead of a game.</summary>
     public bool savesOnly => listBackups || restoreBackup != null || exportFile != null || importFile != null;
 

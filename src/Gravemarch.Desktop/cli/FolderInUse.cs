@@ -18,10 +18,11 @@ public static class FolderInUse
 
     /// <summary>
     /// True when nobody would read standard error: neither standard input nor standard error is a
-    /// terminal (a launcher sends both elsewhere) and a display is there to show a window on.
+    /// terminal (a launcher sends both elsewhere), or the windowed Windows program has no console,
+    /// and a display is there to show a window on.
     /// </summary>
     public static bool NoTerminal(Func<string, string?> env) =>
-        Console.IsInputRedirected && Console.IsErrorRedirected
+        ((Console.IsInputRedirected && Console.IsErrorRedirected) || Startup.ParentConsole.Missing())
         && (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY")));
 
     /// <summary>

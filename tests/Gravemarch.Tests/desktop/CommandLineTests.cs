@@ -30,6 +30,8 @@ public sealed class CommandLineTests
         { ["--shots", "shots"], new DesktopOptions { shotsFolder = Path.GetFullPath("shots") } },
         // Help wins over the rules between options, as a player asking for it is not yet using them.
         { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
+        { ["--version"], new DesktopOptions { version = true } },
+        { ["--import", "a.txt", "--headless", "--version"], new DesktopOptions { importFile = Path.GetFullPath("a.txt"), headless = true, version = true } },
     };
 
     [Theory]
@@ -73,7 +75,8 @@ public sealed class CommandLineTests
     [InlineData("--verbose=yes")]
     [InlineData("--lang", "--seed", "1")]
     [InlineData("@args.txt")]
-    [InlineData("--version")]
+    [InlineData("--version=yes")]
+    [InlineData("--version", "--version")]
     [InlineData("-hv")]
     [InlineData("--autoplay", "--seconds", "5")]
     [InlineData("--autoplay", "--report", "a.csv")]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Gravemarch.Combat;
 using Gravemarch.Shell;
 using Gravemarch.Tests.Combat;
@@ -27,6 +28,10 @@ public sealed class CreditsPanelTests
         Assert.Equal(title, credits.title!.text);
         Assert.Contains("CC BY 3.0", credits.body!.text);
         Assert.Contains(fontLicence, credits.body.text);
+        // The version a player reports is the build's one Version, the same in every project.
+        var version = typeof(CreditsPanelTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        Assert.StartsWith($"<b>{SceneArt.GameName}</b>  v{version}\n", credits.body.text);
 
         // While it shows, a tap on the team panel below reaches nothing but the shade.
         var coins = spawnboss.coins = 1e6;

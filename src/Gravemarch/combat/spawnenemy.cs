@@ -390,6 +390,7 @@ public sealed partial class spawnenemy : Component
     private void MultiUpgrade(int m, int levels, double price)
     {
         spawnboss.coins -= price;
+        PlayStats.Add(Stat.GoldSpent, price);
         for (var k = 0; k < levels; k++)
         {
             Counters(m, 1);

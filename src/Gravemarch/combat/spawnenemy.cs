@@ -339,6 +339,7 @@ public sealed partial class spawnenemy : Component
             }
 
             spawnboss.coins -= spawncoins[m];
+            PlayStats.Add(Stat.GoldSpent, spawncoins[m]);
             mobfind[m] = Place(m);
             nummobs += 1;
             nummobslevel += 1;
@@ -366,6 +367,7 @@ public sealed partial class spawnenemy : Component
             if (!InventoryShop.isbook)
             {
                 spawnboss.coins -= needcoins[m];
+                PlayStats.Add(Stat.GoldSpent, needcoins[m]);
             }
 
             MobController.lvlmob[m] += 1;
@@ -413,6 +415,7 @@ public sealed partial class spawnenemy : Component
         if (q)
         {
             spawnboss.coins -= needcoins[0];
+            PlayStats.Add(Stat.GoldSpent, needcoins[0]);
         }
 
         needcoins[0] = startneedcoins[0] * Math.Pow(1.175, MobController.lvlmob[0]);

@@ -28,6 +28,7 @@ public sealed class SettingsPanel : Component
 
     public Text? credits;
     public Text? save;
+    public Text? stats;
     public Text? keys;
     public Text? close;
 
@@ -48,6 +49,7 @@ public sealed class SettingsPanel : Component
 
     public Action? openCredits;
     public Action? openSave;
+    public Action? openStats;
 
     private string? written;
     private bool everWritten;
@@ -86,6 +88,7 @@ public sealed class SettingsPanel : Component
         Pick(modefps, "60 FPS 模式", "60 FPS Mode");
         Pick(credits, "鸣谢", "Credits");
         Pick(save, "存档", "Save");
+        Pick(stats, "统计", "Statistics");
         Pick(keys, KeysCn, KeysEn);
         Pick(close, "关闭", "Close");
         Pick(message, messageCn, messageEn);
@@ -152,4 +155,6 @@ public sealed class SettingsPanel : Component
     public void Credits() => openCredits?.Invoke();
 
     public void Save() => openSave?.Invoke();
+
+    public void Statistics() => openStats?.Invoke();
 }

@@ -58,6 +58,7 @@ public static class SettingsPanelBuilder
         panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -10), panel.OpenStorePage);
         panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -140), panel.Credits);
         panel.save = Lead(popup, "SaveButton", new Vector2(215, -140), panel.Save);
+        panel.stats = Lead(popup, "StatsButton", new Vector2(-215, -270), panel.Statistics);
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 

@@ -27,8 +27,8 @@ public static class StatsPanelBuilder
         var tableTop = FirstRow + 80;
         var tableBottom = FirstRow - (PlayStats.Lines - 0.5f) * RowHeight - 10;
         UiFactory.Image("Table", popup, new Vector2(0, (tableTop + tableBottom) / 2), new Vector2(900, tableTop - tableBottom), UiSkin.PanelDark, sliced: true);
-        labels.Add((Cell("AllTimeHead", popup, 150, FirstRow + 48, UiSkin.TextGold), StatsTexts.AllTime));
-        labels.Add((Cell("RunHead", popup, 355, FirstRow + 48, UiSkin.TextGold), StatsTexts.Run));
+        labels.Add((Cell("AllTimeHead", popup, 110, FirstRow + 48, UiSkin.TextGold), StatsTexts.AllTime));
+        labels.Add((Cell("RunHead", popup, 320, FirstRow + 48, UiSkin.TextGold), StatsTexts.Run));
         for (var i = 0; i < PlayStats.Lines; i++)
         {
             var y = FirstRow - i * RowHeight;
@@ -36,8 +36,8 @@ public static class StatsPanelBuilder
             name.wrap = false;
             name.minShrink = 0.6f;
             labels.Add((name, StatsTexts.Lines[i]));
-            stats.allTimeCells[i] = Cell("AllTime" + ((Stat)i).ToString(), popup, 150, y, UiSkin.TextLight);
-            stats.runCells[i] = Cell("Run" + ((Stat)i).ToString(), popup, 355, y, UiSkin.TextLight);
+            stats.allTimeCells[i] = Cell("AllTime" + ((Stat)i).ToString(), popup, 110, y, UiSkin.TextLight);
+            stats.runCells[i] = Cell("Run" + ((Stat)i).ToString(), popup, 320, y, UiSkin.TextLight);
         }
 
         var chartsTop = tableBottom - 30;
@@ -83,7 +83,7 @@ public static class StatsPanelBuilder
             bars[i] = bar;
         }
 
-        topLabel = UiFactory.Label("Top", back, new Vector2(ChartWidth / 2 - 110, ChartHeight / 2 - 22), new Vector2(220, 36), "", 26, UiSkin.TextLight, TextAnchor.MiddleRight);
+        topLabel = UiFactory.Label("Top", back, new Vector2(-ChartWidth / 2 + 110, ChartHeight / 2 - 24), new Vector2(200, 36), "", 26, UiSkin.TextLight, TextAnchor.MiddleLeft);
         topLabel.outline = 2;
         topLabel.gameObject.SetActive(false);
         return caption;

@@ -125,8 +125,11 @@ public static class PlayStats
     public static IEnumerable<KeyValuePair<string, (double min, double max)>> Bounds =>
         Rows.Where(r => r.stored).SelectMany(r => new[] { KeyValuePair.Create(r.allTimeKey!, r.bounds), KeyValuePair.Create(r.runKey!, r.bounds) });
 
-    public static StatBook book = new();
+    public static StatBook book;
 
+    static PlayStats() => ResetStatics();
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(book))]
     public static void ResetStatics() => book = new StatBook();
 
     /// <summary>

@@ -62,9 +62,9 @@ public static class SettingsPanelBuilder
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
-        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -410), new Vector2(840, 300), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
+        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -480), new Vector2(840, 300), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
         panel.keys.lineSpacing = 1.15f;
-        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -640), new Vector2(840, 100), "", 32, UiSkin.TextGold);
+        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -690), new Vector2(840, 100), "", 32, UiSkin.TextGold);
         panel.message.minShrink = 0.7f;
 
         var settOp = new GameObject("SettOp").AddComponent<SettOp>();

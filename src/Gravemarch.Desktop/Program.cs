@@ -74,8 +74,8 @@ public static class Program
             return 1;
         }
 
-        // Listing and exporting only read the save; everything else would write over a running game's.
-        var onlyReads = options.listBackups || options.exportFile != null;
+        // Listing, the statistics and exporting only read the save; everything else would write over a running game's.
+        var onlyReads = options.listBackups || options.stats || options.exportFile != null;
         var holder = "";
         var lockError = "";
         using var folderLock = onlyReads ? null : DataFolderLock.TryTake(dataDir, out holder, out lockError);

@@ -44,6 +44,7 @@ public static class CommandLine
           --screenshot FILE --after S
                                   save a PNG of the window after S seconds, then quit
           --list-backups          list the save's backups (number, time, stage, gold), then exit
+          --stats                 print the save's statistics (all-time and this run), then exit
           --restore-backup N      put backup N in place of the save (kept as a backup), then exit
           --export FILE           write the save to FILE as text, then exit
           --import FILE           check the save in FILE and put it in place (the current one is
@@ -99,6 +100,7 @@ public static class CommandLine
             window = parsed.GetValue(s.window),
             shotsFolder = parsed.GetValue(s.shots),
             listBackups = parsed.GetValue(s.listBackups),
+            stats = parsed.GetValue(s.stats),
             restoreBackup = parsed.GetValue(s.restoreBackup),
             exportFile = parsed.GetValue(s.export),
             importFile = parsed.GetValue(s.import),
@@ -114,15 +116,15 @@ public static class CommandLine
             return new ParseResult(o, null);
         }
 
-        var saveOperations = (o.listBackups ? 1 : 0) + (o.restoreBackup != null ? 1 : 0) + (o.exportFile != null ? 1 : 0) + (o.importFile != null ? 1 : 0);
+        var saveOperations = (o.listBackups ? 1 : 0) + (o.stats ? 1 : 0) + (o.restoreBackup != null ? 1 : 0) + (o.exportFile != null ? 1 : 0) + (o.importFile != null ? 1 : 0);
         if (saveOperations > 1)
         {
-            return Fail("--list-backups, --restore-backup, --export and --import each run alone; give one of them.");
+            return Fail("--list-backups, --stats, --restore-backup, --export and --import each run alone; give one of them.");
         }
 
         if (saveOperations == 1 && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.report != null || o.screenshot != null || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null))
         {
-            return Fail("--list-backups, --restore-backup, --export and --import do not start the game; only --data-dir, --lang and --verbose go with them.");
+            return Fail("--list-backups, --stats, --restore-backup, --export and --import do not start the game; only --data-dir, --lang and --verbose go with them.");
         }
 
         if (o.headless && o.seconds == null)
@@ -172,6 +174,7 @@ public static class CommandLine
         public readonly Option<bool> headless = Flag("--headless");
         public readonly Option<bool> autoplay = Flag("--autoplay");
         public readonly Option<bool> listBackups = Flag("--list-backups");
+        public readonly Option<bool> stats = Flag("--stats");
 
         public readonly Option<string?> dataDir = Value("--data-dir", static v => v.Length == 0 ? null : Path.GetFullPath(v),
             static _ => "--data-dir needs a folder.");
@@ -220,7 +223,7 @@ public static class CommandLine
             // The library's own --help, --version and directives would answer before the game's rules are checked.
             root.Options.Clear();
             root.Directives.Clear();
-            foreach (var option in new Option[] { help, version, verbose, headless, autoplay, listBackups, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
+            foreach (var option in new Option[] { help, version, verbose, headless, autoplay, listBackups, stats, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
             {
                 option.Validators.Add(Once);
                 root.Options.Add(option);
@@ -232,7 +235,7 @@ public static class CommandLine
         {
             foreach (var arg in args)
             {
-                foreach (var flag in new[] { help, version, verbose, headless, autoplay, listBackups })
+                foreach (var flag in new[] { help, version, verbose, headless, autoplay, listBackups, stats })
                 {
                     foreach (var name in flag.Aliases.Prepend(flag.Name))
                     {

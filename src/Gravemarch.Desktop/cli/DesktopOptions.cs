@@ -48,6 +48,9 @@ public sealed record DesktopOptions
     /// <summary>Print the save's backups and exit.</summary>
     public bool listBackups { get; init; }
 
+    /// <summary>Print the save's statistics and exit.</summary>
+    public bool stats { get; init; }
+
     /// <summary>Put this backup (1 = newest) in place of the save and exit.</summary>
     public int? restoreBackup { get; init; }
 
@@ -64,7 +67,7 @@ public sealed record DesktopOptions
     public bool version { get; init; }
 
     /// <summary>True when the command line asks for one of the save operations instead of a game.</summary>
-    public bool savesOnly => listBackups || restoreBackup != null || exportFile != null || importFile != null;
+    public bool savesOnly => listBackups || stats || restoreBackup != null || exportFile != null || importFile != null;
 
     /// <summary>The culture name that <see cref="language"/> stands for, or null to ask the environment.</summary>
     public string? systemLanguage => language switch

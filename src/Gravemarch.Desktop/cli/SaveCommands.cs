@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.Stats;
 
 namespace Gravemarch.Desktop.Cli;
 
@@ -18,6 +19,10 @@ public static class SaveCommands
             if (options.listBackups)
             {
                 ListBackups(dataDir, settings, output);
+            }
+            else if (options.stats)
+            {
+                WriteStats(dataDir, settings, options.systemLanguage ?? DeviceLanguage.FromEnvironment(), output);
             }
             else if (options.restoreBackup is { } number)
             {
@@ -57,6 +62,23 @@ public static class SaveCommands
         foreach (var backup in backups)
         {
             output.WriteLine(Line(backup));
+        }
+    }
+
+    /// <summary>The save's statistics in the language of <paramref name="culture"/>, as the pop-up shows them.</summary>
+    private static void WriteStats(string dataDir, GameSettings settings, string culture, TextWriter output)
+    {
+        if (SaveArchive.ReadValues(dataDir, settings) is not { } values)
+        {
+            output.WriteLine($"no saved game in {dataDir} yet.");
+            return;
+        }
+
+        // No game runs in this process: the language is this report's alone.
+        SettingOpen.language = SettingOpen.LanguageFor(culture);
+        foreach (var line in StatsReport.Lines(values))
+        {
+            output.WriteLine(line);
         }
     }
 

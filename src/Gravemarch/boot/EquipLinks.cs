@@ -1,4 +1,5 @@
 using Gravemarch.Combat;
+using Gravemarch.Foundation;
 using Gravemarch.Inventory;
 
 namespace Gravemarch.Boot;
@@ -16,7 +17,11 @@ internal static class EquipLinks
             spawnMob = team.SpawnMob,
             activemob = static i => spawnenemy.activemob[i],
             rows = spawnenemy.Rows,
-            addGold = static gold => spawnboss.coins += gold,
+            addGold = static gold =>
+            {
+                spawnboss.coins += gold;
+                PlayStats.Add(Stat.GoldEarned, gold);
+            },
         };
     }
 }

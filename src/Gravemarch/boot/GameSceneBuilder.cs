@@ -5,6 +5,7 @@ using Gravemarch.Foundation;
 using Gravemarch.Inventory;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
+using Gravemarch.Stats;
 
 namespace Gravemarch.Boot;
 
@@ -37,6 +38,7 @@ public static class GameSceneBuilder
         var (talents, artifacts) = LongTerm(field, panels, skills, settings);
         Economy(field, panels);
         Help(field, panels, settings, [talents, artifacts, passive.root, panels.Panel5]);
+        Stats(field, panels, settings);
         CameraBuilder.Build();
         Edge(field);
         BattlefieldScene.Finish(field);
@@ -82,6 +84,15 @@ public static class GameSceneBuilder
 
         PurchaseGlow.Attach(field.team.buttonmob,
             static row => spawnenemy.activemob[row] || row == 0 ? spawnenemy.needcoins[row] : spawnenemy.spawncoins[row], tutorial);
+    }
+
+    /// <summary>The statistics: their recorder, and the pop-up the side button and the settings open.</summary>
+    private static void Stats(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, SettOp settings)
+    {
+        new GameObject(nameof(StatsRecorder)).AddComponent<StatsRecorder>();
+        var stats = StatsPanelBuilder.Build(field.overlay);
+        panels.navigation.openStats = stats.Open;
+        settings.settingsPanel!.openStats = stats.Open;
     }
 
     /// <summary>The reminders, the analytics bridge and the screen capture, with its message on the battlefield.</summary>

@@ -12,6 +12,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         GameGPS.ResetStatics();
+        PlayStats.ResetStatics();
         SettingOpen.ResetStatics();
         StrScript.ResetStatics();
         spawnboss.ResetStatics();

@@ -54,6 +54,7 @@ public sealed class BossController : Component
             HealthEnergyBar.maxHealth = spawnboss.HealthAt(deathnum);
             HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
             spawnboss.coins += spawnboss.addcoins;
+            PlayStats.Add(Stat.GoldEarned, spawnboss.addcoins);
             spawnboss.addcoins = spawnboss.GoldAt(deathnum);
             SaveKeys.addcoins.Write(spawnboss.addcoins);
         }
@@ -117,6 +118,7 @@ public sealed class BossController : Component
         // A stage at the bound stays there: wrapped, it would turn negative and the gold Infinity.
         deathnum = SavedBounds.Add(deathnum, 1, SavedBounds.MaxStage);
         stagecount = SavedBounds.Add(stagecount, 1);
+        PlayStats.Add(Stat.BossesKilled);
         chanceinstdeath = Rand.IntInclusive(1, 100);
         if (typedeath)
         {

@@ -410,6 +410,7 @@ public sealed class MobController : Component
             if (spawnboss.isgoldpunch)
             {
                 spawnboss.coins += spawnboss.goldpunch;
+                PlayStats.Add(Stat.GoldEarned, spawnboss.goldpunch);
                 Hits.AddGold(at, StrScript.StringTransformation(spawnboss.goldpunch), Color.yellow, 35, duration);
             }
 
@@ -460,6 +461,7 @@ public sealed class MobController : Component
         }
 
         useskillcount++;
+        PlayStats.Add(Stat.SpellsCast);
         return true;
     }
 

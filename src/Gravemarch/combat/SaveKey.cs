@@ -12,6 +12,9 @@ public enum SaveType : byte
 
     /// <summary>Written as a 64-bit float, read back as a 32-bit one (the damage totals).</summary>
     DoubleReadAsFloat,
+
+    /// <summary>A short text (a chunk of the statistics' chart).</summary>
+    Text,
 }
 
 /// <summary>Who writes a key into the save store.</summary>
@@ -38,6 +41,9 @@ public enum SaveWriter : byte
 
     /// <summary>The inventory's own record, before every flush.</summary>
     Inventory = 64,
+
+    /// <summary>The statistics' recorder, at each sample of the chart.</summary>
+    Stats = 128,
 }
 
 /// <summary>When the support team reads a key back as the game scene starts.</summary>
@@ -119,6 +125,9 @@ public sealed class SaveKey
         TeamRead read, double restoreDefault) =>
         new(key, SaveType.DoubleReadAsFloat, writers, step, read, restoreDefault, doubleField: field);
 
+    public static SaveKey Text(string key, SaveWriter writers) =>
+        new(key, SaveType.Text, writers, PassStep.None, TeamRead.No, null);
+
     /// <summary>Writes the field's current value.</summary>
     public void Save()
     {
@@ -174,6 +183,8 @@ public sealed class SaveKey
         ? GameGPS.GetFloat(key, (float)(restoreDefault ?? current))
         : SavedBounds.Read(key, GameGPS.GetDouble(Expect(SaveType.Double), restoreDefault ?? current));
 
+    public string Read(string current) => GameGPS.GetString(Expect(SaveType.Text), current);
+
     public void Write(bool value) => GameGPS.SetBool(Expect(SaveType.Bool), value);
 
     public void Write(int value) => GameGPS.SetInt(Expect(SaveType.Int), value);
@@ -181,6 +192,9 @@ public sealed class SaveKey
     public void Write(float value) => GameGPS.SetFloat(Expect(SaveType.Float), value);
 
     public void Write(double value) => GameGPS.SetDouble(type == SaveType.DoubleReadAsFloat ? key : Expect(SaveType.Double), value);
+
+    /// <summary>Writes a text given as characters.</summary>
+    public void Write(ReadOnlySpan<char> value) => GameGPS.ReplaceItem(Expect(SaveType.Text), value);
 
     /// <summary>Reads the key of one bar: the key's text followed by <paramref name="suffix"/>, built once by the caller.</summary>
     public float ReadAt(string fullKey, float current) =>

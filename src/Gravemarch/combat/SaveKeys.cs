@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 using Gravemarch.Progression;
 using static Gravemarch.Combat.PassStep;
 using static Gravemarch.Combat.SaveWriter;
@@ -100,6 +101,28 @@ public static class SaveKeys
     /// <summary>The fill of a quest bar: this prefix followed by the bar's name in the scene.</summary>
     public static readonly SaveKey questbar = SaveKey.Float("questbar", null, Bars, restoreDefault: 0);
 
+    // The statistics: each counter all-time and for this run, written by the pass and read back with
+    // the shared values (a save without them reads 0), and the chart, written at each of its samples.
+    public static readonly ImmutableArray<SaveKey> statsAllTime = [.. StatKeys(static () => PlayStats.book.allTime, allTime: true, Shared2)];
+    public static readonly ImmutableArray<SaveKey> statsRun = [.. StatKeys(static () => PlayStats.book.run, allTime: false, Shared6)];
+    public static readonly SaveKey statchartcount = SaveKey.Int("statchartcount", null, SaveWriter.Stats, restoreDefault: 0);
+
+    /// <summary>The chart's chunks, by number.</summary>
+    public static readonly ImmutableArray<SaveKey> statchart =
+        [.. Enumerable.Range(0, StatChart.Chunks).Select(static c => SaveKey.Text("statchart" + c.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveWriter.Stats))];
+
+    private static IEnumerable<SaveKey> StatKeys(Func<StatTally> tally, bool allTime, PassStep step)
+    {
+        foreach (var row in PlayStats.Rows.Where(static r => r.stored))
+        {
+            var i = (int)row.stat;
+            var key = allTime ? row.allTimeKey! : row.runKey!;
+            yield return row.amount
+                ? SaveKey.Double(key, () => ref tally().amounts[i], Pass, step, TeamRead.Start, restoreDefault: 0)
+                : SaveKey.Int(key, () => ref tally().counts[i], Pass, step, TeamRead.Start, restoreDefault: 0);
+        }
+    }
+
     /// <summary>Every per-row key, in the order the team reads them back.</summary>
     public static readonly ImmutableArray<RowSaveKey> Rows =
     [
@@ -118,6 +141,7 @@ public static class SaveKeys
         deathnum, stagecount, maxstage, addcoins, coinfactor, healthfactor, timerfactor, coolDownBoss,
         isactivedps, attackTimerNecr, curpowernecr, diffdps, cdfactor, cooldown0, manaRate, manaratefactor, vsp1,
         curhealth, maxhealth, questbar,
+        .. statsAllTime, .. statsRun, statchartcount, .. statchart,
     ];
 
     private static readonly ImmutableArray<ImmutableArray<SaveKey>> ByStep =

@@ -215,6 +215,7 @@ public sealed class spawnboss : Component
             HealthEnergyBar._currentHealth = HealthEnergyBar.maxHealth;
             Timer = coolDown;
             coins += addcoins;
+            PlayStats.Add(Stat.GoldEarned, addcoins);
             addcoins = GoldAt(n);
             SaveKeys.addcoins.Write(addcoins);
             countdeath++;
@@ -268,6 +269,7 @@ public sealed class spawnboss : Component
             Inventory.AddItem(item, 1);
         }
 
+        PlayStats.Add(Stat.ItemsFound);
         panelWhatAdd?.SetActive(true);
     }
 
@@ -338,6 +340,7 @@ public sealed class spawnboss : Component
 
             SpendMana();
             MobController.useskillcount++;
+            PlayStats.Add(Stat.SpellsCast);
         }
 
         isgoldpunch = true;

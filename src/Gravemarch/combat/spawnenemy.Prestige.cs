@@ -34,6 +34,9 @@ public sealed partial class spawnenemy
         PrestigePanel.donePoints = RunesScript.howmuchpoint;
         PrestigePanel.doneRelics = Artifacts.howmuchrelics;
         Artifacts.relics = SavedBounds.Add(Artifacts.relics, Artifacts.howmuchrelics);
+        PlayStats.Add(Stat.RelicsEarned, Artifacts.howmuchrelics);
+        PlayStats.Add(Stat.TalentPoints, RunesScript.howmuchpoint);
+        PlayStats.NewRun();
         Artifacts.howmuchrelics = 0;
         RunesScript.point += RunesScript.howmuchpoint;
         RunesScript.achivpoint += RunesScript.howmuchpoint;

@@ -340,6 +340,7 @@ public sealed partial class spawnenemy : Component
             }
 
             spawnboss.coins -= spawncoins[m];
+            PlayStats.Add(Stat.GoldSpent, spawncoins[m]);
             mobfind[m] = Place(m);
             nummobs += 1;
             nummobslevel += 1;
@@ -367,6 +368,7 @@ public sealed partial class spawnenemy : Component
             if (!InventoryShop.isbook)
             {
                 spawnboss.coins -= needcoins[m];
+                PlayStats.Add(Stat.GoldSpent, needcoins[m]);
             }
 
             MobController.lvlmob[m] += 1;
@@ -391,6 +393,7 @@ public sealed partial class spawnenemy : Component
     private void MultiUpgrade(int m, int levels, double price)
     {
         spawnboss.coins -= price;
+        PlayStats.Add(Stat.GoldSpent, price);
         for (var k = 0; k < levels; k++)
         {
             Counters(m, 1);
@@ -413,6 +416,7 @@ public sealed partial class spawnenemy : Component
         if (q)
         {
             spawnboss.coins -= needcoins[0];
+            PlayStats.Add(Stat.GoldSpent, needcoins[0]);
         }
 
         needcoins[0] = startneedcoins[0] * Math.Pow(1.175, MobController.lvlmob[0]);

@@ -68,6 +68,7 @@ public sealed class AdsManager : Component
         if (earned)
         {
             spawnboss.gems = SavedBounds.Add(spawnboss.gems, GemVideoCrystals);
+            PlayStats.Add(Stat.CrystalsEarned, GemVideoCrystals);
         }
     });
 
@@ -78,9 +79,11 @@ public sealed class AdsManager : Component
         {
             case var gold when AdOffer.IsGold(gold):
                 spawnboss.coins += amount;
+                PlayStats.Add(Stat.GoldEarned, amount);
                 return amount;
             case AdOffer.Crystals:
                 spawnboss.gems = SavedBounds.Add(spawnboss.gems, (int)Math.Min(amount, SavedBounds.MaxCount));
+                PlayStats.Add(Stat.CrystalsEarned, amount);
                 return amount;
             case AdOffer.Mana:
                 HealthEnergyBar._currentEnergy += (float)amount;
@@ -97,6 +100,8 @@ public sealed class AdsManager : Component
             case AdOffer.DoubledIncome:
                 var income = (placer?.offline?.TakeIncome() ?? TakeIncome()) * 2;
                 spawnboss.coins += income;
+                PlayStats.Add(Stat.GoldEarned, income);
+                PlayStats.Add(Stat.OfflineIncome, income);
                 placer?.offline?.team?.SaveWhole();
                 return income;
             default:

@@ -155,6 +155,7 @@ public sealed class BuyScript : Component
         }
 
         spawnboss.gems -= price[m];
+        PlayStats.Add(Stat.CrystalsSpent, price[m]);
         Pick(titlesucc, "获得收益", "Gain Received");
         var good = Goods[m];
         var received = SettingOpen.Choose(good.receivedCn, good.receivedEn);
@@ -163,11 +164,13 @@ public sealed class BuyScript : Component
             case Gold:
                 var amount = GoldAmount;
                 spawnboss.coins += amount;
+                PlayStats.Add(Stat.GoldEarned, amount);
                 var shown = StrScript.StringTransformation(amount);
                 received = SettingOpen.Choose(good.receivedCn + shown + " 金币</color>", good.receivedEn + shown + " gold</color>");
                 break;
             case Relics:
                 Artifacts.relics += RelicsGiven;
+                PlayStats.Add(Stat.RelicsEarned, RelicsGiven);
                 break;
             case Mana:
                 HealthEnergyBar._currentEnergy = HealthEnergyBar.maxEnergy;
@@ -177,6 +180,7 @@ public sealed class BuyScript : Component
                 break;
             case Talent:
                 RunesScript.point += 1;
+                PlayStats.Add(Stat.TalentPoints);
                 RunesScript.achivpoint += 1;
                 spawnenemy.talachiev += 1;
                 break;

@@ -75,20 +75,24 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
         {
             case RewardKind.Crystals:
                 spawnboss.gems = SavedBounds.Add(spawnboss.gems, amount);
+                PlayStats.Add(Stat.CrystalsEarned, amount);
                 break;
             case RewardKind.Gold:
                 spawnboss.coins += Gold();
+                PlayStats.Add(Stat.GoldEarned, Gold());
                 break;
             case RewardKind.Book:
                 Inventory.Inventory.AddItem(book!, 1);
                 break;
             case RewardKind.TalentPoints:
                 RunesScript.point = SavedBounds.Add(RunesScript.point, amount);
+                PlayStats.Add(Stat.TalentPoints, amount);
                 RunesScript.achivpoint = SavedBounds.Add(RunesScript.achivpoint, amount);
                 spawnenemy.talachiev = SavedBounds.Add(spawnenemy.talachiev, amount);
                 break;
             case RewardKind.Relics:
                 Artifacts.relics = SavedBounds.Add(Artifacts.relics, amount);
+                PlayStats.Add(Stat.RelicsEarned, amount);
                 break;
         }
     }

@@ -244,6 +244,7 @@ public sealed class Shop : Component
     {
         spawnboss.adRewardRemainNum -= 1;
         spawnboss.gems = SavedBounds.Add(spawnboss.gems, FreeCrystals);
+        PlayStats.Add(Stat.CrystalsEarned, FreeCrystals);
         WriteCounts();
         ShopTexts.FreeReceived.On(TextDesc);
         ShopTexts.FreeTitle.On(Title);
@@ -260,6 +261,7 @@ public sealed class Shop : Component
         if (m >= 0 && m < Packs.Length)
         {
             spawnboss.gems = SavedBounds.Add(spawnboss.gems, Packs[m].crystals);
+            PlayStats.Add(Stat.CrystalsEarned, Packs[m].crystals);
             ShopTexts.Received[m].On(TextDesc);
         }
 

@@ -359,6 +359,7 @@ public sealed class TimeSystem : Component
         ischeck[i] = true;
         var reward = DailyReward.Calendar[i];
         reward.Grant();
+        PlayStats.Add(Stat.CalendarDays);
         Hits.AddSmth(WhatAddHit?.position ?? Vector2.Zero, reward.Message(SettingOpen.language), reward.messageColor, 80, 2.5f);
         SetInteractable(Button, false);
         // Left as "Collect", the caption of a disabled button would read as an offer until the next start.
@@ -377,7 +378,10 @@ public sealed class TimeSystem : Component
     /// <summary>The offline panel's button.</summary>
     public void CollectGold()
     {
-        spawnboss.coins += TakeIncome();
+        var income = TakeIncome();
+        spawnboss.coins += income;
+        PlayStats.Add(Stat.GoldEarned, income);
+        PlayStats.Add(Stat.OfflineIncome, income);
         team?.SaveWhole();
     }
 

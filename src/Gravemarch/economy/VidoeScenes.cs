@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Combat;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Economy;
 
@@ -81,6 +82,7 @@ public sealed class VidoeScenes : Component
             {
                 paid = true;
                 watched++;
+                PlayStats.Add(Stat.VideosWatched);
             }
 
             callback(earned);

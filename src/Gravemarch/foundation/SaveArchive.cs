@@ -124,6 +124,31 @@ public static class SaveArchive
         throw new SaveArchiveException(SaveRefusal.NoSave, $"There is no save to export in {dataDir}: {main} holds no readable saved game, nor does any backup.");
     }
 
+    /// <summary>
+    /// The plain values of the save the game would start from (the store file, else the newest
+    /// backup whose save reads), by key; null when the folder holds no readable save. Only reads.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string>? ReadValues(string dataDir, GameSettings settings)
+    {
+        using var cipher = AES.For(settings);
+        foreach (var file in PreferenceStore.Candidates(Path.Combine(dataDir, PreferenceStore.FileName)))
+        {
+            if (TryReadFile(file, out var bytes) && TryRecord(bytes, cipher, out var record, out _))
+            {
+                var values = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var item in record.items)
+                {
+                    // With a repeated key the first one counts, as the game reads it.
+                    values.TryAdd(item.Key, item.Value);
+                }
+
+                return values;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Replaces the save by the one in the export text file <paramref name="file"/>.</summary>
     public static SavePreview Import(string dataDir, GameSettings settings, string file)
     {
@@ -224,6 +249,19 @@ public static class SaveArchive
     internal static bool TryInspect(byte[] file, RecordCipher cipher, out SavePreview preview, out string reason)
     {
         preview = new SavePreview(1, 0);
+        if (!TryRecord(file, cipher, out var record, out reason))
+        {
+            return false;
+        }
+
+        preview = new SavePreview(StageOf(record), GoldOf(record)) { clamped = ClampedValues(record) };
+        return true;
+    }
+
+    /// <summary>Reads a preference file's save record with its plain values.</summary>
+    private static bool TryRecord(byte[] file, RecordCipher cipher, out DataState record, out string reason)
+    {
+        record = new DataState();
         var store = PreferenceStore.InMemory();
         if (!store.TryLoadFile(file, out reason))
         {
@@ -238,13 +276,12 @@ public static class SaveArchive
             return false;
         }
 
-        if (!GameGPS.TryReadRecord(cipher, stored, out var record, new List<string>(), out var error))
+        if (!GameGPS.TryReadRecord(cipher, stored, out record, new List<string>(), out var error))
         {
             reason = "its record cannot be decrypted or parsed with this build's key (" + error + ")";
             return false;
         }
 
-        preview = new SavePreview(StageOf(record), GoldOf(record)) { clamped = ClampedValues(record) };
         return true;
     }
 

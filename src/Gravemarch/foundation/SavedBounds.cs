@@ -46,7 +46,8 @@ public static class SavedBounds
         ["achivelvl"] = Count,
         ["equipCount"] = Count,
         ["instdeath"] = Count,
-    }.ToImmutableDictionary(StringComparer.Ordinal);
+        ["statchartcount"] = Count,
+    }.Concat(PlayStats.Bounds).ToImmutableDictionary(StringComparer.Ordinal);
 
     /// <summary>
     /// <paramref name="value"/> brought into the range of <paramref name="key"/> (a value that is no

@@ -54,6 +54,7 @@ public sealed partial class InventoryShop
         }
 
         StoreEquipped();
+        PlayStats.Add(Stat.ItemsWorn);
     }
 
     /// <summary>

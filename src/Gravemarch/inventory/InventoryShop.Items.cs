@@ -76,6 +76,7 @@ public sealed partial class InventoryShop
         {
             Inventory.UseItem(chosen.name, 1);
             EquipLink.current?.addGold(chosen.sell);
+            PlayStats.Add(Stat.ItemsSold);
             var left = Inventory.CheckItem(chosen.name);
             // Spares of the kind are still held: only the last one sold clears the flag.
             SetHeld(chosen, left);
@@ -110,6 +111,7 @@ public sealed partial class InventoryShop
             if (after < before)
             {
                 EquipLink.current?.addGold(entry.sell * (before - after));
+                PlayStats.Add(Stat.ItemsSold, before - after);
             }
 
             SetHeld(entry, after > 0);

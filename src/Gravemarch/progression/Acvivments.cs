@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
@@ -151,6 +152,7 @@ public sealed class Acvivments : Component
         if (link != null)
         {
             link.gems() += reward[m] * times;
+            PlayStats.Add(Stat.CrystalsEarned, reward[m] * times);
         }
 
         reward[m] += 1;

@@ -137,6 +137,7 @@ public sealed class Quests : Component
         curquest = q;
         var level = intlvlquest[q] += 1;
         Gold -= upgquest[q];
+        PlayStats.Add(Stat.GoldSpent, upgquest[q]);
         quest[q] = true;
         floattimerquest[q] = LengthOf(q);
         if (level >= 2)
@@ -177,6 +178,7 @@ public sealed class Quests : Component
         questoncount += levels;
         intlvlquest[m] += levels;
         Gold -= q ? x10upgrade[m] : x100upgrade[m];
+        PlayStats.Add(Stat.GoldSpent, q ? x10upgrade[m] : x100upgrade[m]);
         floattimerquest[m] = LengthOf(m);
         var row = QuestRow.All[m];
         for (var k = 0; k < levels; k++)
@@ -381,6 +383,7 @@ public sealed class Quests : Component
             if (progress[i] >= length[i] + 1)
             {
                 Gold += incomequest[i];
+                PlayStats.Add(Stat.GoldEarned, incomequest[i]);
                 progress[i] = 0;
                 floattimerquest[i] = length[i];
                 GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);

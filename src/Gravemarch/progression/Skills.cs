@@ -173,7 +173,9 @@ public sealed class Skills : Component
         var fight = FightLink.current;
         if (fight != null)
         {
-            fight.gold() -= lvl[m] == 0 ? startskillcost[m] : skillcost[m];
+            var price = lvl[m] == 0 ? startskillcost[m] : skillcost[m];
+            fight.gold() -= price;
+            PlayStats.Add(Stat.GoldSpent, price);
         }
 
         skillcost[m] = startskillcost[m] * Math.Pow(102, lvl[m] + 1) * costfactor;

@@ -45,6 +45,10 @@ public sealed class PanelEnable : Component
     public Action? openRewards;
     public Text? inventorytext;
 
+    /// <summary>Opens the statistics from the side button.</summary>
+    public Action? openStats;
+    public Text? statstext;
+
     /// <summary>The object that carries the equipment panel.</summary>
     public GameObject? invshop;
 
@@ -71,6 +75,7 @@ public sealed class PanelEnable : Component
         Label(rewardtext, "奖励", "Rewards");
         Label(achievtext, "成就", "Achievements");
         Label(inventorytext, "背包", "Inventory");
+        Label(statstext, "统计", "Statistics");
         PanelSpell?.SetActive(ispanelspell);
     }
 

@@ -166,7 +166,7 @@ public static class PanelEnableBuilder
         return image;
     }
 
-    /// <summary>The button that opens the group of side buttons, and the group (rewards, achievements, inventory).</summary>
+    /// <summary>The button that opens the group of side buttons, and the group (rewards, achievements, inventory, statistics).</summary>
     private static void SideButtons(GameObject canvas, PanelEnable nav, LaterNotice later)
     {
         var more = UiFactory.Button("AllButtons", canvas, new Vector2(-470, 1010), new Vector2(96, 72), "•••", 34, nav.OpenAllButtons);
@@ -177,6 +177,7 @@ public static class PanelEnableBuilder
         nav.rewardtext = Side(group, "RewardsButton", 100, later, () => nav.openRewards);
         nav.achievtext = Side(group, "AchievementsButton", 0, later, () => nav.openAchievements);
         nav.inventorytext = Side(group, "InventoryButton", -100, later, () => nav.EnablePanelThree);
+        nav.statstext = Side(group, "StatsButton", -200, later, () => nav.openStats);
     }
 
     /// <summary>A side button; its target, when it has one, is read at the tap, so work filling it later needs no rebuild.</summary>

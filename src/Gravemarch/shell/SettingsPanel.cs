@@ -30,6 +30,7 @@ public sealed class SettingsPanel : Component
 
     public Text? credits;
     public Text? save;
+    public Text? stats;
     public Text? keys;
     public Text? close;
 
@@ -54,6 +55,7 @@ public sealed class SettingsPanel : Component
 
     public Action? openCredits;
     public Action? openSave;
+    public Action? openStats;
 
     private string? written;
     private bool everWritten;
@@ -99,6 +101,7 @@ public sealed class SettingsPanel : Component
         Pick(muteBackground, "后台静音:", "Mute in background:");
         Pick(credits, "鸣谢", "Credits");
         Pick(save, "存档", "Save");
+        Pick(stats, "统计", "Statistics");
         Pick(keys, KeysCn, KeysEn);
         Pick(close, "关闭", "Close");
         Pick(message, messageCn, messageEn);
@@ -187,4 +190,6 @@ public sealed class SettingsPanel : Component
     public void Credits() => openCredits?.Invoke();
 
     public void Save() => openSave?.Invoke();
+
+    public void Statistics() => openStats?.Invoke();
 }

@@ -53,31 +53,32 @@ public static class SettingsPanelBuilder
         Language(popup, "LanguageCn", "中文", new Vector2(170, 200), panel.ChooseRU);
         Language(popup, "LanguageEn", "English", new Vector2(360, 200), panel.ChooseEN);
 
-        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 70), panel.Tutorial);
-        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 70), panel.Achievements);
-        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -50), panel.Rating);
-        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -50), panel.OpenStorePage);
-        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -170), panel.Credits);
-        panel.save = Lead(popup, "SaveButton", new Vector2(215, -170), panel.Save);
+        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 75), panel.Tutorial);
+        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 75), panel.Achievements);
+        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -40), panel.Rating);
+        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -40), panel.OpenStorePage);
+        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -155), panel.Credits);
+        panel.save = Lead(popup, "SaveButton", new Vector2(215, -155), panel.Save);
+        panel.stats = Lead(popup, "StatsButton", new Vector2(-215, -270), panel.Statistics);
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
-        panel.notation = UiFactory.Label("LabelNotation", popup, new Vector2(-305, -285), new Vector2(230, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
+        panel.notation = UiFactory.Label("LabelNotation", popup, new Vector2(-305, -385), new Vector2(230, 90), "", 42, UiSkin.TextLight, TextAnchor.MiddleLeft);
         panel.notation.outline = 2;
         panel.notation.minShrink = 0.7f;
         panel.notations = new Text[NotationChoice.Choices.Length];
         for (var i = 0; i < panel.notations.Length; i++)
         {
             var choice = i;
-            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -285), new Vector2(180, 90), "", 32,
+            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -385), new Vector2(180, 90), "", 32,
                 () => panel.ChooseNotation(choice));
             panel.notations[i] = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
             panel.notations[i].minShrink = 0.7f;
         }
 
-        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -515), new Vector2(840, 260), "", 32, UiSkin.TextLight, TextAnchor.UpperLeft);
-        panel.keys.lineSpacing = 1.15f;
-        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -705), new Vector2(840, 90), "", 32, UiSkin.TextGold);
+        panel.keys = UiFactory.Label("Keys", popup, new Vector2(0, -585), new Vector2(840, 230), "", 30, UiSkin.TextLight, TextAnchor.UpperLeft);
+        panel.keys.lineSpacing = 1.1f;
+        panel.message = UiFactory.Label("Message", popup, new Vector2(0, -735), new Vector2(840, 70), "", 32, UiSkin.TextGold);
         panel.message.minShrink = 0.7f;
 
         var settOp = new GameObject("SettOp").AddComponent<SettOp>();

@@ -44,7 +44,8 @@ public static class StatsPanelBuilder
         labels.Add((Chart(popup, "StageChart", chartsTop, StageBar, stats.stageBars, out stats.stageTop), StatsTexts.StageChart));
         labels.Add((Chart(popup, "GoldChart", chartsTop - ChartHeight - 110, GoldBar, stats.goldBars, out stats.goldTop), StatsTexts.GoldChart));
         stats.barHeight = ChartHeight - 20;
-        stats.noSamples = UiFactory.Label("NoSamples", popup, new Vector2(0, chartsTop - ChartHeight - 50), new Vector2(800, 60), "", 30, UiSkin.TextMuted);
+        // In the middle of the first chart, where its bars will stand.
+        stats.noSamples = UiFactory.Label("NoSamples", popup, new Vector2(0, chartsTop - 60 - ChartHeight / 2), new Vector2(800, 60), "", 30, UiSkin.TextMuted);
         labels.Add((stats.noSamples, StatsTexts.NoSamples));
 
         var close = UiFactory.Button("CloseButton", popup, new Vector2(0, -920), new Vector2(360, 110), "", 46, stats.Close);

@@ -106,7 +106,8 @@ public static class HeadlessRun
                         $"the replay parts from the recording at frame {frame}: state hash {ReplayFile.Hex(now)}, recorded {ReplayFile.Hex(hash)}.");
                 }
 
-                return parted == null;
+                // A recorded run that a signal ended early ends its replay at the same frame.
+                return parted == null && frame < recording.frames;
             });
 
             if (parted == null)

@@ -40,7 +40,21 @@ public static class HeadlessRun
 
         var lines = report != null ? new PlayReport(ledger) : null;
         lines?.Follow(game.engine.time);
-        using var writer = record != null ? new ReplayFile.Writer(record, new ReplayStart(GameVersion.Text, services.seed, fps, seconds, language)) : null;
+        ReplayFile.Writer? writer = null;
+        if (record != null)
+        {
+            try
+            {
+                writer = new ReplayFile.Writer(record, new ReplayStart(GameVersion.Text, services.seed, fps, seconds, language));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"the recording {record} cannot be written: {ex.Message}");
+                return 1;
+            }
+        }
+
+        using var recording = writer;
         if (writer != null)
         {
             game.engine.Ui.playedByHand = (kind, target) => writer.Action(new PlayedAction(game.engine.frameCount, kind, WidgetPath.Of(target)));
@@ -109,6 +123,12 @@ public static class HeadlessRun
                 // A recorded run that a signal ended early ends its replay at the same frame.
                 return parted == null && frame < recording.frames;
             });
+
+            if (parted == null && game.engine.frameCount < recording.frames)
+            {
+                parted = string.Create(CultureInfo.InvariantCulture,
+                    $"the replay was stopped at frame {game.engine.frameCount}, before the recording's end at frame {recording.frames}.");
+            }
 
             if (parted == null)
             {

@@ -122,7 +122,7 @@ public static class ReplayFile
             {
                 hashes[frame] = ulong.Parse(hash.GetValue<string>(), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
             }
-            else if (Array.Find(PlayedAction.Kinds, kind => line[kind] != null) is { } kind)
+            else if (line.Select(static p => p.Key).FirstOrDefault(PlayedAction.Known) is { } kind)
             {
                 actions.Add(new PlayedAction(frame, kind, line[kind]!.GetValue<string>()));
             }

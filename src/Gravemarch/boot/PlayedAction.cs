@@ -13,5 +13,5 @@ public readonly record struct PlayedAction(long frame, string kind, string path)
     /// <summary>A panel put away, as its close button does.</summary>
     public const string Hide = "hide";
 
-    public static readonly string[] Kinds = [Press, Close, Touch, Hide];
+    public static bool Known(string kind) => kind is Press or Close or Touch or Hide;
 }

@@ -67,7 +67,20 @@ public static class Program
             return 1;
         }
 
-        var dataDir = options.dataDir ?? DataFolder.Default();
+        if (options.replay != null)
+        {
+            if (ReplayFile.Read(options.replay, GameVersion.Text, out var refusal) is not { } recording)
+            {
+                Console.Error.WriteLine($"gravemarch: {refusal}");
+                return CommandLine.UsageExitCode;
+            }
+
+            using var replaySignals = QuitSignals.Listen();
+            return HeadlessRun.Replay(recording, settings, replaySignals, Console.Out);
+        }
+
+        // A recording starts where its replay will: on a folder of its own, never on the player's save.
+        var dataDir = options.record != null ? Directory.CreateTempSubdirectory("gravemarch-record-").FullName : options.dataDir ?? DataFolder.Default();
         if (!DataFolder.TryCreate(dataDir, out var reason))
         {
             Console.Error.WriteLine($"gravemarch: the data folder {dataDir} cannot be created ({reason}).");
@@ -117,7 +130,13 @@ public static class Program
         using var signals = QuitSignals.Listen();
         if (options.headless)
         {
-            return HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out, options.report);
+            var code = HeadlessRun.Run(services, options.seconds!.Value, options.fps ?? 60f, options.autoplay, signals, Console.Out, options.report, options.record);
+            if (options.record != null)
+            {
+                DeleteQuietly(dataDir);
+            }
+
+            return code;
         }
 
         if (MachineCheck.Window(machine) is { } noWindow)
@@ -132,6 +151,18 @@ public static class Program
             signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay, timeServer = timeServer,
         };
         return host.Run();
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"the recording's data folder {folder} could not be removed ({ex.Message}).");
+        }
     }
 
     /// <summary>

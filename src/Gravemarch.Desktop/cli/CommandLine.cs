@@ -37,6 +37,13 @@ public static class CommandLine
                                   default 60)
             --report FILE.csv     with --autoplay: a line per game minute into FILE.csv, and
                                   beside it FILE.png, the stage and the gold over the run
+            --record FILE         write the run to FILE (the seed, every action with its frame and
+                                  a state hash every 60 frames), from a fresh data folder: the
+                                  player's save is neither read nor written
+          --replay FILE           replay a recording headless from a fresh data folder and print
+                                  the recorded run's summary; stops at the first frame where the
+                                  runs part (exit code 1); a recording of another version or a
+                                  damaged one is refused (exit code 2)
           --autoplay              a player plays by itself (in the window to watch it; on the
                                   headless run as fast as the computer allows)
           --window WxH            open the window at this size in pixels for this run (at least
@@ -104,6 +111,8 @@ public static class CommandLine
             restoreBackup = parsed.GetValue(s.restoreBackup),
             exportFile = parsed.GetValue(s.export),
             importFile = parsed.GetValue(s.import),
+            record = parsed.GetValue(s.record),
+            replay = parsed.GetValue(s.replay),
         };
         return Check(o);
     }
@@ -114,6 +123,22 @@ public static class CommandLine
         if (o.help || o.version)
         {
             return new ParseResult(o, null);
+        }
+
+        if (o.replay != null && (o.headless || o.seconds != null || o.fps != null || o.autoplay || o.report != null || o.record != null || o.screenshot != null
+                || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null || o.dataDir != null || o.language != null || o.savesOnly))
+        {
+            return Fail("--replay runs alone, headless, with the recording's own seed and language; only --verbose goes with it.");
+        }
+
+        if (o.record != null && !o.headless)
+        {
+            return Fail("--record needs --headless.");
+        }
+
+        if (o.record != null && o.dataDir != null)
+        {
+            return Fail("--record plays from a fresh data folder, as --replay does; --data-dir cannot go with it.");
         }
 
         var saveOperations = (o.listBackups ? 1 : 0) + (o.stats ? 1 : 0) + (o.restoreBackup != null ? 1 : 0) + (o.exportFile != null ? 1 : 0) + (o.importFile != null ? 1 : 0);
@@ -212,6 +237,12 @@ public static class CommandLine
         public readonly Option<int?> restoreBackup = Value<int?>("--restore-backup", static v => WholeNumber(v) is >= 1 and var n ? n : null,
             static v => $"--restore-backup needs the number of a backup (1 is the newest; --list-backups shows them), not \"{v}\".");
 
+        public readonly Option<string?> record = Value("--record", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--record needs a file name.");
+
+        public readonly Option<string?> replay = Value("--replay", static v => v.Length == 0 ? null : Path.GetFullPath(v),
+            static _ => "--replay needs a file name.");
+
         public readonly Option<string?> export = Value("--export", static v => v.Length == 0 ? null : Path.GetFullPath(v),
             static _ => "--export needs a file name.");
 
@@ -223,7 +254,7 @@ public static class CommandLine
             // The library's own --help, --version and directives would answer before the game's rules are checked.
             root.Options.Clear();
             root.Directives.Clear();
-            foreach (var option in new Option[] { help, version, verbose, headless, autoplay, listBackups, stats, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import })
+            foreach (var option in new Option[] { help, version, verbose, headless, autoplay, listBackups, stats, dataDir, lang, seed, seconds, fps, report, screenshot, after, window, shots, restoreBackup, export, import, record, replay })
             {
                 option.Validators.Add(Once);
                 root.Options.Add(option);

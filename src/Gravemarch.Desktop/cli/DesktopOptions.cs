@@ -45,6 +45,12 @@ public sealed record DesktopOptions
     /// </summary>
     public string? shotsFolder { get; init; }
 
+    /// <summary>Absolute path of the file the headless run is recorded to, from a fresh data folder.</summary>
+    public string? record { get; init; }
+
+    /// <summary>Absolute path of a recording to replay headless, from a fresh data folder.</summary>
+    public string? replay { get; init; }
+
     /// <summary>Print the save's backups and exit.</summary>
     public bool listBackups { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemarch.Boot;
 using Gravemarch.Combat;
+using Gravemarch.Desktop.Startup;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 
@@ -15,15 +16,17 @@ public static class HeadlessRun
     /// a quit signal ends the run early the same way. The summary goes to <paramref name="output"/>.
     /// With <paramref name="autoplay"/> a player plays by itself; with <paramref name="report"/> too, a line
     /// per game minute goes into that CSV file and a picture of the run beside it.
+    /// With <paramref name="record"/> the run is written to that file, to be replayed by <see cref="Replay"/>.
     /// Returns 0, or 1 when the store could not be written at quit or the report could not be written.
     /// </summary>
     public static int Run(EngineServicesBuilder services, double seconds, float fps, bool autoplay, QuitSignals? signals, TextWriter output,
-        string? report = null)
+        string? report = null, string? record = null)
     {
+        var language = services.systemLanguage ?? DeviceLanguage.FromEnvironment();
         using var game = HeadlessGame.StartNew(
             seed: services.seed,
             dataDir: services.dataDir,
-            language: services.systemLanguage ?? DeviceLanguage.FromEnvironment(),
+            language: language,
             fps: fps,
             settings: services.settings,
             deviceNow: services.deviceNow,
@@ -37,7 +40,134 @@ public static class HeadlessRun
 
         var lines = report != null ? new PlayReport(ledger) : null;
         lines?.Follow(game.engine.time);
+        ReplayFile.Writer? writer = null;
+        if (record != null)
+        {
+            try
+            {
+                writer = new ReplayFile.Writer(record, new ReplayStart(GameVersion.Text, services.seed, fps, seconds, language));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"the recording {record} cannot be written: {ex.Message}");
+                return 1;
+            }
+        }
 
+        using var recording = writer;
+        if (writer != null)
+        {
+            game.engine.Ui.playedByHand = (kind, target) => writer.Action(new PlayedAction(game.engine.frameCount, kind, WidgetPath.Of(target)));
+        }
+
+        Play(game, seconds, signals, () =>
+        {
+            lines?.Follow(game.engine.time);
+            if (writer != null && game.engine.frameCount % StateHash.Every == 0)
+            {
+                writer.Hash(game.engine.frameCount, StateHash.Now());
+            }
+
+            return true;
+        });
+
+        var saved = game.Quit();
+        var summary = Summary(game);
+        writer?.End(game.engine.frameCount, summary);
+        output.WriteLine(summary);
+        output.Flush();
+        var code = QuitOutcome.ExitCode(saved, game.engine.Prefs, whenSaved: 0);
+        if (lines != null && report != null && !WriteReport(lines, report))
+        {
+            code = 1;
+        }
+
+        return code;
+    }
+
+    /// <summary>
+    /// Replays <paramref name="recording"/> from a fresh data folder, without the autoplayer: its
+    /// actions at their frames, its state hashes compared as they come. Prints the summary, the same
+    /// as the recorded run's, and returns 0; or stops at the first frame where the runs part, says
+    /// which, and returns 1.
+    /// </summary>
+    public static int Replay(ReplayRecording recording, GameSettings? settings, QuitSignals? signals, TextWriter output)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemarch-replay-").FullName;
+        try
+        {
+            using var game = HeadlessGame.StartNew(
+                seed: recording.start.seed,
+                dataDir: dataDir,
+                language: recording.start.language,
+                fps: recording.start.fps,
+                settings: settings,
+                timeServer: new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()));
+            var cursor = new ReplayCursor(recording.actions);
+            ReplayPlayer.JoinEveryGameScene(game.engine, cursor);
+            string? parted = null;
+            Play(game, recording.start.seconds, signals, () =>
+            {
+                var frame = game.engine.frameCount;
+                if (cursor.parted is { } action)
+                {
+                    parted = string.Create(CultureInfo.InvariantCulture,
+                        $"the replay parts from the recording at frame {action.frame}: the recorded {action.kind} of {action.path} cannot be made.");
+                }
+                else if (recording.hashes.TryGetValue(frame, out var hash) && StateHash.Now() is var now && now != hash)
+                {
+                    parted = string.Create(CultureInfo.InvariantCulture,
+                        $"the replay parts from the recording at frame {frame}: state hash {ReplayFile.Hex(now)}, recorded {ReplayFile.Hex(hash)}.");
+                }
+
+                // A recorded run that a signal ended early ends its replay at the same frame.
+                return parted == null && frame < recording.frames;
+            });
+
+            if (parted == null && game.engine.frameCount < recording.frames)
+            {
+                parted = string.Create(CultureInfo.InvariantCulture,
+                    $"the replay was stopped at frame {game.engine.frameCount}, before the recording's end at frame {recording.frames}.");
+            }
+
+            if (parted == null)
+            {
+                game.Quit();
+                var summary = Summary(game);
+                output.WriteLine(summary);
+                if (summary != recording.summary)
+                {
+                    parted = string.Create(CultureInfo.InvariantCulture,
+                        $"the replay parts from the recording at its end, frame {game.engine.frameCount}: the recorded run finished with \"{recording.summary}\".");
+                }
+            }
+
+            if (parted != null)
+            {
+                output.WriteLine(parted);
+            }
+
+            output.Flush();
+            return parted == null ? 0 : 1;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps the game for <paramref name="seconds"/>, pressing the intro's start button when it shows,
+    /// until the time is up, the game quits, a signal comes or <paramref name="afterStep"/> says no.
+    /// </summary>
+    private static void Play(HeadlessGame game, double seconds, QuitSignals? signals, Func<bool> afterStep)
+    {
         var end = game.engine.time + seconds - 1e-6;
         while (game.engine.time < end && !game.host.quitRequested && !(signals?.Poll() ?? false))
         {
@@ -48,19 +178,11 @@ public static class HeadlessRun
             }
 
             game.Step();
-            lines?.Follow(game.engine.time);
+            if (!afterStep())
+            {
+                return;
+            }
         }
-
-        var saved = game.Quit();
-        output.WriteLine(Summary(game));
-        output.Flush();
-        var code = QuitOutcome.ExitCode(saved, game.engine.Prefs, whenSaved: 0);
-        if (lines != null && report != null && !WriteReport(lines, report))
-        {
-            code = 1;
-        }
-
-        return code;
     }
 
     private static bool WriteReport(PlayReport lines, string report)

@@ -162,6 +162,7 @@ public sealed class Autoplay : Component
         if (Modal.Topmost() is { } modal)
         {
             prestigePressed = false;
+            Played(PlayedAction.Close, modal.gameObject);
             modal.Close();
             return true;
         }
@@ -305,6 +306,15 @@ public sealed class Autoplay : Component
         return 0;
     }
 
+    /// <summary>Tells a recording what the player does next, as the tap it stands for.</summary>
+    internal static void Played(string kind, GameObject? target)
+    {
+        if (target != null)
+        {
+            target.Engine.Ui.playedByHand?.Invoke(kind, target);
+        }
+    }
+
     /// <summary>Presses <paramref name="button"/> as a tap would, and only when a tap could.</summary>
     internal static bool Press(Button button)
     {
@@ -313,6 +323,7 @@ public sealed class Autoplay : Component
             return false;
         }
 
+        Played(PlayedAction.Press, button.gameObject);
         button.onClick.Invoke();
         return true;
     }

@@ -44,6 +44,7 @@ internal sealed class ItemChore : IAutoplayChore
 
         if (shop.storeItem != entry || shop.parentDrop is not { activeInHierarchy: true })
         {
+            Autoplay.Played(PlayedAction.Touch, icon.gameObject);
             InventoryShop.Touch(icon);
             return shop.parentDrop is { activeInHierarchy: true };
         }

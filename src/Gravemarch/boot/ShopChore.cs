@@ -47,12 +47,14 @@ internal sealed class ShopChore : IAutoplayChore
     {
         if (goods.PanelSucc is { activeInHierarchy: true })
         {
+            Autoplay.Played(PlayedAction.Hide, goods.PanelSucc);
             goods.CloseSuccess();
             return true;
         }
 
         if (shop.PanelSucc is { activeInHierarchy: true })
         {
+            Autoplay.Played(PlayedAction.Hide, shop.PanelSucc);
             shop.CloseSuccess();
             return true;
         }
@@ -65,6 +67,13 @@ internal sealed class ShopChore : IAutoplayChore
             {
                 askedAt = now;
                 return true;
+            }
+
+            // Here the shop's toggle hides it, and its error line with it.
+            Autoplay.Played(PlayedAction.Hide, shop.PanelShop);
+            if (shop.PanelError is { activeSelf: true } error)
+            {
+                Autoplay.Played(PlayedAction.Hide, error);
             }
 
             shop.Activate();

@@ -43,6 +43,12 @@ public sealed class UiSystem
     /// <summary>How far a press may move before it becomes a drag instead of a tap.</summary>
     public const float DragThreshold = 18f;
 
+    /// <summary>
+    /// Hears every action the autoplayer takes through a handler instead of a tap ("press" on a
+    /// button, "close" on a pop-up), so that a recording keeps it as the tap it stands for.
+    /// </summary>
+    public Action<string, GameObject>? playedByHand;
+
     private readonly Engine engine;
     private readonly List<(SpriteRenderer sprite, long key)> world = new(64);
     private Button? hovered;

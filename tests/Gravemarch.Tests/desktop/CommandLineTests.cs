@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         // Help wins over the rules between options, as a player asking for it is not yet using them.
         { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
         { ["--version"], new DesktopOptions { version = true } },
+        { ["--headless", "--autoplay", "--seconds", "600", "--seed", "4", "--record", "run.jsonl"], new DesktopOptions { headless = true, autoplay = true, seconds = 600, seed = 4, record = Path.GetFullPath("run.jsonl") } },
+        { ["--replay", "run.jsonl", "--verbose"], new DesktopOptions { replay = Path.GetFullPath("run.jsonl"), verbose = true } },
         { ["--import", "a.txt", "--headless", "--version"], new DesktopOptions { importFile = Path.GetFullPath("a.txt"), headless = true, version = true } },
     };
 
@@ -108,6 +110,14 @@ public sealed class CommandLineTests
     [InlineData("--export", "a.txt", "--window", "800x600")]
     [InlineData("--headless", "--seconds", "1", "--shots", "d")]
     [InlineData("--shots", "")]
+    [InlineData("--record", "run.jsonl")]
+    [InlineData("--headless", "--seconds", "1", "--record", "")]
+    [InlineData("--headless", "--seconds", "1", "--record", "run.jsonl", "--data-dir", "d")]
+    [InlineData("--replay", "run.jsonl", "--headless", "--seconds", "1")]
+    [InlineData("--replay", "run.jsonl", "--seed", "1")]
+    [InlineData("--replay", "run.jsonl", "--data-dir", "d")]
+    [InlineData("--replay", "run.jsonl", "--autoplay")]
+    [InlineData("--replay", "run.jsonl", "--export", "a.txt")]
     public void RefusesBadCommandLinesWithUsageAndExitCode2(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).error);

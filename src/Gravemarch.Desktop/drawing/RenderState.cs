@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
 
@@ -17,11 +18,50 @@ public sealed class RenderState
     private ShaderKind shader;
     private BlendMode blend = BlendMode.Alpha;
     private (int x, int y, int w, int h) scissor = (-1, -1, -1, -1);
+    private readonly int outlineWidthAt;
+    private readonly int outlineColorAt;
+    private readonly int boldShiftAt;
+    private (float width, Vector4 color) outline = (-1, default);
+    private float boldShift = -1;
 
     public RenderState(Shader text, Shader silhouette)
     {
         this.text = text;
         this.silhouette = silhouette;
+        outlineWidthAt = Raylib.GetShaderLocation(text, "outlineWidth");
+        outlineColorAt = Raylib.GetShaderLocation(text, "outlineColor");
+        boldShiftAt = Raylib.GetShaderLocation(text, "boldShift");
+    }
+
+    /// <summary>
+    /// The outline the text shader draws around the next glyphs (window pixels; a clear colour for
+    /// none). Glyphs already batched are drawn first with the outline they were given.
+    /// </summary>
+    public void Outline(float width, Color color)
+    {
+        var next = (width, new Vector4(color.R, color.G, color.B, color.A) / 255f);
+        if (next == outline)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        outline = next;
+        Raylib.SetShaderValue(text, outlineWidthAt, width, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(text, outlineColorAt, next.Item2, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>How far (window pixels) the text shader smears the next glyphs to the right for fake bold; 0 for none.</summary>
+    public void Bold(float shift)
+    {
+        if (shift == boldShift)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        boldShift = shift;
+        Raylib.SetShaderValue(text, boldShiftAt, shift, ShaderUniformDataType.Float);
     }
 
     public void Use(ShaderKind kind)

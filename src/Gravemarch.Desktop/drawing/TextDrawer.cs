@@ -15,12 +15,6 @@ namespace Gravemarch.Desktop.Drawing;
 /// </summary>
 public sealed class TextDrawer
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private readonly SdfFont font;
     private readonly RenderState state;
     private Letterbox box;
@@ -68,20 +62,13 @@ public sealed class TextDrawer
 
         state.Use(ShaderKind.Text);
         var origin = box.ToScreen(new Vector2(rect.x, rect.yMax));
-        if (text.outline > 0 && text.outlineColor.a > 0)
-        {
-            var reach = OutlineReach(text.outline, text.fontSize, box.scale);
-            var outline = Tint.Clamped(text.outlineColor);
-            foreach (var d in OutlineDirections)
-            {
-                Pass(layout, origin + d * reach, clipScreen, outline, useGlyphColor: false);
-            }
-        }
-
-        Pass(layout, origin, clipScreen, default, useGlyphColor: true);
+        var outlined = text.outline > 0 && text.outlineColor.a > 0;
+        var reach = outlined ? OutlineReach(text.outline, text.fontSize, box.scale) : 0f;
+        state.Outline(reach, outlined ? Tint.Clamped(text.outlineColor) : default);
+        Pass(layout, origin, clipScreen, reach);
     }
 
-    private void Pass(TextLayout layout, Vector2 origin, Rectangle clip, RColor outline, bool useGlyphColor)
+    private void Pass(TextLayout layout, Vector2 origin, Rectangle clip, float reach)
     {
         var s = box.scale;
         var glyphs = layout.span;
@@ -96,25 +83,24 @@ public sealed class TextDrawer
             }
 
             var k = g.scale * s;
+            // The atlas keeps room around each glyph for the widest outline: only what this one needs is drawn.
+            var room = Math.Min(SdfAtlas.OutlineMargin, MathF.Ceiling(reach / k + 1f));
+            var inset = reach > 0 ? SdfAtlas.OutlineMargin - room : SdfAtlas.OutlineMargin;
+            var source = new Rectangle(info.source.X + inset, info.source.Y + inset, info.source.Width - 2 * inset, info.source.Height - 2 * inset);
             var moved = shifted ? layout.Shift(n) : Vector2.Zero;
-            var dst = new Rectangle(origin.X + (g.x + moved.X) * s + info.offsetX * k, origin.Y + (g.y + moved.Y) * s + info.offsetY * k,
-                info.source.Width * k, info.source.Height * k);
+            var dst = new Rectangle(origin.X + (g.x + moved.X) * s + (info.offsetX + inset) * k, origin.Y + (g.y + moved.Y) * s + (info.offsetY + inset) * k,
+                source.Width * k, source.Height * k);
+            // Fake bold: the glyph widened to the right by the shader, its quad as much wider.
+            var bold = g.bold ? MathF.Max(0.6f, FieldShift(g.scale * font.baseSize * s)) : 0f;
+            dst.Width += bold;
+            source.Width += bold / k;
             if (dst.X > clip.X + clip.Width || dst.Y > clip.Y + clip.Height || dst.X + dst.Width < clip.X || dst.Y + dst.Height < clip.Y)
             {
                 continue;
             }
 
-            // An outline copy fades with the glyph it surrounds.
-            var tint = useGlyphColor ? Tint.Clamped(g.color) : Tint.Fade(outline, g.color.a);
-            var page = font.Page(info.page);
-            Raylib.DrawTexturePro(page, info.source, dst, Vector2.Zero, 0, tint);
-            if (g.bold)
-            {
-                // Fake bold: the glyph again, a little to the right.
-                var shift = MathF.Max(0.6f, FieldShift(g.scale * font.baseSize * s));
-                dst.X += shift;
-                Raylib.DrawTexturePro(page, info.source, dst, Vector2.Zero, 0, tint);
-            }
+            state.Bold(bold);
+            Raylib.DrawTexturePro(font.Page(info.page), source, dst, Vector2.Zero, 0, Tint.Clamped(g.color));
         }
     }
 

@@ -23,6 +23,17 @@ public sealed unsafe class SdfAtlas
     private const float EdgeValue = 128f;
     private const float ValuePerPixel = 64f;
 
+    /// <summary>
+    /// Room added around raylib's margin for outlines, which the shader draws from the field in the
+    /// glyph's own pass. raylib's field fades out 2 px beyond the edge; below <see cref="FarValue"/>
+    /// (one pixel out) the field is extended outwards at <see cref="FarValuePerPixel"/> per pixel,
+    /// so it reaches about <see cref="OutlineMargin"/> pixels out.
+    /// </summary>
+    public const int OutlineMargin = 6;
+
+    public const int FarValue = 64;
+    public const float FarValuePerPixel = 8f;
+
     public SdfAtlas(SdfFont.Glyph[] glyphs, byte[][] pages, int[] pageHeights)
     {
         this.glyphs = glyphs;
@@ -109,10 +120,10 @@ public sealed unsafe class SdfAtlas
             // Spaces only advance the pen: their blank images are left out of the atlas.
             var blank = codepoints[i] is ' ' or 0xA0 or 0x3000;
             var usable = img.Data != null && img.Format == PixelFormat.UncompressedGrayscale && !blank;
-            sizes[i] = usable ? (img.Width, img.Height) : (0, 0);
+            sizes[i] = usable ? (img.Width + 2 * OutlineMargin, img.Height + 2 * OutlineMargin) : (0, 0);
         }
 
-        sizes[count] = (boxW, boxH);
+        sizes[count] = (boxW + 2 * OutlineMargin, boxH + 2 * OutlineMargin);
         var spots = GlyphPacker.Pack(sizes, PageSize, Gap, out var pageCount, out var pageHeights);
         var pixels = new byte[pageCount][];
         for (var p = 0; p < pageCount; p++)
@@ -127,19 +138,96 @@ public sealed unsafe class SdfAtlas
             var (w, h) = sizes[i];
             if (page >= 0)
             {
-                var source = i < count ? new ReadOnlySpan<byte>(info[i].Image.Data, w * h) : box;
+                var source = i < count
+                    ? Widened(new ReadOnlySpan<byte>(info[i].Image.Data, info[i].Image.Width * info[i].Image.Height), info[i].Image.Width, info[i].Image.Height)
+                    : Widened(box, boxW, boxH);
                 for (var row = 0; row < h; row++)
                 {
-                    source.Slice(row * w, w).CopyTo(pixels[page].AsSpan((y + row) * PageSize + x, w));
+                    source.AsSpan(row * w, w).CopyTo(pixels[page].AsSpan((y + row) * PageSize + x, w));
                 }
             }
 
             glyphs[i] = i < count
-                ? new SdfFont.Glyph(page, new Rectangle(x, y, w, h), info[i].OffsetX, info[i].OffsetY, info[i].AdvanceX)
-                : new SdfFont.Glyph(page, new Rectangle(x, y, w, h), FieldSize * 0.06f - FieldMargin, FieldSize * tables.ascentShare - FieldSize * 0.68f - FieldMargin, FieldSize * 0.58f);
+                ? new SdfFont.Glyph(page, new Rectangle(x, y, w, h), info[i].OffsetX - OutlineMargin, info[i].OffsetY - OutlineMargin, info[i].AdvanceX)
+                : new SdfFont.Glyph(page, new Rectangle(x, y, w, h), FieldSize * 0.06f - FieldMargin - OutlineMargin,
+                    FieldSize * tables.ascentShare - FieldSize * 0.68f - FieldMargin - OutlineMargin, FieldSize * 0.58f);
         }
 
         return new SdfAtlas(glyphs, pixels, pageHeights);
+    }
+
+    /// <summary>
+    /// A raylib field with <see cref="OutlineMargin"/> more pixels on every side, its outer part
+    /// extended: the distance beyond the edge is carried outwards from the pixels raylib measured
+    /// (a two-pass chamfer, within a few per cent of the true distance), then written at the far
+    /// scale below <see cref="FarValue"/>.
+    /// </summary>
+    public static byte[] Widened(ReadOnlySpan<byte> field, int width, int height)
+    {
+        const float Far = 1e6f;
+        const float Diagonal = 1.41421356f;
+        var w = width + 2 * OutlineMargin;
+        var h = height + 2 * OutlineMargin;
+        var outside = new float[w * h];
+        Array.Fill(outside, Far);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var v = field[y * width + x];
+                if (v > 0)
+                {
+                    outside[(y + OutlineMargin) * w + x + OutlineMargin] = MathF.Max(0, (EdgeValue - v) / ValuePerPixel);
+                }
+            }
+        }
+
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                ref var d = ref outside[y * w + x];
+                if (x > 0) d = MathF.Min(d, outside[y * w + x - 1] + 1);
+                if (y > 0)
+                {
+                    d = MathF.Min(d, outside[(y - 1) * w + x] + 1);
+                    if (x > 0) d = MathF.Min(d, outside[(y - 1) * w + x - 1] + Diagonal);
+                    if (x < w - 1) d = MathF.Min(d, outside[(y - 1) * w + x + 1] + Diagonal);
+                }
+            }
+        }
+
+        for (var y = h - 1; y >= 0; y--)
+        {
+            for (var x = w - 1; x >= 0; x--)
+            {
+                ref var d = ref outside[y * w + x];
+                if (x < w - 1) d = MathF.Min(d, outside[y * w + x + 1] + 1);
+                if (y < h - 1)
+                {
+                    d = MathF.Min(d, outside[(y + 1) * w + x] + 1);
+                    if (x < w - 1) d = MathF.Min(d, outside[(y + 1) * w + x + 1] + Diagonal);
+                    if (x > 0) d = MathF.Min(d, outside[(y + 1) * w + x - 1] + Diagonal);
+                }
+            }
+        }
+
+        var wide = new byte[w * h];
+        var farFrom = (EdgeValue - FarValue) / ValuePerPixel;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var fx = x - OutlineMargin;
+                var fy = y - OutlineMargin;
+                var v = fx >= 0 && fy >= 0 && fx < width && fy < height ? field[fy * width + fx] : (byte)0;
+                wide[y * w + x] = v >= FarValue
+                    ? v
+                    : (byte)Math.Clamp(MathF.Round(FarValue - FarValuePerPixel * (outside[y * w + x] - farFrom)), 0, FarValue);
+            }
+        }
+
+        return wide;
     }
 
     /// <summary>A hollow box in the same field format as raylib's glyphs, for codepoints the font lacks.</summary>

@@ -27,7 +27,7 @@ public static class SdfAtlasCache
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes(
-            $"format {Format}; raylib {Raylib.RAYLIB_VERSION}; field {SdfAtlas.FieldSize}; page {SdfAtlas.PageSize}; gap {SdfAtlas.Gap}; margin {SdfAtlas.FieldMargin};"));
+            $"format {Format}; raylib {Raylib.RAYLIB_VERSION}; field {SdfAtlas.FieldSize}; page {SdfAtlas.PageSize}; gap {SdfAtlas.Gap}; margin {SdfAtlas.FieldMargin}; outline margin {SdfAtlas.OutlineMargin} far {SdfAtlas.FarValue}/{SdfAtlas.FarValuePerPixel};"));
         hash.AppendData(SHA256.HashData(font));
         Span<byte> cp = stackalloc byte[4];
         foreach (var c in codepoints)

@@ -146,11 +146,22 @@ public static class Program
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
         using var timeServer = DesktopTimeServer.FromSetting(settings.timeServer, static () => Engine.HasCurrent ? Engine.Current.Clock.Peek() : DateTimeOffset.UtcNow);
-        using var host = new RaylibHost(services, screenshot)
+        int windowCode;
+        using (var host = new RaylibHost(services, screenshot)
         {
             signals = signals, windowSize = options.window, shotsFolder = options.shotsFolder, autoplay = options.autoplay, timeServer = timeServer,
-        };
-        return host.Run();
+            record = options.record,
+        })
+        {
+            windowCode = host.Run();
+        }
+
+        if (options.record != null)
+        {
+            DeleteQuietly(dataDir);
+        }
+
+        return windowCode;
     }
 
     private static void DeleteQuietly(string folder)

@@ -37,9 +37,10 @@ public static class CommandLine
                                   default 60)
             --report FILE.csv     with --autoplay: a line per game minute into FILE.csv, and
                                   beside it FILE.png, the stage and the gold over the run
-            --record FILE         write the run to FILE (the seed, every action with its frame and
-                                  a state hash every 60 frames), from a fresh data folder: the
-                                  player's save is neither read nor written
+          --record FILE           write the run, headless or in the window, to FILE (the seed,
+                                  every action or input with its frame, the window's frame
+                                  lengths and a state hash every 60 frames), from a fresh data
+                                  folder: the player's save is neither read nor written
           --replay FILE           replay a recording headless from a fresh data folder and print
                                   the recorded run's summary; stops at the first frame where the
                                   runs part (exit code 1); a recording of another version or a
@@ -129,11 +130,6 @@ public static class CommandLine
                 || o.screenshotAfter != null || o.seed != null || o.window != null || o.shotsFolder != null || o.dataDir != null || o.language != null || o.savesOnly))
         {
             return Fail("--replay runs alone, headless, with the recording's own seed and language; only --verbose goes with it.");
-        }
-
-        if (o.record != null && !o.headless)
-        {
-            return Fail("--record needs --headless.");
         }
 
         if (o.record != null && o.dataDir != null)

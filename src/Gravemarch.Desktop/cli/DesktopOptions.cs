@@ -45,7 +45,7 @@ public sealed record DesktopOptions
     /// </summary>
     public string? shotsFolder { get; init; }
 
-    /// <summary>Absolute path of the file the headless run is recorded to, from a fresh data folder.</summary>
+    /// <summary>Absolute path of the file the run (headless or in the window) is recorded to, from a fresh data folder.</summary>
     public string? record { get; init; }
 
     /// <summary>Absolute path of a recording to replay headless, from a fresh data folder.</summary>

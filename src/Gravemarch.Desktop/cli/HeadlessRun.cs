@@ -106,7 +106,7 @@ public static class HeadlessRun
             var cursor = new ReplayCursor(recording.actions);
             ReplayPlayer.JoinEveryGameScene(game.engine, cursor);
             string? parted = null;
-            Play(game, recording.start.seconds, signals, () =>
+            Func<bool> afterStep = () =>
             {
                 var frame = game.engine.frameCount;
                 if (cursor.parted is { } action)
@@ -122,7 +122,15 @@ public static class HeadlessRun
 
                 // A recorded run that a signal ended early ends its replay at the same frame.
                 return parted == null && frame < recording.frames;
-            });
+            };
+            if (recording.start.window)
+            {
+                PlayInputs(game, recording, signals, afterStep);
+            }
+            else
+            {
+                Play(game, recording.start.seconds, signals, afterStep);
+            }
 
             if (parted == null && game.engine.frameCount < recording.frames)
             {
@@ -185,6 +193,39 @@ public static class HeadlessRun
         }
     }
 
+    /// <summary>
+    /// Steps a window's recording frame by frame on its recorded steps, each frame's inputs fed
+    /// before it as the window fed them, until its end, a signal or <paramref name="afterStep"/> says no.
+    /// </summary>
+    private static void PlayInputs(HeadlessGame game, ReplayRecording recording, QuitSignals? signals, Func<bool> afterStep)
+    {
+        var engine = game.engine;
+        var (step, real) = (1f / recording.start.fps, 1f / recording.start.fps);
+        var next = 0;
+        while (engine.frameCount < recording.frames && !game.host.quitRequested && !(signals?.Poll() ?? false))
+        {
+            var frame = engine.frameCount + 1;
+            for (; next < recording.inputs.Count && recording.inputs[next].frame <= frame; next++)
+            {
+                var input = recording.inputs[next];
+                if (input.kind == ReplayFile.Input.Step)
+                {
+                    (step, real) = (input.a, input.b);
+                }
+                else
+                {
+                    PlayerInput.Replay(engine, input);
+                }
+            }
+
+            game.host.Step(step, real);
+            if (!afterStep())
+            {
+                return;
+            }
+        }
+    }
+
     private static bool WriteReport(PlayReport lines, string report)
     {
         try
@@ -203,8 +244,11 @@ public static class HeadlessRun
     /// The run's result, as the save holds it after the quit: the gold in full (round-trip) after
     /// its short form, and the levels bought over all rows.
     /// </summary>
-    public static string Summary(HeadlessGame game) => string.Create(CultureInfo.InvariantCulture,
-        $"headless run finished: {game.engine.time:0.###} s of game time in {game.engine.frameCount} frames, scene {game.activeScene}, stage {BossController.deathnum}, gold {StrScript.StringTransformation(spawnboss.coins)} ({spawnboss.coins:R}), levels {TotalLevels()}.");
+    public static string Summary(HeadlessGame game) => Summary(game.engine);
+
+    /// <inheritdoc cref="Summary(HeadlessGame)"/>
+    public static string Summary(Engine engine) => string.Create(CultureInfo.InvariantCulture,
+        $"headless run finished: {engine.time:0.###} s of game time in {engine.frameCount} frames, scene {engine.Scenes.activeScene}, stage {BossController.deathnum}, gold {StrScript.StringTransformation(spawnboss.coins)} ({spawnboss.coins:R}), levels {TotalLevels()}.");
 
     /// <summary>Levels of the necromancer and every assistant together.</summary>
     public static int TotalLevels()

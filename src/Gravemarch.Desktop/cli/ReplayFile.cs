@@ -2,15 +2,21 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemarch.Boot;
+using Gravemarch.Platform;
 
 namespace Gravemarch.Desktop.Cli;
 
 /// <summary>How a recorded run started: enough to start the same game again.</summary>
-public sealed record ReplayStart(string version, int seed, float fps, double seconds, string language);
+/// A window's recording has <paramref name="window"/> set: its frames run on the recorded steps, its inputs are the pointer's and the keys'.
+public sealed record ReplayStart(string version, int seed, float fps, double seconds, string language, bool window = false);
 
-/// <summary>A recorded run as read back: its start, its actions, its state hashes and how it ended.</summary>
+/// <summary>A recorded run as read back: its start, its actions and inputs, its state hashes and how it ended.</summary>
 public sealed record ReplayRecording(ReplayStart start, IReadOnlyList<PlayedAction> actions, IReadOnlyDictionary<long, ulong> hashes,
-    long frames, string summary);
+    long frames, string summary)
+{
+    /// <summary>The window's inputs in frame order, with the frames' steps among them (kind <see cref="ReplayFile.Input.Step"/>).</summary>
+    public IReadOnlyList<ReplayFile.Input> inputs { get; init; } = [];
+}
 
 /// <summary>
 /// The recording's file: JSON lines, a start line, then one line per action and per state hash in
@@ -18,8 +24,52 @@ public sealed record ReplayRecording(ReplayStart start, IReadOnlyList<PlayedActi
 /// </summary>
 public static class ReplayFile
 {
-    /// <summary>The layout of the lines; a file of another layout is refused.</summary>
-    public const int Format = 1;
+    /// <summary>The layout of the lines; a file of another layout is refused, except the first (a headless run's, the same lines without inputs).</summary>
+    public const int Format = 2;
+
+    /// <summary>
+    /// One input the window fed into a frame, in canvas units: a pointer position (a, b), a wheel's
+    /// notches (c), a key's code (a), a window's size (a × b), focus or minimised (a: 1 or 0), or the frame's game and real seconds (a, b).
+    /// </summary>
+    public readonly record struct Input(long frame, string kind, float a = 0, float b = 0, float c = 0)
+    {
+        public const string Move = "move";
+        public const string Leave = "leave";
+        public const string Down = "down";
+        public const string Up = "up";
+        public const string SecondaryDown = "down2";
+        public const string SecondaryUp = "up2";
+        public const string Wheel = "wheel";
+        public const string Key = "key";
+        public const string Size = "size";
+        public const string Step = "step";
+        public const string Focus = "focus";
+        public const string Pause = "pause";
+
+        public static bool Known(string kind) => kind is Move or Leave or Down or Up or SecondaryDown or SecondaryUp or Wheel or Key or Size or Step or Focus or Pause;
+
+        public JsonNode Values() => kind switch
+        {
+            Leave => new JsonArray(),
+            Key => ((KeyCode)(int)a).ToString(),
+            Wheel => new JsonArray(a, b, c),
+            Size => new JsonArray((int)a, (int)b),
+            Focus or Pause => new JsonArray((int)a),
+            _ => new JsonArray(a, b),
+        };
+
+        public static Input From(long frame, string kind, JsonNode values)
+        {
+            if (kind == Key)
+            {
+                return new Input(frame, kind, (int)Enum.Parse<KeyCode>(values.GetValue<string>()));
+            }
+
+            var v = values.AsArray();
+            float At(int i) => i < v.Count ? v[i]!.GetValue<float>() : 0;
+            return new Input(frame, kind, At(0), At(1), At(2));
+        }
+    }
 
     /// <summary>Writes a recording line by line as the run goes.</summary>
     public sealed class Writer : IDisposable
@@ -32,8 +82,22 @@ public static class ReplayFile
             Line(new JsonObject
             {
                 ["replay"] = Format, ["version"] = start.version, ["seed"] = start.seed, ["fps"] = start.fps,
-                ["seconds"] = start.seconds, ["language"] = start.language,
+                ["seconds"] = start.seconds, ["language"] = start.language, ["window"] = start.window,
             });
+        }
+
+        private (float step, float real) lastStep = (-1, -1);
+
+        public void Input(in Input input) => Line(new JsonObject { ["frame"] = input.frame, [input.kind] = input.Values() });
+
+        /// <summary>A frame's seconds, written when they differ from the last frame's.</summary>
+        public void Step(long frame, float step, float real)
+        {
+            if (lastStep != (step, real))
+            {
+                lastStep = (step, real);
+                Input(new Input(frame, ReplayFile.Input.Step, step, real));
+            }
         }
 
         public void Action(PlayedAction action) => Line(new JsonObject { ["frame"] = action.frame, [action.kind] = action.path });
@@ -71,7 +135,7 @@ public static class ReplayFile
         {
             return Parse(lines, version, out error);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or OverflowException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {
             error = $"the recording {path} is damaged ({ex.Message}).";
             return null;
@@ -86,14 +150,15 @@ public static class ReplayFile
             return null;
         }
 
-        if (head["replay"]!.GetValue<int>() != Format || head["version"]?.GetValue<string>() is not { } made || made != version)
+        if (head["replay"]!.GetValue<int>() is not (Format or 1) || head["version"]?.GetValue<string>() is not { } made || made != version)
         {
             error = $"this recording was made by version {head["version"]?.ToString() ?? "?"} (layout {head["replay"]}); version {version} replays only its own.";
             return null;
         }
 
         var start = new ReplayStart(made, head["seed"]!.GetValue<int>(), head["fps"]!.GetValue<float>(), head["seconds"]!.GetValue<double>(),
-            head["language"]!.GetValue<string>());
+            head["language"]!.GetValue<string>(), head["window"]?.GetValue<bool>() ?? false);
+        var inputs = new List<Input>();
         var actions = new List<PlayedAction>();
         var hashes = new Dictionary<long, ulong>();
         long last = 0;
@@ -108,7 +173,7 @@ public static class ReplayFile
             if (line["end"] is { } end)
             {
                 error = "";
-                return new ReplayRecording(start, actions, hashes, end.GetValue<long>(), line["summary"]!.GetValue<string>());
+                return new ReplayRecording(start, actions, hashes, end.GetValue<long>(), line["summary"]!.GetValue<string>()) { inputs = inputs };
             }
 
             var frame = line["frame"]?.GetValue<long>() ?? throw new FormatException($"line {i + 1} has no frame");
@@ -125,6 +190,10 @@ public static class ReplayFile
             else if (line.Select(static p => p.Key).FirstOrDefault(PlayedAction.Known) is { } kind)
             {
                 actions.Add(new PlayedAction(frame, kind, line[kind]!.GetValue<string>()));
+            }
+            else if (line.Select(static p => p.Key).FirstOrDefault(Input.Known) is { } input)
+            {
+                inputs.Add(Input.From(frame, input, line[input]!));
             }
             else
             {

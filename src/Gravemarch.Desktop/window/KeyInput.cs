@@ -1,3 +1,4 @@
+using Gravemarch.Desktop.Cli;
 using Gravemarch.Platform;
 using Raylib_cs;
 
@@ -47,7 +48,7 @@ public sealed class KeyInput
     private const float AllTheWay = 1e6f;
 
     /// <summary>Takes this frame's presses from raylib's queue (it empties at every poll) and tells the game of its keys.</summary>
-    public void Feed(Keyboard? keyboard)
+    public void Feed(PlayerInput? keyboard)
     {
         fullScreenPressed = capturePressed = false;
         scrollNotches = 0;
@@ -67,7 +68,7 @@ public sealed class KeyInput
             };
             if (keyboard != null && GameKey(key) is var game and not KeyCode.None)
             {
-                keyboard.Press(game);
+                keyboard.Key(game);
                 Debug.Log($"key {game} down.");
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemarch.Desktop.Cli;
 using Gravemarch.Platform;
 using Raylib_cs;
 
@@ -21,8 +22,9 @@ public sealed class PointerInput
     /// <summary>Hears the buttons from GLFW itself for the window with this GLFW handle.</summary>
     public void Hook(GlfwCalls calls, IntPtr window) => hook = MouseButtonHook.Install(calls, window, buttons);
 
-    public void Feed(UiSystem ui, in CanvasView view, OverlayScroll overlayScroll)
+    public void Feed(PlayerInput input, in CanvasView view, OverlayScroll overlayScroll)
     {
+        var ui = input.ui;
         if (hook == null)
         {
             RecordFromState(MouseButton.Left, 0);
@@ -33,12 +35,12 @@ public sealed class PointerInput
         if (!Raylib.IsCursorOnScreen() && !ui.pointerDown && !buttons.waiting)
         {
             // Outside the window the pointer is over nothing here: hover and hints end.
-            ui.PointerLeave();
+            input.PointerLeave();
             return;
         }
 
         var p = ToCanvas(screen, view, ui.overlayShowing, ui.carrying != null);
-        ui.PointerMove(p);
+        input.PointerMove(p);
         buttons.BeginFrame();
         while (buttons.TryTake(out var button, out var down))
         {
@@ -47,25 +49,25 @@ public sealed class PointerInput
             {
                 pressedIn = view.split && !ui.overlayShowing ? view.PartAt(screen) : null;
                 p = ToCanvas(screen, view, ui.overlayShowing, ui.carrying != null);
-                ui.PointerDown(p);
+                input.PointerDown(p);
             }
             else if (button == 0)
             {
-                ui.PointerUp(p);
+                input.PointerUp(p);
                 pressedIn = null;
             }
             else if (down)
             {
-                ui.SecondaryDown(p);
+                input.SecondaryDown(p);
             }
             else
             {
-                ui.SecondaryUp(p);
+                input.SecondaryUp(p);
             }
         }
 
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0 && !ui.Wheel(p, wheel) && ui.overlayShowing)
+        if (wheel != 0 && !input.Wheel(p, wheel) && ui.overlayShowing)
         {
             overlayScroll.Wheel(wheel, view.overlayOverflow);
         }

@@ -4,6 +4,7 @@ using Gravemarch.Desktop.Cli;
 using Gravemarch.Desktop.Drawing;
 using Gravemarch.Desktop.Fonts;
 using Gravemarch.Desktop.Services;
+using Gravemarch.Desktop.Startup;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 using Raylib_cs;
@@ -80,6 +81,13 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>The time server the game asks at every start of the game scene.</summary>
     public ITimeServer timeServer { get; init; } = NoTimeServer.Instance;
 
+    /// <summary>
+    /// The file the run is recorded to (the player's inputs, the frames' lengths and the state
+    /// hashes), to be replayed headless; the run then keeps the headless clock and time server, so
+    /// that only what the player did, and when, tells two runs of one seed apart.
+    /// </summary>
+    public string? record { get; init; }
+
     /// <summary>Quit signals of the process; the loop ends at the next frame boundary after one arrives.</summary>
     public QuitSignals? signals { get; init; }
 
@@ -119,7 +127,26 @@ public sealed class RaylibHost : IHost, IDisposable
         audio = new RaylibAudio(assets.sounds);
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
         reminders = DesktopReminders.Connect(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), SceneArt.GameName, assets.icon);
-        engine = new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed, reminders));
+        ReplayFile.Writer? writer = null;
+        if (record != null)
+        {
+            try
+            {
+                writer = new ReplayFile.Writer(record, new ReplayStart(GameVersion.Text, services.seed, FrameCap, 0,
+                    services.systemLanguage ?? DeviceLanguage.FromEnvironment(), window: true));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"the recording {record} cannot be written: {ex.Message}");
+                return 1;
+            }
+        }
+
+        using var recording = writer;
+        engine = writer == null
+            ? new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed, reminders))
+            : new Engine(services.Build(this, audio, new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()), HeadlessEpoch.For(services.seed),
+                () => TimeSpan.FromSeconds(engine?.realtimeSinceStartup ?? 0), reminders));
         engine.MakeCurrent();
         PlaceWindow(engine.Prefs);
         if (autoplay)
@@ -127,16 +154,24 @@ public sealed class RaylibHost : IHost, IDisposable
             Autoplay.JoinEveryGameScene(engine, new GoldLedger());
         }
 
+        var input = new PlayerInput(engine, writer);
+        if (writer != null)
+        {
+            var played = engine;
+            played.Ui.playedByHand = (kind, target) => writer.Action(new PlayedAction(played.frameCount, kind, WidgetPath.Of(target)));
+        }
+
         boot(engine);
         bool saved;
         try
         {
-            Loop(engine);
+            Loop(engine, input);
         }
         finally
         {
             RememberWindow(engine.Prefs);
             saved = engine.Quit();
+            writer?.End(engine.frameCount, HeadlessRun.Summary(engine));
         }
 
         return QuitOutcome.ExitCode(saved, engine.Prefs, exitCode);
@@ -145,8 +180,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>GLFW's handle of the window: what raylib's GetWindowHandle gives on Linux.</summary>
     private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
 
-    private void Loop(Engine engine)
+    private void Loop(Engine engine, PlayerInput input)
     {
+        var size = (width: 0, height: 0);
         var started = Raylib.GetTime();
         var last = started;
         while (!quitRequested && !Raylib.WindowShouldClose() && !(signals?.Poll() ?? false))
@@ -154,10 +190,16 @@ public sealed class RaylibHost : IHost, IDisposable
             var now = Raylib.GetTime();
             var real = now - last;
             last = now;
-            WatchWindow(engine);
+            WatchWindow(input);
+            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var shown && shown != size)
+            {
+                size = shown;
+                input.Resized(size.width, size.height);
+            }
+
             var pace = engine.pace;
             Pace(pace);
-            keys.Feed(minimised ? null : engine.Keys);
+            keys.Feed(minimised ? null : input);
             if (keys.fullScreenPressed)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -166,7 +208,7 @@ public sealed class RaylibHost : IHost, IDisposable
             var view = ViewOf(engine.Ui);
             if (!minimised)
             {
-                pointer.Feed(engine.Ui, view, overlayScroll);
+                pointer.Feed(input, view, overlayScroll);
                 if (keys.scrollNotches != 0 && engine.Ui.overlayShowing)
                 {
                     overlayScroll.Wheel(keys.scrollNotches, view.overlayOverflow);
@@ -175,7 +217,7 @@ public sealed class RaylibHost : IHost, IDisposable
 
             audio!.Update((float)real, pace.silent);
             var step = clock.Step(real);
-            engine.Frame(step, (float)real);
+            input.Frame(step, (float)real);
             tally.Count(real, step, pace.draws, sink!.panelFrames.redrawn);
             if (pace.draws)
             {
@@ -264,20 +306,20 @@ public sealed class RaylibHost : IHost, IDisposable
         return CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.splitLine).WithOverlay(box, overlayScroll.scrolled);
     }
 
-    private void WatchWindow(Engine engine)
+    private void WatchWindow(PlayerInput input)
     {
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            engine.SetFocus(nowFocused);
+            input.Focus(nowFocused);
         }
 
         var nowMinimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            engine.SetPaused(nowMinimised);
+            input.Paused(nowMinimised);
         }
     }
 

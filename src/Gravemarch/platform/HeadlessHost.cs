@@ -54,16 +54,22 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            engine.Frame(frameTime, frameTime);
-            engine.EndFrame();
-            sinceStart += TimeSpan.FromSeconds(frameTime);
-            if (timeServer is HandTimeServer { moves: true } hand)
-            {
-                hand.now += TimeSpan.FromSeconds(frameTime);
-            }
-
-            engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
+            Step(frameTime, frameTime);
         }
+    }
+
+    /// <summary>Runs one whole frame of <paramref name="step"/> game and <paramref name="real"/> real seconds, as a window's frame of varying length.</summary>
+    public void Step(float step, float real)
+    {
+        engine.Frame(step, real);
+        engine.EndFrame();
+        sinceStart += TimeSpan.FromSeconds(real);
+        if (timeServer is HandTimeServer { moves: true } hand)
+        {
+            hand.now += TimeSpan.FromSeconds(real);
+        }
+
+        engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>

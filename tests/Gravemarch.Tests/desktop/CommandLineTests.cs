@@ -32,6 +32,7 @@ public sealed class CommandLineTests
         { ["--headless", "--help"], new DesktopOptions { headless = true, help = true } },
         { ["--version"], new DesktopOptions { version = true } },
         { ["--headless", "--autoplay", "--seconds", "600", "--seed", "4", "--record", "run.jsonl"], new DesktopOptions { headless = true, autoplay = true, seconds = 600, seed = 4, record = Path.GetFullPath("run.jsonl") } },
+        { ["--record", "run.jsonl", "--window", "800x600"], new DesktopOptions { record = Path.GetFullPath("run.jsonl"), window = new WindowSize(800, 600) } },
         { ["--replay", "run.jsonl", "--verbose"], new DesktopOptions { replay = Path.GetFullPath("run.jsonl"), verbose = true } },
         { ["--import", "a.txt", "--headless", "--version"], new DesktopOptions { importFile = Path.GetFullPath("a.txt"), headless = true, version = true } },
     };
@@ -110,8 +111,8 @@ public sealed class CommandLineTests
     [InlineData("--export", "a.txt", "--window", "800x600")]
     [InlineData("--headless", "--seconds", "1", "--shots", "d")]
     [InlineData("--shots", "")]
-    [InlineData("--record", "run.jsonl")]
     [InlineData("--headless", "--seconds", "1", "--record", "")]
+    [InlineData("--record", "run.jsonl", "--data-dir", "d")]
     [InlineData("--headless", "--seconds", "1", "--record", "run.jsonl", "--data-dir", "d")]
     [InlineData("--replay", "run.jsonl", "--headless", "--seconds", "1")]
     [InlineData("--replay", "run.jsonl", "--seed", "1")]

@@ -113,18 +113,18 @@ public sealed class BuyScript : Component
     {
         foreach (var caption in buttontext)
         {
-            Pick(caption, "获得", "Receive");
+            SettingOpen.Pick(caption, "获得", "Receive");
         }
 
-        Pick(instock, "现有水晶数量: ", "In stock:");
-        Pick(title, "收益", "Gains");
+        SettingOpen.Pick(instock, "现有水晶数量: ", "In stock:");
+        SettingOpen.Pick(title, "收益", "Gains");
         for (var i = 0; i < Goods.Length; i++)
         {
             var good = Goods[i];
-            Pick(titles[i], good.titleCn, good.titleEn);
+            SettingOpen.Pick(titles[i], good.titleCn, good.titleEn);
             if (i != Gold)
             {
-                Pick(texts[i], good.textCn, good.textEn);
+                SettingOpen.Pick(texts[i], good.textCn, good.textEn);
             }
         }
 
@@ -132,14 +132,6 @@ public sealed class BuyScript : Component
         {
             var cn = SettingOpen.language == "cn";
             StrScript.StringTransformation(buygoldtext, cn ? Goods[Gold].textCn : Goods[Gold].textEn, GoldAmount, cn ? " 金币" : " gold");
-        }
-    }
-
-    private static void Pick(Text? widget, string cn, string en)
-    {
-        if (widget != null)
-        {
-            SettingOpen.Pick(widget, cn, en);
         }
     }
 
@@ -156,7 +148,7 @@ public sealed class BuyScript : Component
 
         spawnboss.gems -= price[m];
         PlayStats.Add(Stat.CrystalsSpent, price[m]);
-        Pick(titlesucc, "获得收益", "Gain Received");
+        SettingOpen.Pick(titlesucc, "获得收益", "Gain Received");
         var good = Goods[m];
         var received = SettingOpen.Choose(good.receivedCn, good.receivedEn);
         switch (m)

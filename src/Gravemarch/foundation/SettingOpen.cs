@@ -50,10 +50,10 @@ public sealed class SettingOpen : Component
         _ => null,
     };
 
-    /// <summary>Writes the version of the text in the current language; another code leaves the widget as it is.</summary>
-    public static void Pick(Text widget, string cn, string en)
+    /// <summary>Writes the version of the text in the current language; another code, or no widget, leaves it as it is.</summary>
+    public static void Pick(Text? widget, string cn, string en)
     {
-        if (Choose(cn, en) is { } text)
+        if (widget != null && Choose(cn, en) is { } text)
         {
             widget.text = text;
         }

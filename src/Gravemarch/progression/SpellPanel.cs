@@ -15,11 +15,11 @@ internal static class SpellPanel
 
     public static void Refresh(Skills s)
     {
-        Pick(s.prestigetext, "<size=26><color=yellow>转生</color></size>\n以丰厚的奖励重新开始你的冒险",
+        SettingOpen.Pick(s.prestigetext, "<size=26><color=yellow>转生</color></size>\n以丰厚的奖励重新开始你的冒险",
             "<size=26><color=yellow>Prestige</color></size>\nStart your adventure anew with generous rewards");
-        Pick(s.arttext, "神 器", "Artifacts");
-        Pick(s.taltext, "天 赋", "Talents");
-        Pick(s.passtext, "奖 励", "Passive bonuses");
+        SettingOpen.Pick(s.arttext, "神 器", "Artifacts");
+        SettingOpen.Pick(s.taltext, "天 赋", "Talents");
+        SettingOpen.Pick(s.passtext, "奖 励", "Passive bonuses");
 
         var cn = SettingOpen.language == "cn";
         var en = SettingOpen.language == "en";
@@ -62,7 +62,7 @@ internal static class SpellPanel
         double? price = null;
         if (!Skills.isopen[i] && stage >= Skills.needstage[i])
         {
-            Pick(label, "<size=26>开启</size>", "<size=26>Open</size>");
+            SettingOpen.Pick(label, "<size=26>开启</size>", "<size=26>Open</size>");
             price = Skills.startskillcost[i];
         }
         else if (!Skills.isopen[i])
@@ -74,7 +74,7 @@ internal static class SpellPanel
                 stale.text = "";
             }
 
-            Pick(label, row.opensAtCn, row.opensAtEn);
+            SettingOpen.Pick(label, row.opensAtCn, row.opensAtEn);
             if (button != null)
             {
                 button.interactable = false;
@@ -82,7 +82,7 @@ internal static class SpellPanel
         }
         else
         {
-            Pick(label, "<size=25>升级</size>", "<size=25>Upgrade</size>");
+            SettingOpen.Pick(label, "<size=25>升级</size>", "<size=25>Upgrade</size>");
             price = Skills.skillcost[i];
         }
 
@@ -122,11 +122,11 @@ internal static class SpellPanel
 
         if (stage < 100)
         {
-            Pick(s.PrestigeText, "达到 100 层", "Reach stage 100");
+            SettingOpen.Pick(s.PrestigeText, "达到 100 层", "Reach stage 100");
         }
         else
         {
-            Pick(s.PrestigeText, "转生", "Prestige");
+            SettingOpen.Pick(s.PrestigeText, "转生", "Prestige");
         }
 
         var cn = SettingOpen.language == "cn";
@@ -142,14 +142,6 @@ internal static class SpellPanel
             {
                 Write(about, cn ? row.aboutCn : row.aboutEn, fight.spells[i].effect() * 100, "#.#", cn ? row.aboutCnAfter : row.aboutEnAfter);
             }
-        }
-    }
-
-    private static void Pick(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
         }
     }
 

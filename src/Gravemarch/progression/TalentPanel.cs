@@ -23,11 +23,11 @@ internal static class TalentPanel
             return;
         }
 
-        Pick(r.title, "天赋", "Talents");
-        Pick(r.tree1, "死灵法师", "Necromancer");
-        Pick(r.tree2, "领袖", "Leader");
-        Pick(r.tree3, "统筹者", "Coordinator");
-        Pick(r.upgradeText, "升级", "Upgrade");
+        SettingOpen.Pick(r.title, "天赋", "Talents");
+        SettingOpen.Pick(r.tree1, "死灵法师", "Necromancer");
+        SettingOpen.Pick(r.tree2, "领袖", "Leader");
+        SettingOpen.Pick(r.tree3, "统筹者", "Coordinator");
+        SettingOpen.Pick(r.upgradeText, "升级", "Upgrade");
 
         for (var m = 0; m < r.ButtonTree.Length; m++)
         {
@@ -147,13 +147,5 @@ internal static class TalentPanel
         Append(buffer, ref n, r.nextlvl[m] * row.step);
         Append(buffer, ref n, row.nextUnit == row.unitEn && cn ? row.unitCn : row.nextUnit);
         return n;
-    }
-
-    private static void Pick(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
     }
 }

@@ -30,10 +30,10 @@ public sealed class AskReview : Component
 
     public void OpenAskReview()
     {
-        Pick(canceltext, CancelCn, CancelEn);
-        Pick(title, TitleCn, TitleEn);
-        Pick(text, TextCn, TextEn);
-        Pick(textbutton, ButtonCn, ButtonEn);
+        SettingOpen.Pick(canceltext, CancelCn, CancelEn);
+        SettingOpen.Pick(title, TitleCn, TitleEn);
+        SettingOpen.Pick(text, TextCn, TextEn);
+        SettingOpen.Pick(textbutton, ButtonCn, ButtonEn);
         Panel?.SetActive(true);
         Panel?.SetAsLastSibling();
     }
@@ -49,16 +49,8 @@ public sealed class AskReview : Component
         }
 
         var (cn, en) = StoreLink.Words(outcome);
-        Pick(text, cn, en);
+        SettingOpen.Pick(text, cn, en);
     }
 
     public void Cancel() => Panel?.SetActive(false);
-
-    private static void Pick(Text? widget, string cn, string en)
-    {
-        if (widget != null)
-        {
-            SettingOpen.Pick(widget, cn, en);
-        }
-    }
 }

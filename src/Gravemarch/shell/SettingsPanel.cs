@@ -88,40 +88,32 @@ public sealed class SettingsPanel : Component
 
     private void WriteTexts()
     {
-        Pick(Title, "设置", "Settings");
-        Pick(music, "音乐:", "Music:");
-        Pick(sound, "音效:", "Sounds:");
-        Pick(fps, "显示FPS:", "Show FPS:");
-        Pick(tutorial, "教程", "Tutorial");
-        Pick(achiev, "成就", "Achievements");
-        Pick(rating, "评分", "Rating");
-        Pick(language, "语言:", "Language:");
-        Pick(feedback, "给予反馈", "Give Feedback");
-        Pick(modefps, "60 FPS 模式", "60 FPS Mode");
-        Pick(muteBackground, "后台静音:", "Mute in background:");
-        Pick(credits, "鸣谢", "Credits");
-        Pick(save, "存档", "Save");
-        Pick(stats, "统计", "Statistics");
-        Pick(keys, KeysCn, KeysEn);
-        Pick(close, "关闭", "Close");
-        Pick(message, messageCn, messageEn);
-        Pick(notation, NotationChoice.LabelCn, NotationChoice.LabelEn);
+        SettingOpen.Pick(Title, "设置", "Settings");
+        SettingOpen.Pick(music, "音乐:", "Music:");
+        SettingOpen.Pick(sound, "音效:", "Sounds:");
+        SettingOpen.Pick(fps, "显示FPS:", "Show FPS:");
+        SettingOpen.Pick(tutorial, "教程", "Tutorial");
+        SettingOpen.Pick(achiev, "成就", "Achievements");
+        SettingOpen.Pick(rating, "评分", "Rating");
+        SettingOpen.Pick(language, "语言:", "Language:");
+        SettingOpen.Pick(feedback, "给予反馈", "Give Feedback");
+        SettingOpen.Pick(modefps, "60 FPS 模式", "60 FPS Mode");
+        SettingOpen.Pick(muteBackground, "后台静音:", "Mute in background:");
+        SettingOpen.Pick(credits, "鸣谢", "Credits");
+        SettingOpen.Pick(save, "存档", "Save");
+        SettingOpen.Pick(stats, "统计", "Statistics");
+        SettingOpen.Pick(keys, KeysCn, KeysEn);
+        SettingOpen.Pick(close, "关闭", "Close");
+        SettingOpen.Pick(message, messageCn, messageEn);
+        SettingOpen.Pick(notation, NotationChoice.LabelCn, NotationChoice.LabelEn);
         for (var i = 0; i < notations.Length && i < NotationChoice.Choices.Length; i++)
         {
-            Pick(notations[i], NotationChoice.Choices[i].cn, NotationChoice.Choices[i].en);
+            SettingOpen.Pick(notations[i], NotationChoice.Choices[i].cn, NotationChoice.Choices[i].en);
         }
 
         foreach (var toggle in switches)
         {
             toggle.WriteStateLabel();
-        }
-    }
-
-    private static void Pick(Text? widget, string cn, string en)
-    {
-        if (widget != null)
-        {
-            SettingOpen.Pick(widget, cn, en);
         }
     }
 
@@ -150,7 +142,7 @@ public sealed class SettingsPanel : Component
     {
         messageCn = cn;
         messageEn = en;
-        Pick(message, cn, en);
+        SettingOpen.Pick(message, cn, en);
     }
 
     public void Tutorial() => openTutorial?.Invoke();

@@ -54,12 +54,12 @@ public sealed class TutorialScript : Component
     /// <summary>Shows page <see cref="numtut"/>: its panel, text and arrows; every page shown counts.</summary>
     public void TutorialStart()
     {
-        Pick(buttontext, TutorialPages.NextCn, TutorialPages.NextEn);
-        Pick(skiptext, TutorialPages.SkipCn, TutorialPages.SkipEn);
+        SettingOpen.Pick(buttontext, TutorialPages.NextCn, TutorialPages.NextEn);
+        SettingOpen.Pick(skiptext, TutorialPages.SkipCn, TutorialPages.SkipEn);
         HideArrows();
         var page = TutorialPages.All[Math.Clamp(numtut, 0, TutorialPages.All.Length - 1)];
         OpenPanel(page.panel);
-        Pick(text, page.cn, page.en);
+        SettingOpen.Pick(text, page.cn, page.en);
         foreach (var arrow in page.arrows)
         {
             if (arrow < Arrows.Length)
@@ -161,14 +161,6 @@ public sealed class TutorialScript : Component
             case 5:
                 PanelEnable_?.EnablePanelFive();
                 break;
-        }
-    }
-
-    private static void Pick(Text? widget, string cn, string en)
-    {
-        if (widget != null)
-        {
-            SettingOpen.Pick(widget, cn, en);
         }
     }
 }

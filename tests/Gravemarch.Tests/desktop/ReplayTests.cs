@@ -39,9 +39,12 @@ public sealed class RecordedRun : IDisposable
 [Collection("Engine")]
 public sealed class ReplayTests(RecordedRun run) : IClassFixture<RecordedRun>
 {
-    private (int code, string output) Replay(string[] lines)
+    private (int code, string output) Replay(string[] lines) => ReplayLines(run.folder, lines);
+
+    /// <summary>Writes <paramref name="lines"/> as a recording in <paramref name="folder"/> and replays it in this process: the exit code and what it printed.</summary>
+    internal static (int code, string output) ReplayLines(string folder, IEnumerable<string> lines)
     {
-        var path = Path.Combine(run.folder, Guid.NewGuid().ToString("N") + ".jsonl");
+        var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".jsonl");
         File.WriteAllLines(path, lines);
         var recording = ReplayFile.Read(path, GameVersion.Text, out var error);
         Assert.True(recording != null, error);

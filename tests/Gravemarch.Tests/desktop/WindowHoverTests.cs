@@ -22,11 +22,9 @@ public sealed class WindowHoverTests
         var dataDir = Directory.CreateTempSubdirectory("gravemarch-hover-").FullName;
         try
         {
-            var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
-            Assert.True(code == 0, errors);
             const int w = 1200, h = 667;
             var shots = Path.Combine(dataDir, "shots");
-            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+            var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
             using var game = started;
             var view = CanvasView.For(w, h, 1100);
 

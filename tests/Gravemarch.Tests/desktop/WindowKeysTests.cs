@@ -85,6 +85,14 @@ public sealed class WindowKeysTests
         return (game, window);
     }
 
+    /// <summary>Plays ten seconds headless on <paramref name="dataDir"/> (past the intro), then opens the game's window on it.</summary>
+    internal static (GameProcess game, string window) OpenPlayedWindow(string dataDir, int w, int h, string shots)
+    {
+        var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
+        Assert.True(code == 0, errors);
+        return OpenGameWindow(dataDir, w, h, shots);
+    }
+
     private static void PressEveryKey(string dataDir, string shots, int w, int h)
     {
         var (started, window) = OpenGameWindow(dataDir, w, h, shots);

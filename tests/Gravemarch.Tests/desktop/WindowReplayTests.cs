@@ -107,16 +107,7 @@ public sealed class ScriptedWindowRun : IDisposable
 [Collection("Engine")]
 public sealed class WindowReplayTests(ScriptedWindowRun run) : IClassFixture<ScriptedWindowRun>
 {
-    private (int code, string output) Replay(IEnumerable<string> lines)
-    {
-        var path = Path.Combine(run.folder, Guid.NewGuid().ToString("N") + ".jsonl");
-        File.WriteAllLines(path, lines);
-        var recording = ReplayFile.Read(path, GameVersion.Text, out var error);
-        Assert.True(recording != null, error);
-        var output = new StringWriter();
-        var code = HeadlessRun.Replay(recording, GameSettings.Load(GameSettings.DefaultPath), signals: null, output);
-        return (code, output.ToString().Trim());
-    }
+    private (int code, string output) Replay(IEnumerable<string> lines) => ReplayTests.ReplayLines(run.folder, lines);
 
     [Fact]
     public void AWindowsInputsReplayOnTheirRecordedFramesToTheSameHashesAndSummary()

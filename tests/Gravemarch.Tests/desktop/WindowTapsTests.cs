@@ -25,11 +25,9 @@ public sealed class WindowTapsTests
         var dataDir = Directory.CreateTempSubdirectory("gravemarch-taps-").FullName;
         try
         {
-            var (code, _, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", dataDir, "--headless", "--seconds", "10");
-            Assert.True(code == 0, errors);
             const int w = 1200, h = 667;
             var shots = Path.Combine(dataDir, "shots");
-            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+            var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
             using var game = started;
             Xdotool("windowfocus", "--sync", window);
             Thread.Sleep(1000);

@@ -1,2 +1,3 @@
 global using System.Numerics;
 global using Gravemarch.Platform;
+global using Gravemarch.State;

@@ -14,6 +14,7 @@ public static class GameBoot
     public static void Boot(Engine engine)
     {
         engine.MakeCurrent();
+        GameState.StartOn(engine);
         GameStatics.ResetAll();
         GameGPS.Configure(engine.Services.settings);
         engine.Scenes.Register(StartScene, static () =>

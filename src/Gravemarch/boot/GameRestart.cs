@@ -34,6 +34,7 @@ public static class GameRestart
         var engine = Engine.Current;
         var language = SettingOpen.language;
         engine.Prefs.Reload();
+        GameState.StartOn(engine);
         GameStatics.ResetAll();
         SettingOpen.language = language;
         GameGPS.Configure(engine.Services.settings);

@@ -10,6 +10,7 @@ namespace Gravemarch.Platform;
 public sealed class Engine
 {
     private static Engine? current;
+    private object? state;
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
@@ -88,7 +89,28 @@ public sealed class Engine
     /// <summary>How the window runs its frames now: the game's rate when looked at, few frames when not, none drawn when hidden.</summary>
     public FramePace pace => FramePace.For(isFocused, isPaused, Application.targetFrameRate, muteInBackground);
 
-    public void MakeCurrent() => current = this;
+    /// <summary>The game's state object (the game's own type); bound as the current state whenever this engine becomes current.</summary>
+    public object? State
+    {
+        get => state;
+        set
+        {
+            state = value;
+            if (current == this)
+            {
+                StateSlot.bound = value;
+            }
+        }
+    }
+
+    public void MakeCurrent()
+    {
+        current = this;
+        if (state != null)
+        {
+            StateSlot.bound = state;
+        }
+    }
 
     /// <summary>Clears the running engine (tests do this between games).</summary>
     public static void ClearCurrent() => current = null;

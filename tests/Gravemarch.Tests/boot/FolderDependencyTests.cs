@@ -75,11 +75,12 @@ public sealed class FolderDependencyTests
     [Theory]
     [InlineData("Platform", new string[0])]
     [InlineData("Foundation", new[] { "Platform" })]
-    [InlineData("Progression", new[] { "Foundation", "Platform" })]
-    [InlineData("Inventory", new[] { "Foundation", "Platform" })]
-    [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform" })]
-    [InlineData("Combat", new[] { "Foundation", "Inventory", "Platform", "Progression", "Shell" })]
-    [InlineData("Economy", new[] { "Combat", "Foundation", "Inventory", "Platform", "Progression", "Shell" })]
+    [InlineData("State", new[] { "Foundation", "Platform" })]
+    [InlineData("Progression", new[] { "Foundation", "Platform", "State" })]
+    [InlineData("Inventory", new[] { "Foundation", "Platform", "State" })]
+    [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform", "State" })]
+    [InlineData("Combat", new[] { "Foundation", "Inventory", "Platform", "Progression", "Shell", "State" })]
+    [InlineData("Economy", new[] { "Combat", "Foundation", "Inventory", "Platform", "Progression", "Shell", "State" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)
     {
         var beyond = Uses()[folder].Except(allowed).ToList();

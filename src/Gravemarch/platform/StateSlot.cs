@@ -1,0 +1,12 @@
+namespace Gravemarch.Platform;
+
+/// <summary>
+/// Where the running game's state object sits: the engine carries its game's state without
+/// knowing its type, and binds it here whenever it becomes the current engine, so the game's
+/// state type can hand out its current instance without a lookup per read.
+/// </summary>
+public static class StateSlot
+{
+    /// <summary>The state of the game that runs now, or null before any game put one here.</summary>
+    public static object? bound;
+}

@@ -65,6 +65,9 @@ public sealed class Engine
     public Pointer Mouse { get; } = new();
     public GameRandom Random { get; }
     public PreferenceStore Prefs { get; }
+
+    /// <summary>What the game's folders provide each other on this engine.</summary>
+    public Seams Seams { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     internal List<GameObject> RootList => roots;
 

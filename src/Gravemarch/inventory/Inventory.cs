@@ -17,26 +17,16 @@ public sealed partial class Inventory : Component
     public static readonly ImmutableArray<string> StoredKeys = [SaveKey, UnreadableKey];
 
     /// <summary>The panel is open.</summary>
-    public static bool Active;
+    public static ref bool Active => ref GameState.Current.Items.Active;
 
     /// <summary>A running count of items taken in (saved under "countitem"); the grid itself is the truth of what is held.</summary>
-    public static int countitem;
+    public static ref int countitem => ref GameState.Current.Items.countitem;
 
     /// <summary>The inventory's own coins, apart from the game's gold.</summary>
-    public static int Money;
+    public static ref int Money => ref GameState.Current.Items.Money;
 
     /// <summary>The one live inventory, through which the class-wide operations act.</summary>
-    public static Inventory? live;
-
-    static Inventory() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        Active = false;
-        countitem = 0;
-        Money = 0;
-        live = null;
-    }
+    public static Inventory? live => Engine.HasCurrent ? Engine.Current.Seams.Find<Inventory>() : null;
 
     public static bool isActive => Active;
 
@@ -117,7 +107,7 @@ public sealed partial class Inventory : Component
     {
         dropParent?.SetActive(false);
         Active = false;
-        live = this;
+        engine.Seams.Register(this);
 
         bag.isInventory = true;
         bag.picture = Picture;
@@ -145,13 +135,7 @@ public sealed partial class Inventory : Component
         LoadSettings();
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (live == this)
-        {
-            live = null;
-        }
-    }
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     private string? Picture(string item) => Entry(item)?.icon;
 

@@ -9,26 +9,16 @@ public sealed class InventoryDrop : Component
     /// </summary>
     public const int MaxLying = 24;
 
-    public static InventoryDrop? live;
+    public static InventoryDrop? live => Engine.HasCurrent ? Engine.Current.Seams.Find<InventoryDrop>() : null;
 
     /// <summary>The drawn size of an item lying on the field.</summary>
     public float itemSize = 90f;
 
     private readonly Queue<GameObject> lying = new();
 
-    static InventoryDrop() => ResetStatics();
+    protected internal override void Awake() => engine.Seams.Register(this);
 
-    public static void ResetStatics() => live = null;
-
-    protected internal override void Awake() => live = this;
-
-    protected internal override void OnDestroy()
-    {
-        if (live == this)
-        {
-            live = null;
-        }
-    }
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     public int lyingCount => lying.Count;
 

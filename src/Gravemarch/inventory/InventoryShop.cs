@@ -43,14 +43,28 @@ public sealed partial class InventoryShop : Component
         return false;
     }
 
-    /// <summary>The one live panel.</summary>
-    public static InventoryShop? live;
+    /// <summary>The one live panel; setting it registers that panel on the running engine.</summary>
+    public static InventoryShop? live
+    {
+        get => Engine.HasCurrent ? Engine.Current.Seams.Find<InventoryShop>() : null;
+        set
+        {
+            if (value != null)
+            {
+                value.engine.Seams.Register(value);
+            }
+            else if (live is { } was)
+            {
+                was.engine.Seams.Unregister(was);
+            }
+        }
+    }
 
     /// <summary>The panel is in use (item information is shown only then).</summary>
-    public static bool Active;
+    public static ref bool Active => ref GameState.Current.Equipment.Active;
 
     /// <summary>The trade dialog is open: hovering icons changes nothing.</summary>
-    public static bool isShop;
+    public static ref bool isShop => ref GameState.Current.Equipment.isShop;
 
     /// <summary>
     /// The store's own grid or its trade dialog is in use. Only then are dragging an item off the
@@ -61,39 +75,29 @@ public sealed partial class InventoryShop : Component
     public static bool trading => isShop || live?.shopping is { activeInHierarchy: true };
 
     /// <summary>A book of assistants is being used: the levels it gives cost no gold.</summary>
-    public static bool isbook;
+    public static ref bool isbook => ref GameState.Current.Equipment.isbook;
 
     /// <summary>Picture and display name of the last item announced by the pick-up pop-up.</summary>
-    public static string? img;
+    public static ref string? img => ref GameState.Current.Equipment.img;
 
-    public static string? namepubl;
+    public static ref string? namepubl => ref GameState.Current.Equipment.namepubl;
 
     /// <summary>How many times the panel has started.</summary>
-    public static int numenter;
+    public static ref int numenter => ref GameState.Current.Equipment.numenter;
 
     /// <summary>The strength growth's accumulators (this run only).</summary>
-    public static float addpowerinv;
+    public static ref float addpowerinv => ref GameState.Current.Equipment.addpowerinv;
 
-    public static float vsp1;
+    public static ref float vsp1 => ref GameState.Current.Equipment.vsp1;
 
     /// <summary>The picture of each slot; the empty-slot picture while nothing is worn there.</summary>
-    public static string? imageshophelm, imageshopchest, imageshopgloves, imageshoppants, imageshopweapon, imageshopoffhand;
+    public static ref string? imageshophelm => ref GameState.Current.Equipment.imageshophelm;
 
-    static InventoryShop() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        live = null;
-        Active = false;
-        isShop = false;
-        isbook = false;
-        img = null;
-        namepubl = "";
-        numenter = 0;
-        addpowerinv = 1;
-        vsp1 = 0;
-        imageshophelm = imageshopchest = imageshopgloves = imageshoppants = imageshopweapon = imageshopoffhand = null;
-    }
+    public static ref string? imageshopchest => ref GameState.Current.Equipment.imageshopchest;
+    public static ref string? imageshopgloves => ref GameState.Current.Equipment.imageshopgloves;
+    public static ref string? imageshoppants => ref GameState.Current.Equipment.imageshoppants;
+    public static ref string? imageshopweapon => ref GameState.Current.Equipment.imageshopweapon;
+    public static ref string? imageshopoffhand => ref GameState.Current.Equipment.imageshopoffhand;
 
     /// <summary>The store's own grid (its panel is never shown).</summary>
     public readonly ItemGrid storeGrid = new() { isInventory = false };
@@ -190,13 +194,7 @@ public sealed partial class InventoryShop : Component
         ShopCancel();
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (live == this)
-        {
-            live = null;
-        }
-    }
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     /// <summary>The store's kinds, taken from the inventory's catalogue once the inventory has read it.</summary>
     private void TakeStore()

@@ -17,15 +17,15 @@ public static class AchievementRows
 {
     public static readonly ImmutableArray<AchievementRow> All =
     [
-        new("Kill ", " bosses", "杀死 ", " Boss", "bossicon/reaper", 50, true, 2),
-        new("Get ", " ability points", "获得", " 天赋点", "currency/talentpoint", 1, false, 3),
-        new("Use spells ", " times", "使用法术 ", " 次", "spell/0", 10, true, 5),
-        new("Reach the total level of assistants: ", "", "达到恶魔总等级： ", "", "mob/2", 30, true, 10),
-        new("Summon ", " assistants", "召唤", " 恶魔", "mob/5", 2, true, 4),
-        new("Get ", " parts of equipment", "获得 ", " 个装备", "equip/helm", 1, true, 3),
-        new("Use Prestige ", " times", "使用转生", " 次", "currency/relic", 1, true, 5),
-        new("Buy or Upgrade ", " artifacts", "购买或升级 ", " 神器", "artifact/0", 1, true, 2),
-        new("Reach ", " stage", "达到 ", " 层", "bossicon/wyrm", 75, false, 175),
-        new("Upgrade quests ", " times", "任务升级" + " ", " 次", "currency/gold", 2, true, 5),
+        new("Kill ", " bosses", "杀死 ", " Boss", "bossicon/reaper", AchievementLines.FirstRequirements[0], true, 2),
+        new("Get ", " ability points", "获得", " 天赋点", "currency/talentpoint", AchievementLines.FirstRequirements[1], false, 3),
+        new("Use spells ", " times", "使用法术 ", " 次", "spell/0", AchievementLines.FirstRequirements[2], true, 5),
+        new("Reach the total level of assistants: ", "", "达到恶魔总等级： ", "", "mob/2", AchievementLines.FirstRequirements[3], true, 10),
+        new("Summon ", " assistants", "召唤", " 恶魔", "mob/5", AchievementLines.FirstRequirements[4], true, 4),
+        new("Get ", " parts of equipment", "获得 ", " 个装备", "equip/helm", AchievementLines.FirstRequirements[5], true, 3),
+        new("Use Prestige ", " times", "使用转生", " 次", "currency/relic", AchievementLines.FirstRequirements[6], true, 5),
+        new("Buy or Upgrade ", " artifacts", "购买或升级 ", " 神器", "artifact/0", AchievementLines.FirstRequirements[7], true, 2),
+        new("Reach ", " stage", "达到 ", " 层", "bossicon/wyrm", AchievementLines.FirstRequirements[8], false, 175),
+        new("Upgrade quests ", " times", "任务升级" + " ", " 次", "currency/gold", AchievementLines.FirstRequirements[9], true, 5),
     ];
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
@@ -9,21 +8,21 @@ namespace Gravemarch.Progression;
 /// </summary>
 public sealed class Acvivments : Component
 {
-    public const int Count = 10;
-    public const int MaxCollections = 500;
-    public const int FirstReward = 5;
+    public const int Count = AchievementLines.Count;
+    public const int MaxCollections = AchievementLines.MaxCollections;
+    public const int FirstReward = AchievementLines.FirstReward;
 
-    public static int[] lvl;
-    public static int[] maxlvl;
-    public static double[] requir;
-    public static int[] reward;
-    public static double[] curstateachiv;
+    public static ref int[] lvl => ref GameState.Current.Achievements.lvl;
+    public static ref int[] maxlvl => ref GameState.Current.Achievements.maxlvl;
+    public static ref double[] requir => ref GameState.Current.Achievements.requir;
+    public static ref int[] reward => ref GameState.Current.Achievements.reward;
+    public static ref double[] curstateachiv => ref GameState.Current.Achievements.curstateachiv;
 
     /// <summary>
     /// Shows a rewarded video and reports whether it was watched to the end; set by the video
     /// service. While it is null there is nothing to double with, so the double buttons stay hidden.
     /// </summary>
-    public static Action<Action<bool>>? showVideo;
+    public static ref Action<Action<bool>>? showVideo => ref GameState.Current.Achievements.showVideo;
 
     public GameObject? Panel;
     public GameObject? ExPoint;
@@ -41,26 +40,6 @@ public sealed class Acvivments : Component
 
     /// <summary>The panel's close cross.</summary>
     public Button? close;
-
-    static Acvivments() => ResetStatics();
-
-    [MemberNotNull(nameof(lvl), nameof(maxlvl), nameof(requir), nameof(reward), nameof(curstateachiv))]
-    public static void ResetStatics()
-    {
-        lvl = new int[Count];
-        maxlvl = new int[Count];
-        Array.Fill(maxlvl, MaxCollections);
-        requir = new double[Count];
-        for (var i = 0; i < Count; i++)
-        {
-            requir[i] = AchievementRows.All[i].first;
-        }
-
-        reward = new int[Count];
-        Array.Fill(reward, FirstReward);
-        curstateachiv = new double[Count];
-        showVideo = null;
-    }
 
     /// <summary>True when line <paramref name="i"/> can be collected now.</summary>
     public static bool Collectable(int i) => curstateachiv[i] >= requir[i] && lvl[i] < maxlvl[i];

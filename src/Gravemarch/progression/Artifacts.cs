@@ -17,11 +17,11 @@ public sealed class Artifacts : Component
     public const int FirstUpgradePrice = 54;
 
     public static int relics;
-    public static int needrelics;
-    public static int sumart;
+    public static ref int needrelics => ref GameState.Current.Artifacts.needrelics;
+    public static ref int sumart => ref GameState.Current.Artifacts.sumart;
 
     /// <summary>Relics the next prestige pays; the stage loop keeps it current.</summary>
-    public static int howmuchrelics;
+    public static ref int howmuchrelics => ref GameState.Current.Artifacts.howmuchrelics;
 
     /// <summary>Level of each artifact; 0 while not owned.</summary>
     public int[] lvlart = new int[Count];
@@ -66,9 +66,6 @@ public sealed class Artifacts : Component
     public static void ResetStatics()
     {
         relics = 0;
-        needrelics = 100;
-        sumart = 0;
-        howmuchrelics = 0;
     }
 
     /// <summary>Price of the purchase after the one that makes <paramref name="bought"/> artifacts owned (the old count).</summary>

@@ -9,16 +9,16 @@ namespace Gravemarch.Progression;
 /// </summary>
 public sealed class PassiveBonus : Component
 {
-    public const int Step = 100;
+    public const int Step = PassiveBonuses.Step;
 
-    public static int curlvl;
-    public static int nextlvl;
-    public static float addgolddrop;
-    public static float addpowernecr;
-    public static float addspeednecr;
-    public static float addmanarate;
-    public static float addnextmana;
-    public static float addincomequest;
+    public static ref int curlvl => ref GameState.Current.Bonus.curlvl;
+    public static ref int nextlvl => ref GameState.Current.Bonus.nextlvl;
+    public static ref float addgolddrop => ref GameState.Current.Bonus.addgolddrop;
+    public static ref float addpowernecr => ref GameState.Current.Bonus.addpowernecr;
+    public static ref float addspeednecr => ref GameState.Current.Bonus.addspeednecr;
+    public static ref float addmanarate => ref GameState.Current.Bonus.addmanarate;
+    public static ref float addnextmana => ref GameState.Current.Bonus.addnextmana;
+    public static ref float addincomequest => ref GameState.Current.Bonus.addincomequest;
 
     public GameObject? Panel;
     public Text? title;
@@ -29,20 +29,6 @@ public sealed class PassiveBonus : Component
     public Text? speednecr;
     public Text? manarate;
     public Text? incomequest;
-
-    static PassiveBonus() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        curlvl = 0;
-        nextlvl = Step;
-        addgolddrop = 1f;
-        addpowernecr = 0;
-        addspeednecr = 0;
-        addmanarate = 0;
-        addnextmana = 0;
-        addincomequest = 0;
-    }
 
     protected internal override void Start()
     {

@@ -11,10 +11,10 @@ namespace Gravemarch.Progression;
 public sealed class PrestigePanel : Component
 {
     /// <summary>Relics paid by the last prestige.</summary>
-    public static int doneRelics;
+    public static ref int doneRelics => ref GameState.Current.Prestige.doneRelics;
 
     /// <summary>Talent points paid by the last prestige.</summary>
-    public static int donePoints;
+    public static ref int donePoints => ref GameState.Current.Prestige.donePoints;
 
     /// <summary>The confirmation pop-up.</summary>
     public GameObject? Panel;
@@ -42,14 +42,6 @@ public sealed class PrestigePanel : Component
     public GameObject? animation;
 
     private bool resultWaits;
-
-    static PrestigePanel() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        doneRelics = 0;
-        donePoints = 0;
-    }
 
     protected internal override void Start()
     {

@@ -58,17 +58,18 @@ internal static class QuestPanel
         var cn = SettingOpen.language == "cn";
         var en = SettingOpen.language == "en";
         Span<char> buffer = stackalloc char[StrScript.MaxNumberLength + 64];
+        var board = GameState.Current.Quests;
         for (var i = 0; i < Quests.Count; i++)
         {
             if (q.UpgButtons[i] is { } button)
             {
-                button.interactable = gold >= Quests.upgquest[i];
+                button.interactable = gold >= board.upgquest[i];
             }
 
             if (q.buttonQuest[i] is { } label && (cn || en))
             {
-                var n = StrScript.Format(buffer, Quests.upgquest[i]);
-                var open = Quests.intlvlquest[i] == 0;
+                var n = StrScript.Format(buffer, board.upgquest[i]);
+                var open = board.intlvlquest[i] == 0;
                 Append(buffer, ref n, cn ? (open ? "\n开启" : "\n升级") : (open ? "\nOpen" : "\nUpgrade"));
                 label.SetText(buffer[..n]);
             }
@@ -81,7 +82,7 @@ internal static class QuestPanel
 
             if (q.incomeQuest[i] is { } income)
             {
-                var n = StrScript.Format(buffer, Quests.incomequest[i]);
+                var n = StrScript.Format(buffer, board.incomequest[i]);
                 income.SetText(buffer[..n]);
             }
         }

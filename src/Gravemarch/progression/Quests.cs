@@ -1,4 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
+using System.Collections.Immutable;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
@@ -19,23 +19,23 @@ public sealed class Quests : Component
 
     public const float PanelStays = 2.2f;
 
-    public static bool[] quest;
-    public static int[] intlvlquest;
-    public static double[] upgquest;
-    public static double[] startupgquest;
-    public static double[] incomequest;
-    public static double[] startincomequest;
-    public static float[] floattimerquest;
-    public static double oversum;
-    public static float incomequestfactor;
-    public static float upgquestfactor;
-    public static float upgfct;
-    public static float incfct;
-    public static int questcount;
-    public static int questoncount;
+    public static ref bool[] quest => ref GameState.Current.Quests.quest;
+    public static ref int[] intlvlquest => ref GameState.Current.Quests.intlvlquest;
+    public static ref double[] upgquest => ref GameState.Current.Quests.upgquest;
+    public static readonly ImmutableArray<double> startupgquest = QuestBoard.OpeningPrices;
+    public static ref double[] incomequest => ref GameState.Current.Quests.incomequest;
+    public static readonly ImmutableArray<double> startincomequest = QuestBoard.FirstIncomes;
+    public static ref float[] floattimerquest => ref GameState.Current.Quests.floattimerquest;
+    public static ref double oversum => ref GameState.Current.Quests.oversum;
+    public static ref float incomequestfactor => ref GameState.Current.Quests.incomequestfactor;
+    public static ref float upgquestfactor => ref GameState.Current.Quests.upgquestfactor;
+    public static ref float upgfct => ref GameState.Current.Quests.upgfct;
+    public static ref float incfct => ref GameState.Current.Quests.incfct;
+    public static ref int questcount => ref GameState.Current.Quests.questcount;
+    public static ref int questoncount => ref GameState.Current.Quests.questoncount;
 
     /// <summary>The quest panel's component while its scene runs: prestige clears its multi-upgrade state.</summary>
-    public static Quests? live;
+    public static Quests? live => Engine.HasCurrent ? Engine.Current.Seams.Find<Quests>() : null;
 
     public int curbutton;
     public int curquest;
@@ -64,29 +64,6 @@ public sealed class Quests : Component
     public Text?[] x100price = new Text?[Count];
     public ScrollRect? _ScrollRect;
 
-    static Quests() => ResetStatics();
-
-    [MemberNotNull(nameof(quest), nameof(intlvlquest), nameof(upgquest), nameof(startupgquest), nameof(incomequest),
-        nameof(startincomequest), nameof(floattimerquest))]
-    public static void ResetStatics()
-    {
-        quest = new bool[Count];
-        intlvlquest = new int[Count];
-        startupgquest = [.. QuestRow.All.Select(q => q.basePrice)];
-        upgquest = [.. startupgquest];
-        startincomequest = [.. QuestRow.All.Select(q => q.baseIncome)];
-        incomequest = [.. startincomequest];
-        floattimerquest = new float[Count];
-        oversum = 0;
-        incomequestfactor = 1f;
-        upgquestfactor = 1f;
-        upgfct = 1f;
-        incfct = 1f;
-        questcount = 0;
-        questoncount = 0;
-        live = null;
-    }
-
     private static double Gold
     {
         get => FightLink.current is { } fight ? fight.gold() : 0;
@@ -110,15 +87,9 @@ public sealed class Quests : Component
     public static double MultiPrice(double price, double basePrice, int levels) =>
         levels * price + basePrice * levels * (levels + 1) / 2.0;
 
-    protected internal override void Awake() => live = this;
+    protected internal override void Awake() => engine.Seams.Register(this);
 
-    protected internal override void OnDestroy()
-    {
-        if (live == this)
-        {
-            live = null;
-        }
-    }
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     protected internal override void Start()
     {
@@ -271,16 +242,17 @@ public sealed class Quests : Component
     public static void OverSum()
     {
         var length = Length;
+        var board = GameState.Current.Quests;
         var sum = 0.0;
         for (var i = 0; i < Count; i++)
         {
-            if (quest[i] && i < length.Length && length[i] > 0)
+            if (board.quest[i] && i < length.Length && length[i] > 0)
             {
-                sum += incomequest[i] / length[i];
+                sum += board.incomequest[i] / length[i];
             }
         }
 
-        oversum = sum;
+        board.oversum = sum;
     }
 
     private static float LengthOf(int q)
@@ -363,10 +335,12 @@ public sealed class Quests : Component
         var progress = Progress;
         var length = Length;
         var now = Time.time;
+        var board = GameState.Current.Quests;
+        var floattimerquest = board.floattimerquest;
         for (var i = 0; i < Count && i < progress.Length && i < length.Length; i++)
         {
             floattimerquest[i] = progress[i];
-            if (!quest[i])
+            if (!board.quest[i])
             {
                 floattimerquest[i] = 0;
                 continue;
@@ -382,8 +356,8 @@ public sealed class Quests : Component
 
             if (progress[i] >= length[i] + 1)
             {
-                Gold += incomequest[i];
-                PlayStats.Add(Stat.GoldEarned, incomequest[i]);
+                Gold += board.incomequest[i];
+                PlayStats.Add(Stat.GoldEarned, board.incomequest[i]);
                 progress[i] = 0;
                 floattimerquest[i] = length[i];
                 GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);

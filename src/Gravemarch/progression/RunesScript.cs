@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
@@ -10,16 +9,16 @@ namespace Gravemarch.Progression;
 /// </summary>
 public sealed class RunesScript : Component
 {
-    public const int Count = 26;
+    public const int Count = TalentTree.Count;
 
     /// <summary>No talent selected.</summary>
     public const int None = 999;
 
-    public static int[] lvl;
+    public static ref int[] lvl => ref GameState.Current.Talents.lvl;
     public static int point;
-    public static int achivpoint;
-    public static int needstage;
-    public static int howmuchpoint;
+    public static ref int achivpoint => ref GameState.Current.Talents.achivpoint;
+    public static ref int needstage => ref GameState.Current.Talents.needstage;
+    public static ref int howmuchpoint => ref GameState.Current.Talents.howmuchpoint;
 
     /// <summary>The price in points of each talent's next level.</summary>
     public int[] needpoint = new int[Count];
@@ -60,14 +59,9 @@ public sealed class RunesScript : Component
 
     static RunesScript() => ResetStatics();
 
-    [MemberNotNull(nameof(lvl))]
     public static void ResetStatics()
     {
-        lvl = new int[Count];
         point = 0;
-        achivpoint = 0;
-        needstage = 100;
-        howmuchpoint = 0;
     }
 
     /// <summary>The cap of talent <paramref name="m"/>.</summary>

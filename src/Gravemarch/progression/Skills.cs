@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
@@ -11,23 +10,23 @@ namespace Gravemarch.Progression;
 /// </summary>
 public sealed class Skills : Component
 {
-    public const int Count = 5;
+    public const int Count = Grimoire.Count;
 
-    public static int[] lvl;
-    public static bool[] isopen;
-    public static readonly ImmutableArray<double> startskillcost = [.. SpellRow.All.Select(static r => r.openPrice)];
-    public static double[] skillcost;
+    public static ref int[] lvl => ref GameState.Current.Spells.lvl;
+    public static ref bool[] isopen => ref GameState.Current.Spells.isopen;
+    public static readonly ImmutableArray<double> startskillcost = Grimoire.OpeningPrices;
+    public static ref double[] skillcost => ref GameState.Current.Spells.skillcost;
     public static readonly ImmutableArray<int> needstage = [.. SpellRow.All.Select(static r => r.needstage)];
-    public static float[] upgfactor;
-    public static float costfactor;
-    public static float costadd;
-    public static float talentadd;
-    public static int curchance;
-    public static int chanceskill;
-    public static int numskill;
-    public static string[] savestr;
-    public static float duration;
-    public static int fontSize;
+    public static ref float[] upgfactor => ref GameState.Current.Spells.upgfactor;
+    public static ref float costfactor => ref GameState.Current.Spells.costfactor;
+    public static ref float costadd => ref GameState.Current.Spells.costadd;
+    public static ref float talentadd => ref GameState.Current.Spells.talentadd;
+    public static ref int curchance => ref GameState.Current.Spells.curchance;
+    public static ref int chanceskill => ref GameState.Current.Spells.chanceskill;
+    public static ref int numskill => ref GameState.Current.Spells.numskill;
+    public static ref string[] savestr => ref GameState.Current.Spells.savestr;
+    public static ref float duration => ref GameState.Current.Spells.duration;
+    public static ref int fontSize => ref GameState.Current.Spells.fontSize;
 
     /// <summary>The keys that cast the spells, by spell index.</summary>
     public static readonly ImmutableArray<KeyCode> CastKeys = [KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R, KeyCode.T];
@@ -57,26 +56,6 @@ public sealed class Skills : Component
     public Action? onArtifacts;
     public Action? onTalents;
     public Action? onPassiveBonuses;
-
-    static Skills() => ResetStatics();
-
-    [MemberNotNull(nameof(lvl), nameof(isopen), nameof(skillcost), nameof(upgfactor), nameof(savestr))]
-    public static void ResetStatics()
-    {
-        lvl = new int[Count];
-        isopen = new bool[Count];
-        skillcost = [.. startskillcost];
-        upgfactor = [1, 1, 1, 1, 1];
-        costfactor = 1f;
-        costadd = 0;
-        talentadd = 0;
-        curchance = 0;
-        chanceskill = 0;
-        numskill = 0;
-        savestr = ["", "", "", "", ""];
-        duration = 1.5f;
-        fontSize = 65;
-    }
 
     protected internal override void Start()
     {

@@ -52,7 +52,7 @@ public sealed class SpellRow
     [
         new()
         {
-            nameEn = "Lightning", nameCn = "闪电", needstage = 5, openPrice = 400, baseEffect = 10f, perUpgrade = 1.5f,
+            nameEn = "Lightning", nameCn = "闪电", needstage = 5, openPrice = Grimoire.OpeningPrices[0], baseEffect = 10f, perUpgrade = 1.5f,
             gainA = 150f, gainFormat = "#", unitEn = "% damage", unitCn = "% 伤害",
             aboutEn = Title("Lightning") + "Summons lightning that strikes with force ", aboutEnAfter = "% strength of necromancer",
             aboutCn = Title("闪电") + "召唤出强力的闪电 伤害为死灵法师伤害的", aboutCnAfter = "%",
@@ -60,7 +60,7 @@ public sealed class SpellRow
         },
         new()
         {
-            nameEn = "Attack speed", nameCn = "攻击速度", needstage = 30, openPrice = 10000, baseEffect = 1.5f, perUpgrade = 0.05f,
+            nameEn = "Attack speed", nameCn = "攻击速度", needstage = 30, openPrice = Grimoire.OpeningPrices[1], baseEffect = 1.5f, perUpgrade = 0.05f,
             gainA = 0.05f, gainB = 100f, gainFormat = "#.#", unitEn = "% haste", unitCn = "% 立即",
             aboutEn = Title("Attack speed") + "Increases the attack speed of the necromancer by ", aboutEnAfter = " %",
             aboutCn = Title("攻击速度") + "增加死灵法师的攻击速度 ", aboutCnAfter = " %",
@@ -68,7 +68,7 @@ public sealed class SpellRow
         },
         new()
         {
-            nameEn = "Gold per hit", nameCn = "点金手", needstage = 50, openPrice = 100000, baseEffect = 0.1f, perUpgrade = 0.025f,
+            nameEn = "Gold per hit", nameCn = "点金手", needstage = 50, openPrice = Grimoire.OpeningPrices[2], baseEffect = 0.1f, perUpgrade = 0.025f,
             gainA = 2.5f, unitEn = "% gold", unitCn = "% 金币",
             aboutEn = Title("Gold per hit") + "You get ", aboutEnAfter = " % gold from the boss for each hit",
             aboutCn = Title("点金手") + "每次击中boss你将得到", aboutCnAfter = " % 的金币",
@@ -76,7 +76,7 @@ public sealed class SpellRow
         },
         new()
         {
-            nameEn = "Skeleton Summon", nameCn = "召唤骷髅", needstage = 80, openPrice = 1000000, baseEffect = 1f, perUpgrade = 0.05f,
+            nameEn = "Skeleton Summon", nameCn = "召唤骷髅", needstage = 80, openPrice = Grimoire.OpeningPrices[3], baseEffect = 1f, perUpgrade = 0.05f,
             gainA = 5f, unitEn = "% strength", unitCn = "% 力量",
             aboutEn = Title("Skeleton Summon") + "Summons a skeleton with ", aboutEnAfter = " % strength of necromancer",
             aboutCn = Title("召唤骷髅") + "召唤一个骷髅具有", aboutCnAfter = " % 死灵法师的伤害",
@@ -84,7 +84,7 @@ public sealed class SpellRow
         },
         new()
         {
-            nameEn = "Assistant Acceleration", nameCn = "恶魔加速", needstage = 100, openPrice = 10000000, baseEffect = 1.5f, perUpgrade = 0.05f,
+            nameEn = "Assistant Acceleration", nameCn = "恶魔加速", needstage = 100, openPrice = Grimoire.OpeningPrices[4], baseEffect = 1.5f, perUpgrade = 0.05f,
             gainA = 0.05f, gainB = 100f, gainFormat = "#.#", unitEn = "% haste", unitCn = "% 立即",
             aboutEn = Title("Assistant Acceleration") + "Increases the attack speed of assistants by ", aboutEnAfter = " %",
             aboutCn = Title("恶魔加速") + "使恶魔的攻击速度提高 ", aboutCnAfter = " %",

@@ -194,15 +194,9 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
     [Fact]
     public void AFolderWithoutASaveHasNothingToExport()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-empty-").FullName;
-        try
-        {
-            var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.ExportText(dir, settings));
-            Assert.Contains(dir, refused.Message);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var folder = new TempFolder("gravemarch-empty-");
+        var dir = folder.Path;
+        var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.ExportText(dir, settings));
+        Assert.Contains(dir, refused.Message);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gravemarch.Tests;
 
 namespace Gravemarch.Bench;
 
@@ -29,50 +30,44 @@ public static class StartupTimer
             return 1;
         }
 
-        var work = Directory.CreateTempSubdirectory("gravemarch-startup-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-startup-");
+        var work = folder.Path;
+        var dataDir = Path.Combine(work, "data");
+        var cache = Path.Combine(work, "cache");
+        var verbose = Launch(desktop, cache, "--help").lines.Any(static l => l.text.Contains("--verbose", StringComparison.Ordinal));
+        var first = Launch(desktop, cache, Args(verbose, "--data-dir", dataDir, "--headless", "--seconds", "10"));
+        if (!first.lines.Any(static l => l.text.Contains(GameSceneLine, StringComparison.Ordinal)))
         {
-            var dataDir = Path.Combine(work, "data");
-            var cache = Path.Combine(work, "cache");
-            var verbose = Launch(desktop, cache, "--help").lines.Any(static l => l.text.Contains("--verbose", StringComparison.Ordinal));
-            var first = Launch(desktop, cache, Args(verbose, "--data-dir", dataDir, "--headless", "--seconds", "10"));
-            if (!first.lines.Any(static l => l.text.Contains(GameSceneLine, StringComparison.Ordinal)))
+            Console.Error.WriteLine("the headless first launch did not reach the game scene:");
+            first.lines.ForEach(static l => Console.Error.WriteLine(l.text));
+            return 1;
+        }
+
+        var beyond = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            var run = Launch(desktop, cache, Args(verbose, "--data-dir", dataDir, "--screenshot", Path.Combine(work, "shot.png"), "--after", "6"));
+            var scene = run.lines.FirstOrDefault(static l => l.text.Contains(GameSceneLine, StringComparison.Ordinal));
+            if (scene.text == null)
             {
-                Console.Error.WriteLine("the headless first launch did not reach the game scene:");
-                first.lines.ForEach(static l => Console.Error.WriteLine(l.text));
+                Console.Error.WriteLine($"round {r + 1}: the game scene never became active (exit {run.exitCode}):");
+                run.lines.ForEach(static l => Console.Error.WriteLine(l.text));
                 return 1;
             }
 
-            var beyond = new List<double>();
-            for (var r = 0; r < rounds; r++)
-            {
-                var run = Launch(desktop, cache, Args(verbose, "--data-dir", dataDir, "--screenshot", Path.Combine(work, "shot.png"), "--after", "6"));
-                var scene = run.lines.FirstOrDefault(static l => l.text.Contains(GameSceneLine, StringComparison.Ordinal));
-                if (scene.text == null)
-                {
-                    Console.Error.WriteLine($"round {r + 1}: the game scene never became active (exit {run.exitCode}):");
-                    run.lines.ForEach(static l => Console.Error.WriteLine(l.text));
-                    return 1;
-                }
-
-                beyond.Add(scene.seconds - PrescribedSeconds);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {r + 1}{(r == 0 ? " (empty cache)" : "")}: game scene active {scene.seconds:0.000} s after launch, {scene.seconds - PrescribedSeconds:0.000} s beyond the waits{DrawnNote(run.lines)}"));
-                foreach (var line in run.lines.Where(static l => IsMilestone(l.text)))
-                {
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {line.seconds,7:0.000} s  {line.text}"));
-                }
-            }
-
-            var warm = beyond.Skip(rounds > 1 ? 1 : 0).Order().ToList();
+            beyond.Add(scene.seconds - PrescribedSeconds);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start to first game-scene frame beyond the prescribed {PrescribedSeconds:0.000} s: median {warm[warm.Count / 2]:0.000} s, best {warm[0]:0.000} s (cached rounds), {beyond[0]:0.000} s with an empty cache"));
-            return 0;
+                $"round {r + 1}{(r == 0 ? " (empty cache)" : "")}: game scene active {scene.seconds:0.000} s after launch, {scene.seconds - PrescribedSeconds:0.000} s beyond the waits{DrawnNote(run.lines)}"));
+            foreach (var line in run.lines.Where(static l => IsMilestone(l.text)))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {line.seconds,7:0.000} s  {line.text}"));
+            }
         }
-        finally
-        {
-            Directory.Delete(work, recursive: true);
-        }
+
+        var warm = beyond.Skip(rounds > 1 ? 1 : 0).Order().ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start to first game-scene frame beyond the prescribed {PrescribedSeconds:0.000} s: median {warm[warm.Count / 2]:0.000} s, best {warm[0]:0.000} s (cached rounds), {beyond[0]:0.000} s with an empty cache"));
+        return 0;
     }
 
     /// <summary>The game's own figure, where it logs one: the first frame of the game scene drawn, from the process's launch.</summary>

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.Tests;
 
 namespace Gravemarch.Bench.Foundation;
 
@@ -17,7 +18,7 @@ public class SaveBenchmarks
     private HeadlessGame? game;
     private SaveBaseline? baseline;
     private string password = "";
-    private string baselineDir = "";
+    private TempFolder? baselineFolder;
     private byte[] cipherA = [];
     private byte[] cipherB = [];
     private bool flip;
@@ -37,8 +38,8 @@ public class SaveBenchmarks
 
         var settings = game.engine.Services.settings;
         password = settings.savePassword;
-        baselineDir = Directory.CreateTempSubdirectory("gravemarch-bench-baseline-").FullName;
-        baseline = new SaveBaseline(Path.Combine(baselineDir, PreferenceStore.FileName), password, settings.saveSalt, settings.saveVector);
+        baselineFolder = new TempFolder("gravemarch-bench-baseline-");
+        baseline = new SaveBaseline(baselineFolder.PathOf(PreferenceStore.FileName), password, settings.saveSalt, settings.saveVector);
 
         // Whatever the boot wrote stays; the record is topped up to the wanted size with values
         // of the kinds the game keeps (levels, counters, large amounts).
@@ -70,7 +71,7 @@ public class SaveBenchmarks
     {
         game?.Dispose();
         GameGPS.ResetStatics();
-        Directory.Delete(baselineDir, recursive: true);
+        baselineFolder?.Dispose();
     }
 
     [Benchmark]

@@ -8,9 +8,10 @@ namespace Gravemarch.Tests.Combat;
 [Collection("Engine")]
 public sealed class ForgedValuesTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-forged-").FullName;
+    private readonly TempFolder folder = new("gravemarch-forged-");
+    private string dataDir => folder.Path;
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>Writes one value into the save as an editor would: in the start scene, where nothing of the game scene writes it back.</summary>
     private void Forge(string key, double value, bool integer, string? otherInt = null, int otherValue = 0)
@@ -107,27 +108,21 @@ public sealed class ForgedValuesTests : IDisposable
         var file = Path.Combine(dataDir, "save.txt");
         var settings = GameSettings.Load(GameSettings.DefaultPath);
         SaveArchive.Export(dataDir, settings, file);
-        var other = Directory.CreateTempSubdirectory("gravemarch-forged-to-").FullName;
-        try
-        {
-            var options = Gravemarch.Desktop.Cli.CommandLine.Parse(["--data-dir", other, "--import", file]).options!;
-            var output = new StringWriter();
-            Assert.Equal(0, Gravemarch.Desktop.Cli.SaveCommands.Run(options, other, settings, output, TextWriter.Null));
-            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Contains("clamped: gems 2147483647 → 1000000000 (beyond what the game can hold).", lines);
-            Assert.Contains("clamped: prestigecount -1 → 0 (beyond what the game can hold).", lines);
-            Assert.Equal(3, lines.Length);
+        using var target = new TempFolder("gravemarch-forged-to-");
+        var other = target.Path;
+        var options = Gravemarch.Desktop.Cli.CommandLine.Parse(["--data-dir", other, "--import", file]).options!;
+        var output = new StringWriter();
+        Assert.Equal(0, Gravemarch.Desktop.Cli.SaveCommands.Run(options, other, settings, output, TextWriter.Null));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("clamped: gems 2147483647 → 1000000000 (beyond what the game can hold).", lines);
+        Assert.Contains("clamped: prestigecount -1 → 0 (beyond what the game can hold).", lines);
+        Assert.Equal(3, lines.Length);
 
-            // The game reads the imported save within the same bounds, and adds to it without wrapping.
-            using var game = HeadlessGame.StartNew(dataDir: other);
-            Assert.True(game.RunToGameScene());
-            Assert.Equal(SavedBounds.MaxCount, spawnboss.gems);
-            Gravemarch.Economy.DailyReward.Calendar[0].Grant();
-            Assert.Equal(SavedBounds.MaxCount, spawnboss.gems);
-        }
-        finally
-        {
-            Directory.Delete(other, recursive: true);
-        }
+        // The game reads the imported save within the same bounds, and adds to it without wrapping.
+        using var game = HeadlessGame.StartNew(dataDir: other);
+        Assert.True(game.RunToGameScene());
+        Assert.Equal(SavedBounds.MaxCount, spawnboss.gems);
+        Gravemarch.Economy.DailyReward.Calendar[0].Grant();
+        Assert.Equal(SavedBounds.MaxCount, spawnboss.gems);
     }
 }

@@ -83,58 +83,46 @@ public sealed class PrestigeAndTalentTests
     [Fact]
     public void LongerStageTimerIsKeptAcrossLaunches()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        using (var first = Fight.Start(dataDir: dir))
         {
-            using (var first = Fight.Start(dataDir: dir))
-            {
-                spawnboss.TimerFactorMin(2);
-                Fight.KillAndWait(first);
-                Assert.Equal(17, spawnboss.TimerBoss, 1);
-                GameGPS.Save();
-                first.Quit();
-            }
-
-            using var second = Fight.Start(dataDir: dir);
-            Assert.Equal(17, spawnboss.coolDownBoss);
-            Assert.Equal(2, spawnboss.timerfactor);
-            Fight.Toughen();
-            spawnboss.TimerBoss = 0.01f;
-            second.Step(2);
+            spawnboss.TimerFactorMin(2);
+            Fight.KillAndWait(first);
             Assert.Equal(17, spawnboss.TimerBoss, 1);
+            GameGPS.Save();
+            first.Quit();
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+
+        using var second = Fight.Start(dataDir: dir);
+        Assert.Equal(17, spawnboss.coolDownBoss);
+        Assert.Equal(2, spawnboss.timerfactor);
+        Fight.Toughen();
+        spawnboss.TimerBoss = 0.01f;
+        second.Step(2);
+        Assert.Equal(17, spawnboss.TimerBoss, 1);
     }
 
     [Fact]
     public void DoubleDamageResumesWithItsRemainingTime()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        using (var first = Fight.Start(dataDir: dir))
         {
-            using (var first = Fight.Start(dataDir: dir))
-            {
-                Fight.Toughen();
-                Fight.Necromancer.PlusDpsNecr();
-                first.StepSeconds(4);
-                GameGPS.Save();
-                first.Quit();
-            }
+            Fight.Toughen();
+            Fight.Necromancer.PlusDpsNecr();
+            first.StepSeconds(4);
+            GameGPS.Save();
+            first.Quit();
+        }
 
-            using var second = Fight.Start(dataDir: dir);
-            var necro = Fight.Necromancer;
-            Assert.True(MobController.isactivedps);
-            Assert.InRange(necro.attackTimerNecr, 5.9f, 6.1f);
-            Assert.Equal(100, necro.curpowernecr);
-            second.StepSeconds(6.2);
-            Assert.False(MobController.isactivedps);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = Fight.Start(dataDir: dir);
+        var necro = Fight.Necromancer;
+        Assert.True(MobController.isactivedps);
+        Assert.InRange(necro.attackTimerNecr, 5.9f, 6.1f);
+        Assert.Equal(100, necro.curpowernecr);
+        second.StepSeconds(6.2);
+        Assert.False(MobController.isactivedps);
     }
 }

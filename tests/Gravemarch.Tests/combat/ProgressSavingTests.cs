@@ -8,8 +8,6 @@ namespace Gravemarch.Tests.Combat;
 [Collection("Engine")]
 public sealed class ProgressSavingTests
 {
-    private static string NewDataDir() => Directory.CreateTempSubdirectory("gravemarch-save-").FullName;
-
     /// <summary>Runs the game scene until <paramref name="seconds"/> after the team started (its timers count from there).</summary>
     private static void RunTo(HeadlessGame game, double sceneStart, double seconds) =>
         game.StepSeconds(sceneStart + seconds - game.engine.time);
@@ -88,48 +86,42 @@ public sealed class ProgressSavingTests
     [Fact]
     public void ARestartPlacesExactlyTheSummonedAssistantsAndRestoresTheirRows()
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-save-");
+        var dataDir = folder.Path;
+        double gold;
+        using (var game = Team.Rich(dataDir))
         {
-            double gold;
-            using (var game = Team.Rich(dataDir))
+            var team = Team.Panel;
+            foreach (var row in new[] { 1, 2, 5, 5, 5 })
             {
-                var team = Team.Panel;
-                foreach (var row in new[] { 1, 2, 5, 5, 5 })
-                {
-                    team.SpawnMob(row);
-                }
-
-                team.UpgradeNecr(true);
-                spawnenemy.multdps = 3f;
-                game.StepSeconds(3);
-                gold = spawnboss.coins;
-                game.Quit();
+                team.SpawnMob(row);
             }
 
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                again.StepSeconds(0.5);
-                Assert.Equal([1, 2, 5], Team.PlacedRows());
-                foreach (var row in new[] { 1, 2, 5 })
-                {
-                    Assert.Equal(TeamRows.All[row].spot, GameObject.FindWithTag(TeamRows.All[row].tag)!.position);
-                    Assert.Same(GameObject.FindWithTag(TeamRows.All[row].tag), Team.Panel.mobfind[row]);
-                }
-
-                Assert.Equal([true, true, true, false, false, true], spawnenemy.activemob[..6]);
-                Assert.Equal([2, 1, 1, 0, 0, 3], MobController.lvlmob[..6]);
-                Assert.Equal(spawnenemy.startneedcoins[5] * Math.Pow(1.1, 3), spawnenemy.needcoins[5], 1e-3);
-                Assert.Equal(MobController.powermob[5], MobController.curpower[5]);
-                Assert.Equal(3f, spawnenemy.multdps);
-                Assert.Equal(3, spawnenemy.nummobs);
-                Assert.Equal(gold, spawnboss.coins);
-                Assert.Equal(2, MultiDPS.thislvl[1] + MultiDPS.thislvl[2]);
-            }
+            team.UpgradeNecr(true);
+            spawnenemy.multdps = 3f;
+            game.StepSeconds(3);
+            gold = spawnboss.coins;
+            game.Quit();
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            again.StepSeconds(0.5);
+            Assert.Equal([1, 2, 5], Team.PlacedRows());
+            foreach (var row in new[] { 1, 2, 5 })
+            {
+                Assert.Equal(TeamRows.All[row].spot, GameObject.FindWithTag(TeamRows.All[row].tag)!.position);
+                Assert.Same(GameObject.FindWithTag(TeamRows.All[row].tag), Team.Panel.mobfind[row]);
+            }
+
+            Assert.Equal([true, true, true, false, false, true], spawnenemy.activemob[..6]);
+            Assert.Equal([2, 1, 1, 0, 0, 3], MobController.lvlmob[..6]);
+            Assert.Equal(spawnenemy.startneedcoins[5] * Math.Pow(1.1, 3), spawnenemy.needcoins[5], 1e-3);
+            Assert.Equal(MobController.powermob[5], MobController.curpower[5]);
+            Assert.Equal(3f, spawnenemy.multdps);
+            Assert.Equal(3, spawnenemy.nummobs);
+            Assert.Equal(gold, spawnboss.coins);
+            Assert.Equal(2, MultiDPS.thislvl[1] + MultiDPS.thislvl[2]);
         }
     }
 
@@ -144,60 +136,48 @@ public sealed class ProgressSavingTests
     [InlineData(3.5, 5.3)]      // a whole pass between the summon and the flush
     public void AFlushKeepsASummonTogetherWithItsGold(double summonAt, double flushAt)
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-save-");
+        var dataDir = folder.Path;
+        using (var game = Fight.Start(dataDir: dataDir))
         {
-            using (var game = Fight.Start(dataDir: dataDir))
-            {
-                Fight.Toughen();
-                var start = game.engine.time;
-                spawnboss.coins = 1000;
-                RunTo(game, start, summonAt);
-                Team.Panel.SpawnMob(1);
-                Assert.Equal(964, spawnboss.coins);
-                RunTo(game, start, flushAt);
-                game.engine.SetPaused(true);
-            }
-
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                again.StepSeconds(0.5);
-                Assert.True(spawnenemy.activemob[1]);
-                Assert.Equal([1], Team.PlacedRows());
-                Assert.Equal(964, spawnboss.coins);
-            }
+            Fight.Toughen();
+            var start = game.engine.time;
+            spawnboss.coins = 1000;
+            RunTo(game, start, summonAt);
+            Team.Panel.SpawnMob(1);
+            Assert.Equal(964, spawnboss.coins);
+            RunTo(game, start, flushAt);
+            game.engine.SetPaused(true);
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            again.StepSeconds(0.5);
+            Assert.True(spawnenemy.activemob[1]);
+            Assert.Equal([1], Team.PlacedRows());
+            Assert.Equal(964, spawnboss.coins);
         }
     }
 
     [Fact]
     public void WithoutAFlushTheRestartFindsTheLastFlushedProgress()
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-save-");
+        var dataDir = folder.Path;
+        using (var game = Team.Rich(dataDir))
         {
-            using (var game = Team.Rich(dataDir))
-            {
-                Team.Panel.SpawnMob(1);
-                game.StepSeconds(3);
-                game.engine.SetFocus(false);
-                Team.Panel.SpawnMob(2);
-                game.StepSeconds(3);
-            }
-
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                again.StepSeconds(0.5);
-                Assert.Equal([1], Team.PlacedRows());
-                Assert.False(spawnenemy.activemob[2]);
-            }
+            Team.Panel.SpawnMob(1);
+            game.StepSeconds(3);
+            game.engine.SetFocus(false);
+            Team.Panel.SpawnMob(2);
+            game.StepSeconds(3);
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            again.StepSeconds(0.5);
+            Assert.Equal([1], Team.PlacedRows());
+            Assert.False(spawnenemy.activemob[2]);
         }
     }
 
@@ -211,41 +191,35 @@ public sealed class ProgressSavingTests
     [InlineData("crystals")]
     public void APurchaseDuringAttackSpeedStoresTheIntervalWithoutTheSpell(string purchase)
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-save-");
+        var dataDir = folder.Path;
+        using (var game = Fight.Start(dataDir: dataDir))
         {
-            using (var game = Fight.Start(dataDir: dataDir))
+            Fight.Toughen();
+            HealthEnergyBar._currentEnergy = 100;
+            Fight.Necromancer.DropCoolDown(true);
+            game.Step();
+            Assert.Equal(2 / MobController.cddrop, MobController.coolDown[0], 1e-6);
+            var flushes = GameGPS.data.realtimeSinceStartup;
+            game.Step();
+            switch (purchase)
             {
-                Fight.Toughen();
-                HealthEnergyBar._currentEnergy = 100;
-                Fight.Necromancer.DropCoolDown(true);
-                game.Step();
-                Assert.Equal(2 / MobController.cddrop, MobController.coolDown[0], 1e-6);
-                var flushes = GameGPS.data.realtimeSinceStartup;
-                game.Step();
-                switch (purchase)
-                {
-                    case "talent":
-                        BuyTalent(game, 10);
-                        break;
-                    case "crystals":
-                        game.engine.FindComponent<Shop>()!.PushButton(0);
-                        break;
-                }
-
-                // Ended before the necromancer's next frame, the next pass or the next flush.
-                Assert.True(GameGPS.data.realtimeSinceStartup > flushes);
+                case "talent":
+                    BuyTalent(game, 10);
+                    break;
+                case "crystals":
+                    game.engine.FindComponent<Shop>()!.PushButton(0);
+                    break;
             }
 
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                Assert.Equal(2, MobController.coolDown[0], 1e-6);
-                Assert.False(Fight.Necromancer.isactivedrop);
-            }
+            // Ended before the necromancer's next frame, the next pass or the next flush.
+            Assert.True(GameGPS.data.realtimeSinceStartup > flushes);
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            Assert.Equal(2, MobController.coolDown[0], 1e-6);
+            Assert.False(Fight.Necromancer.isactivedrop);
         }
     }
 

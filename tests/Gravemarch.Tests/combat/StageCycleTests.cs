@@ -172,77 +172,65 @@ public sealed class StageCycleTests
     [Fact]
     public void InterruptedFightResumesAfterARestart()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        double maxHealth;
+        using (var first = Fight.Start(dataDir: dir))
         {
-            double maxHealth;
-            using (var first = Fight.Start(dataDir: dir))
-            {
-                BossController.deathnum = 6;
-                Fight.KillAndWait(first);
-                maxHealth = HealthEnergyBar.maxHealth;
-                Fight.Toughen();
-                HealthEnergyBar.maxHealth = maxHealth;
-                HealthEnergyBar._currentHealth = 123;
-                first.Step();
-                GameGPS.Save();
-                first.Quit();
-            }
+            BossController.deathnum = 6;
+            Fight.KillAndWait(first);
+            maxHealth = HealthEnergyBar.maxHealth;
+            Fight.Toughen();
+            HealthEnergyBar.maxHealth = maxHealth;
+            HealthEnergyBar._currentHealth = 123;
+            first.Step();
+            GameGPS.Save();
+            first.Quit();
+        }
 
-            using var second = Fight.Start(dataDir: dir);
-            Assert.Equal(7, BossController.deathnum);
-            Assert.Equal(1, BossController.stagecount);
-            Assert.Equal(maxHealth, HealthEnergyBar.maxHealth, 6);
-            Assert.InRange(HealthEnergyBar._currentHealth, 123 - 100, 123);
-            Assert.Equal(0, spawnboss.countdeath);
-            Assert.Equal(spawnboss.GoldAt(7), spawnboss.addcoins, 6);
-            second.Step();
-            Assert.Equal("7", spawnboss.Instance!.MyText!.text);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = Fight.Start(dataDir: dir);
+        Assert.Equal(7, BossController.deathnum);
+        Assert.Equal(1, BossController.stagecount);
+        Assert.Equal(maxHealth, HealthEnergyBar.maxHealth, 6);
+        Assert.InRange(HealthEnergyBar._currentHealth, 123 - 100, 123);
+        Assert.Equal(0, spawnboss.countdeath);
+        Assert.Equal(spawnboss.GoldAt(7), spawnboss.addcoins, 6);
+        second.Step();
+        Assert.Equal("7", spawnboss.Instance!.MyText!.text);
     }
 
     [Fact]
     public void ARestartInThePauseAfterAKillBringsTheNextBossWithItsFullHealth()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        double coins;
+        using (var first = Fight.Start(dataDir: dir))
         {
-            double coins;
-            using (var first = Fight.Start(dataDir: dir))
-            {
-                BossController.deathnum = 6;
-                Fight.KillAndWait(first);
-                Fight.Kill(first);
-                first.Step();
-                Assert.False(BossController.isactiveboss);
-                coins = spawnboss.coins;
-                GameGPS.Save();
-                first.Quit();
-            }
-
-            using var second = Fight.Start(dataDir: dir);
-            Assert.Equal(8, BossController.deathnum);
-            Assert.Equal(spawnboss.HealthAt(8), HealthEnergyBar.maxHealth, 6);
-            Assert.Equal(HealthEnergyBar.maxHealth, HealthEnergyBar._currentHealth, 6);
-            second.StepSeconds(1);
-            Assert.True(BossController.isactiveboss);
-            Assert.Equal(8, BossController.deathnum);
-            Assert.Equal(2, BossController.stagecount);
-            Assert.InRange(HealthEnergyBar._currentHealth, 1, HealthEnergyBar.maxHealth);
-            Assert.Equal(coins + spawnboss.GoldAt(7), spawnboss.coins, 6);
-
-            // Its kill pays like any other.
-            Fight.KillAndWait(second);
-            Assert.Equal((9, 3), (BossController.deathnum, BossController.stagecount));
-            Assert.Equal(coins + spawnboss.GoldAt(7) + spawnboss.GoldAt(8), spawnboss.coins, 6);
+            BossController.deathnum = 6;
+            Fight.KillAndWait(first);
+            Fight.Kill(first);
+            first.Step();
+            Assert.False(BossController.isactiveboss);
+            coins = spawnboss.coins;
+            GameGPS.Save();
+            first.Quit();
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+
+        using var second = Fight.Start(dataDir: dir);
+        Assert.Equal(8, BossController.deathnum);
+        Assert.Equal(spawnboss.HealthAt(8), HealthEnergyBar.maxHealth, 6);
+        Assert.Equal(HealthEnergyBar.maxHealth, HealthEnergyBar._currentHealth, 6);
+        second.StepSeconds(1);
+        Assert.True(BossController.isactiveboss);
+        Assert.Equal(8, BossController.deathnum);
+        Assert.Equal(2, BossController.stagecount);
+        Assert.InRange(HealthEnergyBar._currentHealth, 1, HealthEnergyBar.maxHealth);
+        Assert.Equal(coins + spawnboss.GoldAt(7), spawnboss.coins, 6);
+
+        // Its kill pays like any other.
+        Fight.KillAndWait(second);
+        Assert.Equal((9, 3), (BossController.deathnum, BossController.stagecount));
+        Assert.Equal(coins + spawnboss.GoldAt(7) + spawnboss.GoldAt(8), spawnboss.coins, 6);
     }
 }

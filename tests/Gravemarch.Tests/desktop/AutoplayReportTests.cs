@@ -7,9 +7,10 @@ namespace Gravemarch.Tests.Desktop;
 [Collection("Engine")]
 public sealed class AutoplayReportTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("gravemarch-report-").FullName;
+    private readonly TempFolder temp = new("gravemarch-report-");
+    private string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     /// <summary>A fresh headless autoplay run of <paramref name="seconds"/> with a report; returns the report's lines.</summary>
     private string[] Run(string name, int seed, double seconds)

@@ -81,7 +81,8 @@ public sealed class DesktopRemindersTests
     [SessionBusFact]
     public async Task AReminderReachesTheNotificationServiceWithTheGamesIcon()
     {
-        var folder = Directory.CreateTempSubdirectory("gravemarch-bus-").FullName;
+        using var temp = new TempFolder("gravemarch-bus-");
+        var folder = temp.Path;
         var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in new[] { "--session", "--nofork", "--print-address=1", $"--address=unix:path={folder}/bus" })
         {
@@ -113,7 +114,6 @@ public sealed class DesktopRemindersTests
         {
             daemon.Kill();
             daemon.WaitForExit();
-            Directory.Delete(folder, recursive: true);
         }
     }
 }

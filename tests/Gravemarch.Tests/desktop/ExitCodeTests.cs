@@ -7,9 +7,10 @@ public sealed class ExitCodeTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly string root = Directory.CreateTempSubdirectory("gravemarch-exit-").FullName;
+    private readonly TempFolder folder = new("gravemarch-exit-");
+    private string root => folder.Path;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ADataFolderThatCannotBeCreatedIsNamedAndExitsOne()

@@ -15,7 +15,8 @@ public sealed class LauncherTests : IDisposable
 
     private static readonly string Packaging = FindPackaging();
 
-    private readonly string root = Directory.CreateTempSubdirectory("gravemarch-launcher-").FullName;
+    private readonly TempFolder folder = new("gravemarch-launcher-");
+    private string root => folder.Path;
     private readonly string bundle;
     private readonly string home;
 
@@ -37,7 +38,7 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void RunsTheProgramThroughALinkWithEveryArgumentAsGiven()

@@ -11,9 +11,10 @@ public sealed class ProgramStartTests : IDisposable
     private static readonly string Version =
         typeof(ProgramStartTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
-    private readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-startup-").FullName;
+    private readonly TempFolder folder = new("gravemarch-startup-");
+    private string dataDir => folder.Path;
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void TheVersionIsPrintedAndStartsTheLog()

@@ -9,7 +9,8 @@ namespace Gravemarch.Tests.Desktop;
 /// <summary>Ten minutes of a headless autoplay run, recorded once for the replay tests.</summary>
 public sealed class RecordedRun : IDisposable
 {
-    public readonly string folder = Directory.CreateTempSubdirectory("gravemarch-replay-test-").FullName;
+    private readonly TempFolder temp = new("gravemarch-replay-test-");
+    public string folder => temp.Path;
 
     public RecordedRun()
     {
@@ -33,7 +34,7 @@ public sealed class RecordedRun : IDisposable
     public string summary { get; }
     public string[] lines { get; }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 }
 
 [Collection("Engine")]

@@ -9,8 +9,10 @@ namespace Gravemarch.Tests.Desktop;
 /// <summary>A data folder with progress and several rolling backups, made by the real game; each test works on its own copy.</summary>
 public sealed class PlayedFolder : IDisposable
 {
-    private readonly string template = Directory.CreateTempSubdirectory("gravemarch-played-").FullName;
-    private readonly List<string> copies = new();
+    private readonly TempFolder folder = new("gravemarch-played-");
+    private readonly List<TempFolder> copies = new();
+
+    private string template => folder.Path;
 
     public PlayedFolder()
     {
@@ -28,8 +30,7 @@ public sealed class PlayedFolder : IDisposable
 
     public string Copy()
     {
-        var copy = Directory.CreateTempSubdirectory("gravemarch-played-").FullName;
-        copies.Add(copy);
+        var copy = Empty();
         foreach (var file in Directory.GetFiles(template, "*", SearchOption.AllDirectories))
         {
             var to = Path.Combine(copy, Path.GetRelativePath(template, file));
@@ -43,16 +44,16 @@ public sealed class PlayedFolder : IDisposable
 
     public string Empty()
     {
-        var folder = Directory.CreateTempSubdirectory("gravemarch-played-").FullName;
-        copies.Add(folder);
-        return folder;
+        var empty = new TempFolder("gravemarch-played-");
+        copies.Add(empty);
+        return empty.Path;
     }
 
     public void Dispose()
     {
-        foreach (var folder in copies.Append(template))
+        foreach (var copy in copies.Append(folder))
         {
-            Directory.Delete(folder, recursive: true);
+            copy.Dispose();
         }
     }
 }

@@ -7,9 +7,10 @@ namespace Gravemarch.Tests.Desktop;
 public sealed class SdfAtlasCacheTests : IDisposable
 {
     private static readonly byte[] Key = Enumerable.Range(0, 32).Select(static i => (byte)(i * 7)).ToArray();
-    private readonly string folder = Directory.CreateTempSubdirectory("gravemarch-cache-").FullName;
+    private readonly TempFolder temp = new("gravemarch-cache-");
+    private string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Two glyphs and the box on two small pages.</summary>
     private static SdfAtlas Small()

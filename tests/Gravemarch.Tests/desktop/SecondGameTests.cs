@@ -17,9 +17,10 @@ public sealed class SecondGameTests : IDisposable
     // Without a display there is no window to show the refusal in, whatever the terminal.
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    private readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-second-").FullName;
+    private readonly TempFolder folder = new("gravemarch-second-");
+    private string dataDir => folder.Path;
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private GameProcess StartFirst()
     {

@@ -26,30 +26,24 @@ public sealed class WindowDragTests
     [KeyInjectionFact]
     public void TheMouseCarriesAStackOutOfTheGridInThePortraitAndTheLandscapeWindow()
     {
-        var prepared = Directory.CreateTempSubdirectory("gravemarch-drag-").FullName;
-        try
-        {
-            TodaysSave.Play(prepared, 10);
-            // Bosses drop items on the way: a few minutes of play leave stacks on the grid.
-            TodaysSave.Play(prepared, 600, autoplay: true);
+        using var folder = new TempFolder("gravemarch-drag-");
+        var prepared = folder.Path;
+        TodaysSave.Play(prepared, 10);
+        // Bosses drop items on the way: a few minutes of play leave stacks on the grid.
+        TodaysSave.Play(prepared, 600, autoplay: true);
 
-            foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
-            {
-                var dataDir = Path.Combine(prepared, shape);
-                CopyFolder(prepared, dataDir);
-                var shots = Path.Combine(dataDir, "shots");
-                DragOut(dataDir, shots, w, h);
-                var view = CanvasView.For(w, h, 1100);
-                var cell = view.bottom.box.ToScreen(FirstCell);
-                var half = InventoryPanelBuilder.Pitch / 2 * view.bottom.box.scale;
-                var (idle, before, after) = (Area(shots, 1, w, h, cell, half), Area(shots, 2, w, h, cell, half), Area(shots, 3, w, h, cell, half));
-                Assert.True(Different(idle, before) < 0.05, $"{shape}: the first cell changed while nothing was done");
-                Assert.True(Different(before, after) > 0.3, $"{shape}: the stack never left the first cell");
-            }
-        }
-        finally
+        foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
         {
-            Directory.Delete(prepared, recursive: true);
+            var dataDir = Path.Combine(prepared, shape);
+            CopyFolder(prepared, dataDir);
+            var shots = Path.Combine(dataDir, "shots");
+            DragOut(dataDir, shots, w, h);
+            var view = CanvasView.For(w, h, 1100);
+            var cell = view.bottom.box.ToScreen(FirstCell);
+            var half = InventoryPanelBuilder.Pitch / 2 * view.bottom.box.scale;
+            var (idle, before, after) = (Area(shots, 1, w, h, cell, half), Area(shots, 2, w, h, cell, half), Area(shots, 3, w, h, cell, half));
+            Assert.True(Different(idle, before) < 0.05, $"{shape}: the first cell changed while nothing was done");
+            Assert.True(Different(before, after) > 0.3, $"{shape}: the stack never left the first cell");
         }
     }
 

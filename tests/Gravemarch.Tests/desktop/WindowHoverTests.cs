@@ -19,39 +19,33 @@ public sealed class WindowHoverTests
     [KeyInjectionFact]
     public void TheHintHidesWhenThePointerLeavesTheWindow()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-hover-").FullName;
-        try
-        {
-            const int w = 1200, h = 667;
-            var shots = Path.Combine(dataDir, "shots");
-            var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
-            using var game = started;
-            var view = CanvasView.For(w, h, 1100);
+        using var folder = new TempFolder("gravemarch-hover-");
+        var dataDir = folder.Path;
+        const int w = 1200, h = 667;
+        var shots = Path.Combine(dataDir, "shots");
+        var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
+        using var game = started;
+        var view = CanvasView.For(w, h, 1100);
 
-            // Over the battlefield, over the tab for longer than a hint waits, then off the window.
-            MoveTo(window, view.top.box.ToScreen(new Vector2(540, 1700)));
-            Thread.Sleep(1500);
-            Shot(game, window, shots, 1);
-            MoveTo(window, view.bottom.box.ToScreen(TeamTab));
-            Thread.Sleep(1500);
-            Shot(game, window, shots, 2);
-            Xdotool("mousemove", "0", "0");
-            Thread.Sleep(600);
-            Shot(game, window, shots, 3);
-            game.Signal(GameProcess.SIGTERM);
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        // Over the battlefield, over the tab for longer than a hint waits, then off the window.
+        MoveTo(window, view.top.box.ToScreen(new Vector2(540, 1700)));
+        Thread.Sleep(1500);
+        Shot(game, window, shots, 1);
+        MoveTo(window, view.bottom.box.ToScreen(TeamTab));
+        Thread.Sleep(1500);
+        Shot(game, window, shots, 2);
+        Xdotool("mousemove", "0", "0");
+        Thread.Sleep(600);
+        Shot(game, window, shots, 3);
+        game.Signal(GameProcess.SIGTERM);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
 
-            // The tab and the room above it, where its hint shows.
-            var box = view.bottom.box;
-            var area = box.ToScreen(new Gravemarch.Platform.RectF(0, 0, 216, 300));
-            var (elsewhere, over, outside) = (Area(shots, 1, area), Area(shots, 2, area), Area(shots, 3, area));
-            Assert.True(DifferentShare(elsewhere, over) > 0.02, "the hint never showed over the tab");
-            Assert.True(DifferentShare(elsewhere, outside) < 0.005, "the hint (or the tab's hover) stayed after the pointer left the window");
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        // The tab and the room above it, where its hint shows.
+        var box = view.bottom.box;
+        var area = box.ToScreen(new Gravemarch.Platform.RectF(0, 0, 216, 300));
+        var (elsewhere, over, outside) = (Area(shots, 1, area), Area(shots, 2, area), Area(shots, 3, area));
+        Assert.True(DifferentShare(elsewhere, over) > 0.02, "the hint never showed over the tab");
+        Assert.True(DifferentShare(elsewhere, outside) < 0.005, "the hint (or the tab's hover) stayed after the pointer left the window");
     }
 
     private static void MoveTo(string window, Vector2 at) =>

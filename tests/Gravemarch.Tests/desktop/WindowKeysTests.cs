@@ -39,32 +39,26 @@ public sealed class WindowKeysTests
     [KeyInjectionFact]
     public void EveryPanelKeyReachesThePortraitAndTheLandscapeWindow()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-keys-").FullName;
-        try
-        {
-            // The first launch (the intro) runs headless, so that the windows open on the game scene.
-            TodaysSave.Play(dataDir, 10);
+        using var folder = new TempFolder("gravemarch-keys-");
+        var dataDir = folder.Path;
+        // The first launch (the intro) runs headless, so that the windows open on the game scene.
+        TodaysSave.Play(dataDir, 10);
 
-            foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
+        foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
+        {
+            var shots = Path.Combine(dataDir, shape);
+            PressEveryKey(dataDir, shots, w, h);
+            var panels = PanelPictures(shots, Presses.Length, w, h, landscape: w > h);
+            // Each key shows its own picture: the five panels and the settings (Esc). The shop and the
+            // quests show only their frame and title so far, so the title and the bar's selected
+            // button are what tells them apart.
+            for (var a = 0; a < panels.Length; a++)
             {
-                var shots = Path.Combine(dataDir, shape);
-                PressEveryKey(dataDir, shots, w, h);
-                var panels = PanelPictures(shots, Presses.Length, w, h, landscape: w > h);
-                // Each key shows its own picture: the five panels and the settings (Esc). The shop and the
-                // quests show only their frame and title so far, so the title and the bar's selected
-                // button are what tells them apart.
-                for (var a = 0; a < panels.Length; a++)
+                for (var b = a + 1; b < panels.Length; b++)
                 {
-                    for (var b = a + 1; b < panels.Length; b++)
-                    {
-                        Assert.True(DifferentShare(panels[a], panels[b]) > PanelChange, $"{shape}: shots {a + 1} and {b + 1} show the same panel");
-                    }
+                    Assert.True(DifferentShare(panels[a], panels[b]) > PanelChange, $"{shape}: shots {a + 1} and {b + 1} show the same panel");
                 }
             }
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
         }
     }
 

@@ -23,38 +23,32 @@ public sealed class WindowPopupTests
             return;
         }
 
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-popup-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-popup-");
+        var dataDir = folder.Path;
+        TodaysSave.Play(dataDir, 10);
+        const int w = 1260, h = 700;
+        var shots = Path.Combine(dataDir, "shots");
+        var (started, window) = OpenGameWindow(dataDir, w, h, shots);
+        using (var game = started)
         {
-            TodaysSave.Play(dataDir, 10);
-            const int w = 1260, h = 700;
-            var shots = Path.Combine(dataDir, "shots");
-            var (started, window) = OpenGameWindow(dataDir, w, h, shots);
-            using (var game = started)
+            Thread.Sleep(1000);
+            HoldUntil(game, window, "Escape", "key Escape down.", "Esc never reached the game");
+            Thread.Sleep(600);
+
+            // A loaded machine may picture the pop-up before it settles, so it has a few tries.
+            var read = new List<int>();
+            for (var shot = 1; shot <= 3 && !(read.Count >= MinimumWords && Middle(read) >= MinimumHeight); shot++)
             {
-                Thread.Sleep(1000);
-                HoldUntil(game, window, "Escape", "key Escape down.", "Esc never reached the game");
-                Thread.Sleep(600);
-
-                // A loaded machine may picture the pop-up before it settles, so it has a few tries.
-                var read = new List<int>();
-                for (var shot = 1; shot <= 3 && !(read.Count >= MinimumWords && Middle(read) >= MinimumHeight); shot++)
-                {
-                    var picture = Path.Combine(shots, $"shot-{shot}.png");
-                    HoldUntil(game, window, "F12", $"screenshot saved to {picture}.", "F12 saved no picture");
-                    read = [.. Words(picture).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height)];
-                    Thread.Sleep(500);
-                }
-
-                game.Signal(GameProcess.SIGTERM);
-                Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
-                Assert.True(read.Count >= MinimumWords, $"OCR read {read.Count} of the settings' words");
-                Assert.True(Middle(read) >= MinimumHeight, $"the settings' words are {Middle(read)} px tall");
+                var picture = Path.Combine(shots, $"shot-{shot}.png");
+                HoldUntil(game, window, "F12", $"screenshot saved to {picture}.", "F12 saved no picture");
+                read = [.. Words(picture).Where(static x => SettingsWords.Contains(x.text.TrimEnd(':'))).Select(static x => x.height)];
+                Thread.Sleep(500);
             }
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
+
+            game.Signal(GameProcess.SIGTERM);
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+            Assert.True(read.Count >= MinimumWords, $"OCR read {read.Count} of the settings' words");
+            Assert.True(Middle(read) >= MinimumHeight, $"the settings' words are {Middle(read)} px tall");
         }
     }
 

@@ -18,7 +18,8 @@ public sealed class ScriptedWindowRun : IDisposable
     public const long Frames = 60 * 60;
     public const int Seed = 9;
 
-    public readonly string folder = Directory.CreateTempSubdirectory("gravemarch-window-replay-test-").FullName;
+    private readonly TempFolder temp = new("gravemarch-window-replay-test-");
+    public string folder => temp.Path;
 
     /// <summary>The frame whose pointer release tapped the intro's start button.</summary>
     public readonly long started;
@@ -101,7 +102,7 @@ public sealed class ScriptedWindowRun : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 }
 
 [Collection("Engine")]

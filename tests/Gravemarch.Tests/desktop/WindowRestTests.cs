@@ -34,7 +34,8 @@ public sealed class WindowRestTests
     [WindowManagerFact]
     public void AMinimisedWindowDrawsNothingKeepsTheGamesTimeAndQuitsOnASignal()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-rest-").FullName;
+        using var folder = new TempFolder("gravemarch-rest-");
+        var dataDir = folder.Path;
         using var manager = WindowManagerRuns() ? null : Process.Start(new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true });
         try
         {
@@ -70,8 +71,6 @@ public sealed class WindowRestTests
                 manager.Kill();
                 manager.WaitForExit();
             }
-
-            Directory.Delete(dataDir, recursive: true);
         }
     }
 

@@ -33,69 +33,51 @@ public sealed class WindowSmokeTests
     [DisplayFact]
     public void FirstLaunchOpensTheWindowSavesAScreenshotAndQuitsCleanly()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
-        try
-        {
-            var shot = Path.Combine(dataDir, "shots", "window.png");
-            var stderr = RunGame("--data-dir", dataDir, "--screenshot", shot, "--after", "4");
+        using var folder = new TempFolder("gravemarch-window-");
+        var dataDir = folder.Path;
+        var shot = Path.Combine(dataDir, "shots", "window.png");
+        var stderr = RunGame("--data-dir", dataDir, "--screenshot", shot, "--after", "4");
 
-            AssertScreenshot(shot, stderr);
-            Assert.True(File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)), "closing did not write the preference store");
-            Assert.DoesNotContain("ALSA lib", stderr);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        AssertScreenshot(shot, stderr);
+        Assert.True(File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)), "closing did not write the preference store");
+        Assert.DoesNotContain("ALSA lib", stderr);
     }
 
     [DisplayFact]
     public void LaterLaunchReachesTheGameSceneInTheWindow()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
-        try
-        {
-            // The first launch (the intro's start button pressed) runs headless; the window comes second.
-            var headless = RunGame("--data-dir", dataDir, "--verbose", "--headless", "--seconds", "10");
-            Assert.Contains("scene SampleScene active", headless);
+        using var folder = new TempFolder("gravemarch-window-");
+        var dataDir = folder.Path;
+        // The first launch (the intro's start button pressed) runs headless; the window comes second.
+        var headless = RunGame("--data-dir", dataDir, "--verbose", "--headless", "--seconds", "10");
+        Assert.Contains("scene SampleScene active", headless);
 
-            var shot = Path.Combine(dataDir, "game.png");
-            var stderr = RunGame("--data-dir", dataDir, "--verbose", "--screenshot", shot, "--after", "6");
+        var shot = Path.Combine(dataDir, "game.png");
+        var stderr = RunGame("--data-dir", dataDir, "--verbose", "--screenshot", shot, "--after", "6");
 
-            AssertScreenshot(shot, stderr);
-            Assert.Contains("scene SampleScene active", stderr);
-            Assert.Contains("\"isopen\": 1", File.ReadAllText(Path.Combine(dataDir, PreferenceStore.FileName)));
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        AssertScreenshot(shot, stderr);
+        Assert.Contains("scene SampleScene active", stderr);
+        Assert.Contains("\"isopen\": 1", File.ReadAllText(Path.Combine(dataDir, PreferenceStore.FileName)));
     }
 
     [DisplayFact]
     public void SigtermClosesTheWindowAsThePlayerWouldAndSaves()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
-        try
-        {
-            RunGame("--data-dir", dataDir, "--headless", "--seconds", "10");
-            var store = Path.Combine(dataDir, PreferenceStore.FileName);
-            Assert.DoesNotContain("desktop.windowWidth", File.ReadAllText(store));
+        using var folder = new TempFolder("gravemarch-window-");
+        var dataDir = folder.Path;
+        RunGame("--data-dir", dataDir, "--headless", "--seconds", "10");
+        var store = Path.Combine(dataDir, PreferenceStore.FileName);
+        Assert.DoesNotContain("desktop.windowWidth", File.ReadAllText(store));
 
-            using var game = Reliability.GameProcess.Start("--data-dir", dataDir, "--verbose");
-            Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene active", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
-                "the window never reached the game scene: " + game.errors);
-            game.Signal(Reliability.GameProcess.SIGTERM);
+        using var game = Reliability.GameProcess.Start("--data-dir", dataDir, "--verbose");
+        Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene active", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
+            "the window never reached the game scene: " + game.errors);
+        game.Signal(Reliability.GameProcess.SIGTERM);
 
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
-            Assert.Contains("warning: SIGTERM received", game.errors);
-            // The window's size is remembered only on the way out through the quit.
-            Assert.Contains("desktop.windowWidth", File.ReadAllText(store));
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Contains("warning: SIGTERM received", game.errors);
+        // The window's size is remembered only on the way out through the quit.
+        Assert.Contains("desktop.windowWidth", File.ReadAllText(store));
     }
 
     [DisplayTheory]
@@ -104,36 +86,30 @@ public sealed class WindowSmokeTests
     [InlineData(false)]
     public void AWindowTooLargeForTheScreenFitsItKeepingItsShape(bool asked)
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-window-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-window-");
+        var dataDir = folder.Path;
+        const int w = 900, h = 6000;
+        var shot = Path.Combine(dataDir, "fit.png");
+        var args = new List<string> { "--data-dir", dataDir, "--screenshot", shot, "--after", "2" };
+        if (asked)
         {
-            const int w = 900, h = 6000;
-            var shot = Path.Combine(dataDir, "fit.png");
-            var args = new List<string> { "--data-dir", dataDir, "--screenshot", shot, "--after", "2" };
-            if (asked)
-            {
-                args.AddRange(["--window", $"{w}x{h}"]);
-            }
-            else
-            {
-                var store = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
-                store.SetInt("desktop.windowWidth", w);
-                store.SetInt("desktop.windowHeight", h);
-                Assert.True(store.Flush());
-            }
+            args.AddRange(["--window", $"{w}x{h}"]);
+        }
+        else
+        {
+            var store = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+            store.SetInt("desktop.windowWidth", w);
+            store.SetInt("desktop.windowHeight", h);
+            Assert.True(store.Flush());
+        }
 
-            var stderr = RunGame([.. args]);
-            AssertScreenshot(shot, stderr);
-            Assert.True(Gravemarch.Desktop.Drawing.PngDecoder.TryReadHeader(File.ReadAllBytes(shot), out var pw, out var ph, out _));
-            Assert.True(ph < h, $"the window is {pw} x {ph}");
-            Assert.Equal(w / (double)h, pw / (double)ph, 2);
-            Assert.Contains($"({w} × {h}) does not fit the screen's work area", stderr);
-            Assert.Contains($"it opens at {pw} × {ph}.", stderr);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        var stderr = RunGame([.. args]);
+        AssertScreenshot(shot, stderr);
+        Assert.True(Gravemarch.Desktop.Drawing.PngDecoder.TryReadHeader(File.ReadAllBytes(shot), out var pw, out var ph, out _));
+        Assert.True(ph < h, $"the window is {pw} x {ph}");
+        Assert.Equal(w / (double)h, pw / (double)ph, 2);
+        Assert.Contains($"({w} × {h}) does not fit the screen's work area", stderr);
+        Assert.Contains($"it opens at {pw} × {ph}.", stderr);
     }
 
     private static void AssertScreenshot(string shot, string stderr)

@@ -22,52 +22,46 @@ public sealed class WindowTapsTests
     [KeyInjectionFact]
     public void EveryInstantClickAndKeyTapCounts()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-taps-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-taps-");
+        var dataDir = folder.Path;
+        const int w = 1200, h = 667;
+        var shots = Path.Combine(dataDir, "shots");
+        var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
+        using var game = started;
+        Xdotool("windowfocus", "--sync", window);
+        Thread.Sleep(1000);
+
+        // The two tabs in turn: every picture shows the other panel than the one before it.
+        var view = CanvasView.For(w, h, 1100);
+        for (var i = 1; i <= Taps; i++)
         {
-            const int w = 1200, h = 667;
-            var shots = Path.Combine(dataDir, "shots");
-            var (started, window) = OpenPlayedWindow(dataDir, w, h, shots);
-            using var game = started;
-            Xdotool("windowfocus", "--sync", window);
-            Thread.Sleep(1000);
-
-            // The two tabs in turn: every picture shows the other panel than the one before it.
-            var view = CanvasView.For(w, h, 1100);
-            for (var i = 1; i <= Taps; i++)
-            {
-                var at = view.bottom.box.ToScreen(Tabs[i % 2]);
-                var ups = Count(game.errors, "pointer button 0 up.");
-                Xdotool("mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
-                Assert.True(game.WaitForErrorLine(_ => Count(game.errors, "pointer button 0 up.") > ups, TimeSpan.FromSeconds(10)), $"click {i} never reached the game");
-                Thread.Sleep(300);
-                var shot = Path.Combine(shots, $"shot-{i}.png");
-                HoldUntil(game, window, "F12", $"screenshot saved to {shot}.", "F12 saved no picture");
-            }
-
-            // Instant taps of 1 and 2 in turn: the game hears each one, in order.
-            var before = game.errors.Length;
-            for (var i = 1; i <= Taps; i++)
-            {
-                Xdotool("key", i % 2 == 1 ? "1" : "2");
-                Thread.Sleep(150);
-            }
-
-            Assert.True(game.WaitForErrorLine(_ => KeyLines(game.errors[before..]).Count >= Taps, TimeSpan.FromSeconds(10)),
-                $"only {KeyLines(game.errors[before..]).Count} of {Taps} key taps reached the game");
-            Assert.Equal(Enumerable.Range(1, Taps).Select(i => i % 2 == 1 ? "Alpha1" : "Alpha2"), KeyLines(game.errors[before..]));
-            game.Signal(GameProcess.SIGTERM);
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
-
-            var panels = PanelPictures(shots, Taps, w, h, landscape: true);
-            for (var i = 1; i < Taps; i++)
-            {
-                Assert.True(DifferentShare(panels[i - 1], panels[i]) > PanelChange, $"click {i + 1} did not switch the panel");
-            }
+            var at = view.bottom.box.ToScreen(Tabs[i % 2]);
+            var ups = Count(game.errors, "pointer button 0 up.");
+            Xdotool("mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+            Assert.True(game.WaitForErrorLine(_ => Count(game.errors, "pointer button 0 up.") > ups, TimeSpan.FromSeconds(10)), $"click {i} never reached the game");
+            Thread.Sleep(300);
+            var shot = Path.Combine(shots, $"shot-{i}.png");
+            HoldUntil(game, window, "F12", $"screenshot saved to {shot}.", "F12 saved no picture");
         }
-        finally
+
+        // Instant taps of 1 and 2 in turn: the game hears each one, in order.
+        var before = game.errors.Length;
+        for (var i = 1; i <= Taps; i++)
         {
-            Directory.Delete(dataDir, recursive: true);
+            Xdotool("key", i % 2 == 1 ? "1" : "2");
+            Thread.Sleep(150);
+        }
+
+        Assert.True(game.WaitForErrorLine(_ => KeyLines(game.errors[before..]).Count >= Taps, TimeSpan.FromSeconds(10)),
+            $"only {KeyLines(game.errors[before..]).Count} of {Taps} key taps reached the game");
+        Assert.Equal(Enumerable.Range(1, Taps).Select(i => i % 2 == 1 ? "Alpha1" : "Alpha2"), KeyLines(game.errors[before..]));
+        game.Signal(GameProcess.SIGTERM);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+
+        var panels = PanelPictures(shots, Taps, w, h, landscape: true);
+        for (var i = 1; i < Taps; i++)
+        {
+            Assert.True(DifferentShare(panels[i - 1], panels[i]) > PanelChange, $"click {i + 1} did not switch the panel");
         }
     }
 

@@ -8,7 +8,9 @@ internal sealed class Comeback : IDisposable
     /// <summary>Noon of a day in the game's zone (UTC+8).</summary>
     public static readonly DateTimeOffset Noon = new(2026, 3, 5, 4, 0, 0, TimeSpan.Zero);
 
-    public readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-time-").FullName;
+    private readonly TempFolder folder = new("gravemarch-time-");
+
+    public string dataDir => folder.Path;
 
     public HeadlessGame? game;
 
@@ -48,12 +50,6 @@ internal sealed class Comeback : IDisposable
     public void Dispose()
     {
         game?.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

@@ -7,7 +7,9 @@ namespace Gravemarch.Tests.Economy;
 /// <summary>One player's games on one data folder, with the shop's panel open and videos that the test answers.</summary>
 internal sealed class ShopFloor : IDisposable
 {
-    public readonly string dataDir = Directory.CreateTempSubdirectory("gravemarch-shop-").FullName;
+    private readonly TempFolder folder = new("gravemarch-shop-");
+
+    public string dataDir => folder.Path;
 
     public HeadlessGame? game;
 
@@ -43,12 +45,6 @@ internal sealed class ShopFloor : IDisposable
     public void Dispose()
     {
         game?.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

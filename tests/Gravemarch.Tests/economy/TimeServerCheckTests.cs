@@ -31,39 +31,33 @@ public sealed class TimeServerCheckTests
     {
         var clock = new HandClock(Comeback.Noon);
         await using var server = await LoopbackTimeServer.StartAsync(clock);
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-time-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-time-");
+        var dataDir = folder.Path;
+        using (var http = new HttpTimeServer(server.address))
+        using (var game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: Comeback.Noon, timeServer: http))
         {
-            using (var http = new HttpTimeServer(server.address))
-            using (var game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: Comeback.Noon, timeServer: http))
-            {
-                Assert.True(game.RunToGameScene());
-                Assert.True(RunToCheck(game));
-                var rewards = Comeback.Rewards;
-                Assert.True(rewards.RewardPanel!.activeSelf);
-                Assert.Equal(1, rewards.countday);
-                Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
-                Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
-                Assert.True(game.engine.Clock.trusted);
-                Assert.True(game.Quit());
-            }
-
-            clock.now = Comeback.Noon + TimeSpan.FromHours(25);
-            using (var http = new HttpTimeServer(server.address))
-            using (var game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: Comeback.Noon, timeServer: http))
-            {
-                Assert.True(game.RunToGameScene());
-                Assert.True(RunToCheck(game));
-                var rewards = Comeback.Rewards;
-                Assert.Equal(2, rewards.countday);
-                Assert.True(rewards.RewardPanel!.activeSelf);
-                Assert.True(rewards.Button!.interactable);
-                Assert.Equal(clock.now.ToOffset(TimeAnswers.GameZone).Date, game.engine.Clock.gameNow.Date);
-            }
+            Assert.True(game.RunToGameScene());
+            Assert.True(RunToCheck(game));
+            var rewards = Comeback.Rewards;
+            Assert.True(rewards.RewardPanel!.activeSelf);
+            Assert.Equal(1, rewards.countday);
+            Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
+            Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
+            Assert.True(game.engine.Clock.trusted);
+            Assert.True(game.Quit());
         }
-        finally
+
+        clock.now = Comeback.Noon + TimeSpan.FromHours(25);
+        using (var http = new HttpTimeServer(server.address))
+        using (var game = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: Comeback.Noon, timeServer: http))
         {
-            Directory.Delete(dataDir, recursive: true);
+            Assert.True(game.RunToGameScene());
+            Assert.True(RunToCheck(game));
+            var rewards = Comeback.Rewards;
+            Assert.Equal(2, rewards.countday);
+            Assert.True(rewards.RewardPanel!.activeSelf);
+            Assert.True(rewards.Button!.interactable);
+            Assert.Equal(clock.now.ToOffset(TimeAnswers.GameZone).Date, game.engine.Clock.gameNow.Date);
         }
     }
 }

@@ -23,7 +23,8 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
         var only = Assert.Single(backups);
         Assert.Equal((1, RollingStage, GoldAt(RollingStage)), (only.number, only.stage, only.gold));
         Assert.Equal(File.GetLastWriteTimeUtc(only.path), only.writtenUtc);
-        Assert.Empty(SaveArchive.ListBackups(Directory.CreateTempSubdirectory("gravemarch-empty-").FullName, settings));
+        using var empty = new TempFolder("gravemarch-empty-");
+        Assert.Empty(SaveArchive.ListBackups(empty.Path, settings));
     }
 
     [Fact]
@@ -113,26 +114,20 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
     {
         var dir = progress.Copy();
         var before = FolderState(dir);
-        var big = Path.Combine(Path.GetTempPath(), $"gravemarch-big-{Guid.NewGuid():N}.txt");
+        using var folder = new TempFolder("gravemarch-big-");
+        var big = folder.PathOf("save.txt");
         using (var stream = File.Create(big))
         {
             stream.SetLength(17 << 20);
         }
 
-        try
+        foreach (var (file, why) in File.Exists("/dev/zero") ? new[] { (big, "larger than"), ("/dev/zero", "not a regular file") } : [(big, "larger than")])
         {
-            foreach (var (file, why) in File.Exists("/dev/zero") ? new[] { (big, "larger than"), ("/dev/zero", "not a regular file") } : [(big, "larger than")])
-            {
-                var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
-                Assert.Contains(why, refused.Message);
-            }
+            var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
+            Assert.Contains(why, refused.Message);
+        }
 
-            Assert.Equal(before, FolderState(dir));
-        }
-        finally
-        {
-            File.Delete(big);
-        }
+        Assert.Equal(before, FolderState(dir));
     }
 
     public static TheoryData<string, string> NotASave => new()
@@ -165,21 +160,14 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
             _ => text,
         };
         var before = FolderState(dir);
-        var file = Path.Combine(Path.GetTempPath(), $"gravemarch-import-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(file, text);
+        using var folder = new TempFolder("gravemarch-import-");
+        var file = folder.Write("save.txt", text);
 
-        try
-        {
-            Assert.Throws<SaveArchiveException>(() => SaveArchive.Preview(text, settings));
-            Assert.Throws<SaveArchiveException>(() => SaveArchive.ImportText(dir, settings, text));
-            var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
-            Assert.True(refused.Message.Contains(file), why + ": " + refused.Message);
-            Assert.Equal(before, FolderState(dir));
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        Assert.Throws<SaveArchiveException>(() => SaveArchive.Preview(text, settings));
+        Assert.Throws<SaveArchiveException>(() => SaveArchive.ImportText(dir, settings, text));
+        var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.Import(dir, settings, file));
+        Assert.True(refused.Message.Contains(file), why + ": " + refused.Message);
+        Assert.Equal(before, FolderState(dir));
     }
 
     /// <summary>An export of this folder's store with its record encrypted under a key this build does not have.</summary>
@@ -194,15 +182,9 @@ public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<Sav
     [Fact]
     public void AFolderWithoutASaveHasNothingToExport()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-empty-").FullName;
-        try
-        {
-            var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.ExportText(dir, settings));
-            Assert.Contains(dir, refused.Message);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var folder = new TempFolder("gravemarch-empty-");
+        var dir = folder.Path;
+        var refused = Assert.Throws<SaveArchiveException>(() => SaveArchive.ExportText(dir, settings));
+        Assert.Contains(dir, refused.Message);
     }
 }

@@ -14,8 +14,10 @@ public sealed class SavedProgress : IDisposable
     public const int BackupStage = 5;
     public const int NewestStage = 7;
 
-    private readonly string template = Directory.CreateTempSubdirectory("gravemarch-progress-").FullName;
-    private readonly List<string> copies = new();
+    private readonly TempFolder folder = new("gravemarch-progress-");
+    private readonly List<TempFolder> copies = new();
+
+    private string template => folder.Path;
 
     public SavedProgress()
     {
@@ -48,7 +50,9 @@ public sealed class SavedProgress : IDisposable
     /// <summary>A fresh copy of the folder for one test.</summary>
     public string Copy()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-damaged-").FullName;
+        var copy = new TempFolder("gravemarch-damaged-");
+        copies.Add(copy);
+        var dir = copy.Path;
         foreach (var file in Directory.GetFiles(template, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(dir, Path.GetRelativePath(template, file));
@@ -56,7 +60,6 @@ public sealed class SavedProgress : IDisposable
             File.Copy(file, target);
         }
 
-        copies.Add(dir);
         return dir;
     }
 
@@ -101,15 +104,9 @@ public sealed class SavedProgress : IDisposable
 
     public void Dispose()
     {
-        foreach (var dir in copies.Append(template))
+        foreach (var copy in copies.Append(folder))
         {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            copy.Dispose();
         }
     }
 }

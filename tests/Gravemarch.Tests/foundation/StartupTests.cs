@@ -40,26 +40,20 @@ public sealed class StartupTests
     [Fact]
     public void LaterLaunchSkipsTheIntroAndLoadsAtOnce()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        using (var first = HeadlessGame.StartNew(dataDir: dir))
         {
-            using (var first = HeadlessGame.StartNew(dataDir: dir))
-            {
-                Assert.True(first.RunToGameScene());
-                first.Quit();
-            }
+            Assert.True(first.RunToGameScene());
+            first.Quit();
+        }
 
-            using var second = HeadlessGame.StartNew(dataDir: dir);
-            second.Step();
-            Assert.True(GameGPS.isInit);
-            Assert.False(second.loader!.openPanel!.activeSelf);
-            Assert.True(second.loader.dieObj!.activeSelf);
-            Assert.True(second.RunUntil(() => second.activeScene == GameBoot.GameScene, 4));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = HeadlessGame.StartNew(dataDir: dir);
+        second.Step();
+        Assert.True(GameGPS.isInit);
+        Assert.False(second.loader!.openPanel!.activeSelf);
+        Assert.True(second.loader.dieObj!.activeSelf);
+        Assert.True(second.RunUntil(() => second.activeScene == GameBoot.GameScene, 4));
     }
 
     public static TheoryData<string, string[], string> LoadingTexts => new()
@@ -142,24 +136,18 @@ public sealed class StartupTests
     [Fact]
     public void LanguageFollowsTheDeviceAgainAfterARestart()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-test-");
+        var dir = folder.Path;
+        using (var first = HeadlessGame.StartNew(dataDir: dir, language: "zh-CN"))
         {
-            using (var first = HeadlessGame.StartNew(dataDir: dir, language: "zh-CN"))
-            {
-                first.RunToGameScene();
-                SettingOpen.language = "en";
-                GameGPS.Save();
-                first.Quit();
-            }
+            first.RunToGameScene();
+            SettingOpen.language = "en";
+            GameGPS.Save();
+            first.Quit();
+        }
 
-            using var second = HeadlessGame.StartNew(dataDir: dir, language: "zh-CN");
-            Assert.Equal("cn", SettingOpen.language);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = HeadlessGame.StartNew(dataDir: dir, language: "zh-CN");
+        Assert.Equal("cn", SettingOpen.language);
     }
 
     [Fact]

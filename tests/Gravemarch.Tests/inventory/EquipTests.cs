@@ -234,41 +234,35 @@ public sealed class EquipTests
     [Fact]
     public void ARestartKeepsTheWornPiecesTheirStrengthsAndTheHeldFlags()
     {
-        var dataDir = Worn.NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-equip-");
+        var dataDir = folder.Path;
+        double start, grown;
+        using (var game = Worn.Start(dataDir: dataDir))
         {
-            double start, grown;
-            using (var game = Worn.Start(dataDir: dataDir))
-            {
-                start = Worn.Power;
-                Worn.PutOn(game, "helmtwo");
-                InventoryShop.AddPowerInventory(0.5f, true);
-                grown = Worn.Shop.Find("helmtwo")!.strength;
-                Inv.AddItem("gloves", 2);
-                Worn.FlushAndQuit(game);
-            }
-
-            using (var again = Worn.Start(dataDir: dataDir, fresh: false))
-            {
-                var helm = Worn.Shop.Find("helmtwo")!;
-                Assert.Equal(2, InventoryShop.numenter);
-                Assert.True(helm.isequip);
-                Assert.Equal(grown, helm.strength);
-                Assert.Equal("equip/helmtwo", again.engine.FindComponent<PersInfo>()!.ImageRendererhelm!.sprite);
-                Assert.Equal(start + 14400, Worn.Power, 1e-6);
-
-                // The held flags came back with the grid: the spare gloves sell, the worn helm does not.
-                var gold = spawnboss.coins;
-                Worn.Shop.SellAll();
-                Assert.Equal(gold + Worn.Shop.Find("gloves")!.sell, spawnboss.coins);
-
-                Worn.TakeOff(again, "helmtwo");
-                Assert.Equal(start, Worn.Power, 1e-6);
-            }
+            start = Worn.Power;
+            Worn.PutOn(game, "helmtwo");
+            InventoryShop.AddPowerInventory(0.5f, true);
+            grown = Worn.Shop.Find("helmtwo")!.strength;
+            Inv.AddItem("gloves", 2);
+            Worn.FlushAndQuit(game);
         }
-        finally
+
+        using (var again = Worn.Start(dataDir: dataDir, fresh: false))
         {
-            Directory.Delete(dataDir, recursive: true);
+            var helm = Worn.Shop.Find("helmtwo")!;
+            Assert.Equal(2, InventoryShop.numenter);
+            Assert.True(helm.isequip);
+            Assert.Equal(grown, helm.strength);
+            Assert.Equal("equip/helmtwo", again.engine.FindComponent<PersInfo>()!.ImageRendererhelm!.sprite);
+            Assert.Equal(start + 14400, Worn.Power, 1e-6);
+
+            // The held flags came back with the grid: the spare gloves sell, the worn helm does not.
+            var gold = spawnboss.coins;
+            Worn.Shop.SellAll();
+            Assert.Equal(gold + Worn.Shop.Find("gloves")!.sell, spawnboss.coins);
+
+            Worn.TakeOff(again, "helmtwo");
+            Assert.Equal(start, Worn.Power, 1e-6);
         }
     }
 

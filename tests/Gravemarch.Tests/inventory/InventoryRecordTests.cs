@@ -10,49 +10,41 @@ namespace Gravemarch.Tests.Inventory;
 [Collection("Engine")]
 public sealed class InventoryRecordTests
 {
-    private static string NewDataDir() => Directory.CreateTempSubdirectory("gravemarch-inventory-").FullName;
-
     private static (string item, int counter, InventoryEnum size, Vector2 at)[] Stacks() =>
         [.. Bag.Live.pIcon.Select(i => (i.item, i.counter, i.size, i.gameObject.localPosition))];
 
     [Fact]
     public void AGridWithEveryFootprintComesBackAsItWasAfterARestart()
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-inventory-");
+        var dataDir = folder.Path;
+        (string, int, InventoryEnum, Vector2)[] before;
+        string[] cells;
+        using (var game = Bag.Start(dataDir: dataDir))
         {
-            (string, int, InventoryEnum, Vector2)[] before;
-            string[] cells;
-            using (var game = Bag.Start(dataDir: dataDir))
+            // Largest first, so that first fit finds room for all of them.
+            for (var i = Bag.EveryFootprint.Length - 1; i >= 0; i--)
             {
-                // Largest first, so that first fit finds room for all of them.
-                for (var i = Bag.EveryFootprint.Length - 1; i >= 0; i--)
-                {
-                    Inv.AddItem(Bag.EveryFootprint[i], i + 2);
-                }
-
-                Bag.Live.RemoveItem("booknecr", 1);
-                Bag.Live.Sort();
-                Inv.AdjustMoney(-1234);
-                before = Stacks();
-                cells = Bag.Cells();
-                Assert.Equal(Enum.GetValues<InventoryEnum>(), before.Select(s => s.Item3).Order());
-                Inv.SaveSettings();
-                GameGPS.Save();
-                game.Quit();
+                Inv.AddItem(Bag.EveryFootprint[i], i + 2);
             }
 
-            using (var again = Bag.Start(dataDir: dataDir, fresh: false))
-            {
-                Assert.Equal(before, Stacks());
-                Assert.Equal(cells, Bag.Cells());
-                Assert.Equal(10000 - 1234, Inv.Money);
-                Assert.All(Bag.Live.pIcon, i => Assert.True(i.isInside && i.receivesHits && i.iconCountObject!.activeSelf));
-            }
+            Bag.Live.RemoveItem("booknecr", 1);
+            Bag.Live.Sort();
+            Inv.AdjustMoney(-1234);
+            before = Stacks();
+            cells = Bag.Cells();
+            Assert.Equal(Enum.GetValues<InventoryEnum>(), before.Select(s => s.Item3).Order());
+            Inv.SaveSettings();
+            GameGPS.Save();
+            game.Quit();
         }
-        finally
+
+        using (var again = Bag.Start(dataDir: dataDir, fresh: false))
         {
-            Directory.Delete(dataDir, recursive: true);
+            Assert.Equal(before, Stacks());
+            Assert.Equal(cells, Bag.Cells());
+            Assert.Equal(10000 - 1234, Inv.Money);
+            Assert.All(Bag.Live.pIcon, i => Assert.True(i.isInside && i.receivesHits && i.iconCountObject!.activeSelf));
         }
     }
 
@@ -243,37 +235,31 @@ public sealed class InventoryRecordTests
     [InlineData("zh-CN", RecoveryNotice.ItemsCn)]
     public void ItemsKeptAsideAreAnnouncedOnceAfterARestart(string device, string message)
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-inventory-");
+        var dataDir = folder.Path;
+        using (var game = Bag.Start(device, dataDir))
         {
-            using (var game = Bag.Start(device, dataDir))
-            {
-                Inv.AddItem("helm", 1);
-                Assert.False(game.engine.FindComponent<RecoveryNotice>()!.isShowing);
-                game.Quit();
-            }
-
-            var file = SavedProgress.MainFile(dataDir);
-            var record = JsonNode.Parse(SavedProgress.ReadRecord(file))!;
-            var inventory = record["items"]!.AsArray().Single(e => (string?)e!["Key"] == "Inventory")!;
-            inventory["Value"] = "{\"items\": 3}";
-            SavedProgress.WriteRecord(file, record.ToJsonString());
-
-            using (var again = Bag.Start(device, dataDir))
-            {
-                var notice = again.engine.FindComponent<RecoveryNotice>()!;
-                Assert.True(notice.isShowing);
-                Assert.Equal(message, notice.message!.text);
-                Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
-                again.Quit();
-            }
-
-            using var third = Bag.Start(device, dataDir);
-            Assert.False(third.engine.FindComponent<RecoveryNotice>()!.isShowing);
+            Inv.AddItem("helm", 1);
+            Assert.False(game.engine.FindComponent<RecoveryNotice>()!.isShowing);
+            game.Quit();
         }
-        finally
+
+        var file = SavedProgress.MainFile(dataDir);
+        var record = JsonNode.Parse(SavedProgress.ReadRecord(file))!;
+        var inventory = record["items"]!.AsArray().Single(e => (string?)e!["Key"] == "Inventory")!;
+        inventory["Value"] = "{\"items\": 3}";
+        SavedProgress.WriteRecord(file, record.ToJsonString());
+
+        using (var again = Bag.Start(device, dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            var notice = again.engine.FindComponent<RecoveryNotice>()!;
+            Assert.True(notice.isShowing);
+            Assert.Equal(message, notice.message!.text);
+            Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
+            again.Quit();
         }
+
+        using var third = Bag.Start(device, dataDir);
+        Assert.False(third.engine.FindComponent<RecoveryNotice>()!.isShowing);
     }
 }

@@ -25,53 +25,47 @@ public sealed class WindowSellTests
     [KeyInjectionFact]
     public void SellSellsTheClickedStackWhateverThePointerPassedOver()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-sell-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-sell-");
+        var dataDir = folder.Path;
+        // A helm at (0, 0) (2 × 2), and two books at (2, 0) and (3, 0).
+        // Made on today's date, as the window's own time server will tell it: a day change would open the daily rewards over the panel.
+        using (var made = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: DateTimeOffset.Now, timeServer: new HandTimeServer(DateTimeOffset.UtcNow)))
         {
-            // A helm at (0, 0) (2 × 2), and two books at (2, 0) and (3, 0).
-            // Made on today's date, as the window's own time server will tell it: a day change would open the daily rewards over the panel.
-            using (var made = HeadlessGame.StartNew(dataDir: dataDir, deviceNow: DateTimeOffset.Now, timeServer: new HandTimeServer(DateTimeOffset.UtcNow)))
-            {
-                Assert.True(made.RunToGameScene());
-                made.StepSeconds(1);
-                Bag.PlaceAt("helm", 0, 0);
-                Bag.PlaceAt("booknecr", 2, 0);
-                Bag.PlaceAt("bookmobs", 3, 0);
-                Worn.FlushAndQuit(made);
-            }
-
-            using (var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--lang", "en", "--window", $"{Width}x{Height}", "--shots", dataDir))
-            {
-                Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
-                    "the window never drew the game scene: " + game.errors);
-                var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-                HoldUntil(game, window, "2", "key Alpha2 down.", "2 never reached the game");
-                Thread.Sleep(500);
-
-                // Resting on a book first, then a click on the helm, then across both books to Sell.
-                Rest(window, Cell(2, 0), 800);
-                Rest(window, Helm, 300);
-                Click();
-                Rest(window, Cell(3, 0), 300);
-                Rest(window, Cell(2, 0), 800);
-                Rest(window, Sell, 300);
-                Click();
-                Thread.Sleep(500);
-                HoldUntil(game, window, "F12", "screenshot saved to", "F12 saved no picture");
-
-                game.Signal(GameProcess.SIGTERM);
-                Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
-            }
-
-            using var after = Bag.Start(dataDir: dataDir, fresh: false);
-            Assert.False(Gravemarch.Inventory.Inventory.CheckItem("helm"));
-            Assert.True(Gravemarch.Inventory.Inventory.CheckItem("booknecr"));
-            Assert.True(Gravemarch.Inventory.Inventory.CheckItem("bookmobs"));
+            Assert.True(made.RunToGameScene());
+            made.StepSeconds(1);
+            Bag.PlaceAt("helm", 0, 0);
+            Bag.PlaceAt("booknecr", 2, 0);
+            Bag.PlaceAt("bookmobs", 3, 0);
+            Worn.FlushAndQuit(made);
         }
-        finally
+
+        using (var game = GameProcess.Start("--data-dir", dataDir, "--verbose", "--lang", "en", "--window", $"{Width}x{Height}", "--shots", dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            Assert.True(game.WaitForErrorLine(static l => l.Contains("scene SampleScene: first frame drawn", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
+                "the window never drew the game scene: " + game.errors);
+            var window = Xdotool("search", "--sync", "--pid", game.id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            HoldUntil(game, window, "2", "key Alpha2 down.", "2 never reached the game");
+            Thread.Sleep(500);
+
+            // Resting on a book first, then a click on the helm, then across both books to Sell.
+            Rest(window, Cell(2, 0), 800);
+            Rest(window, Helm, 300);
+            Click();
+            Rest(window, Cell(3, 0), 300);
+            Rest(window, Cell(2, 0), 800);
+            Rest(window, Sell, 300);
+            Click();
+            Thread.Sleep(500);
+            HoldUntil(game, window, "F12", "screenshot saved to", "F12 saved no picture");
+
+            game.Signal(GameProcess.SIGTERM);
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
         }
+
+        using var after = Bag.Start(dataDir: dataDir, fresh: false);
+        Assert.False(Gravemarch.Inventory.Inventory.CheckItem("helm"));
+        Assert.True(Gravemarch.Inventory.Inventory.CheckItem("booknecr"));
+        Assert.True(Gravemarch.Inventory.Inventory.CheckItem("bookmobs"));
     }
 
     /// <summary>The necromancer's panel's centre on the canvas.</summary>

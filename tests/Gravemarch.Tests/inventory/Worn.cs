@@ -50,8 +50,6 @@ internal static class Worn
         game.Step();
     }
 
-    public static string NewDataDir() => Directory.CreateTempSubdirectory("gravemarch-equip-").FullName;
-
     /// <summary>Stores the game as the minute's flush does and quits.</summary>
     public static void FlushAndQuit(HeadlessGame game)
     {

@@ -7,11 +7,12 @@ public sealed class AnalyticsLogTests : IDisposable
 {
     private static readonly DateTimeOffset At = new(2026, 3, 14, 8, 0, 0, TimeSpan.Zero);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("gravemarch-analytics-").FullName;
+    private readonly TempFolder temp = new("gravemarch-analytics-");
+    private string folder => temp.Path;
 
     private string File => Path.Combine(folder, AnalyticsLog.FileName);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void EveryEventIsOneJsonLine()

@@ -18,18 +18,12 @@ public sealed class GameSettingsTests
             json["crystalProducts"] = JsonNode.Parse(products);
         }
 
-        var folder = Directory.CreateTempSubdirectory("gravemarch-settings-").FullName;
-        try
-        {
-            var path = Path.Combine(folder, GameSettings.FileName);
-            File.WriteAllText(path, json.ToJsonString());
-            var error = Assert.Throws<InvalidDataException>(() => GameSettings.Load(path));
-            Assert.Contains("crystalProducts", error.Message);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("gravemarch-settings-");
+        var folder = temp.Path;
+        var path = Path.Combine(folder, GameSettings.FileName);
+        File.WriteAllText(path, json.ToJsonString());
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.Load(path));
+        Assert.Contains("crystalProducts", error.Message);
 
         Assert.Equal(3, GameSettings.Load(GameSettings.DefaultPath).crystalProducts.Distinct().Count());
     }

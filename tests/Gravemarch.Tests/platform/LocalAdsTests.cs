@@ -159,24 +159,18 @@ public sealed class LocalAdsTests
     [InlineData("adGameId", "47182a3")]
     public void AMalformedServiceIdentifierIsRefusedByName(string name, string value)
     {
-        var path = Path.GetTempFileName();
-        try
-        {
-            var json = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(GameSettings.DefaultPath))!;
-            var edited = json.ToDictionary(static p => p.Key, static p => (object)p.Value);
-            edited[name] = value;
-            File.WriteAllText(path, JsonSerializer.Serialize(edited));
-            var error = Assert.Throws<InvalidDataException>(() => GameSettings.Load(path));
-            Assert.Contains("\"" + name + "\"", error.Message);
-            Assert.DoesNotContain(value, error.Message);
+        using var folder = new TempFolder("gravemarch-ads-");
+        var path = folder.PathOf("settings.json");
+        var json = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(GameSettings.DefaultPath))!;
+        var edited = json.ToDictionary(static p => p.Key, static p => (object)p.Value);
+        edited[name] = value;
+        File.WriteAllText(path, JsonSerializer.Serialize(edited));
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.Load(path));
+        Assert.Contains("\"" + name + "\"", error.Message);
+        Assert.DoesNotContain(value, error.Message);
 
-            edited["ads"] = false;
-            File.WriteAllText(path, JsonSerializer.Serialize(edited));
-            Assert.False(GameSettings.Load(path).ads);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        edited["ads"] = false;
+        File.WriteAllText(path, JsonSerializer.Serialize(edited));
+        Assert.False(GameSettings.Load(path).ads);
     }
 }

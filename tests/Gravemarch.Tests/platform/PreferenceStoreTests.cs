@@ -3,10 +3,12 @@ namespace Gravemarch.Tests.Platform;
 [Collection("Engine")]
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("gravemarch-prefs-").FullName;
+    private readonly TempFolder folder = new("gravemarch-prefs-");
     private readonly List<string> log = new();
 
     public PreferenceStoreTests() => Debug.sink = log.Add;
+
+    private string dir => folder.Path;
 
     private string FilePath => Path.Combine(dir, PreferenceStore.FileName);
 
@@ -15,17 +17,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Debug.sink = static _ => { };
         AtomicFile.afterTempWritten = null;
         AtomicFile.beforeReplace = null;
-        foreach (var f in Directory.GetFiles(dir))
-        {
-            File.SetAttributes(f, FileAttributes.Normal);
-        }
-
-        if (!OperatingSystem.IsWindows())
-        {
-            new DirectoryInfo(dir).UnixFileMode |= UnixFileMode.UserWrite;
-        }
-
-        Directory.Delete(dir, true);
+        folder.Dispose();
     }
 
     [Fact]

@@ -7,7 +7,8 @@ public sealed class ReminderBookTests : IDisposable
     private static readonly NotificationChannel Channel = new("channel_id", "Default Channel", 4, "Generic notifications");
     private static readonly DateTime Morning = new(2026, 3, 14, 8, 0, 0, DateTimeKind.Local);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("gravemarch-reminders-").FullName;
+    private readonly TempFolder temp = new("gravemarch-reminders-");
+    private string folder => temp.Path;
     private DateTime now = Morning;
 
     private string File => Path.Combine(folder, ReminderBook.FileName);
@@ -16,7 +17,7 @@ public sealed class ReminderBookTests : IDisposable
 
     private static LocalNotification Reminder(string title, DateTime at) => new(title, "text", "icon_0", at, Channel.id);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void TwoRemindersOnOneDayBothStayScheduledAcrossARestart()

@@ -27,17 +27,11 @@ public sealed class WriteFailureTests
     [Fact]
     public void AFolderInTheWayIsNamedWhateverErrorItCaused()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-failure-").FullName;
-        try
-        {
-            var file = Path.Combine(dir, "prefs.json");
-            Directory.CreateDirectory(file + ".bak");
-            Assert.Equal(new WriteFailure(WriteObstacle.FolderInTheWay, "prefs.json.bak"),
-                WriteFailure.Of(new UnauthorizedAccessException(), [file, file + ".bak", file + ".tmp"]));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var folder = new TempFolder("gravemarch-failure-");
+        var dir = folder.Path;
+        var file = Path.Combine(dir, "prefs.json");
+        Directory.CreateDirectory(file + ".bak");
+        Assert.Equal(new WriteFailure(WriteObstacle.FolderInTheWay, "prefs.json.bak"),
+            WriteFailure.Of(new UnauthorizedAccessException(), [file, file + ".bak", file + ".tmp"]));
     }
 }

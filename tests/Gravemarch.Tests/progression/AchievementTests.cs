@@ -180,29 +180,23 @@ public sealed class AchievementTests
     [Fact]
     public void AKillRightAfterACollectionKeepsTheCrystalsAndTheLine()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-achievements-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-achievements-");
+        var dir = folder.Path;
+        int gems;
+        using (var first = Start(dataDir: dir))
         {
-            int gems;
-            using (var first = Start(dataDir: dir))
-            {
-                BossController.stagecount = 50;
-                first.Step();
-                Open(first);
-                Collect(first, 0);
-                gems = spawnboss.gems;
+            BossController.stagecount = 50;
+            first.Step();
+            Open(first);
+            Collect(first, 0);
+            gems = spawnboss.gems;
 
-                // No quit: the process ends with whatever the last flush stored.
-            }
+            // No quit: the process ends with whatever the last flush stored.
+        }
 
-            using var second = Start(dataDir: dir);
-            Assert.Equal(gems, spawnboss.gems);
-            Assert.Equal((1, 6, 100.0), (Acvivments.lvl[0], Acvivments.reward[0], Acvivments.requir[0]));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = Start(dataDir: dir);
+        Assert.Equal(gems, spawnboss.gems);
+        Assert.Equal((1, 6, 100.0), (Acvivments.lvl[0], Acvivments.reward[0], Acvivments.requir[0]));
     }
 
     [Theory]

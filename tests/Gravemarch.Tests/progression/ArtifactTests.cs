@@ -202,43 +202,37 @@ public sealed class ArtifactTests
     [InlineData(true)]
     public void AKillRightAfterAPurchaseKeepsItWhole(bool upgrade)
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-artifacts-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-artifacts-");
+        var dir = folder.Path;
+        var (first, a) = Open(100 + 179 + (upgrade ? 54 : 0), dataDir: dir);
+        using (first)
         {
-            var (first, a) = Open(100 + 179 + (upgrade ? 54 : 0), dataDir: dir);
-            using (first)
+            Buy(first, a);
+            if (upgrade)
             {
                 Buy(first, a);
-                if (upgrade)
-                {
-                    Buy(first, a);
-                    Upgrade(first, a, 1);
-                }
-                else
-                {
-                    first.Tap(a.buyart!);
-                }
-
-                // No quit: the process ends with whatever the last flush stored.
+                Upgrade(first, a, 1);
+            }
+            else
+            {
+                first.Tap(a.buyart!);
             }
 
-            using var second = Fight.Start(dataDir: dir);
-            var again = Panel(second);
-            Assert.Equal(0, Artifacts.relics);
-            Assert.Equal(2, Artifacts.sumart);
-            Assert.Equal(247, Artifacts.needrelics);
-            Assert.Equal([1, upgrade ? 2 : 1, 0], again.lvlart[..3]);
-            Assert.Equal(upgrade ? 77 : 54, again.costupgradeart[1]);
-            Assert.True(again.artifacts[1]!.activeSelf);
-            Assert.Equal(1 + 0.25f + (upgrade ? 0.075f : 0), spawnboss.coinfactor, 5);
-            Assert.Equal(3 + 10, spawnboss.onchance);
-            Assert.Equal(1.15, MobController.mobfactor[1], 6);
-            Assert.Equal(upgrade ? 3 : 2, spawnenemy.artachiev);
+            // No quit: the process ends with whatever the last flush stored.
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+
+        using var second = Fight.Start(dataDir: dir);
+        var again = Panel(second);
+        Assert.Equal(0, Artifacts.relics);
+        Assert.Equal(2, Artifacts.sumart);
+        Assert.Equal(247, Artifacts.needrelics);
+        Assert.Equal([1, upgrade ? 2 : 1, 0], again.lvlart[..3]);
+        Assert.Equal(upgrade ? 77 : 54, again.costupgradeart[1]);
+        Assert.True(again.artifacts[1]!.activeSelf);
+        Assert.Equal(1 + 0.25f + (upgrade ? 0.075f : 0), spawnboss.coinfactor, 5);
+        Assert.Equal(3 + 10, spawnboss.onchance);
+        Assert.Equal(1.15, MobController.mobfactor[1], 6);
+        Assert.Equal(upgrade ? 3 : 2, spawnenemy.artachiev);
     }
 
     [Fact]

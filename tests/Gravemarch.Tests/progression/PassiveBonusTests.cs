@@ -260,44 +260,38 @@ public sealed class PassiveBonusTests
     [Fact]
     public void ARestartKeepsTheBonusesAndTheThreshold()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-passive-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-passive-");
+        var dataDir = folder.Path;
+        using (var game = Team.Rich(dataDir))
         {
-            using (var game = Team.Rich(dataDir))
-            {
-                Team.Panel.SpawnMob(1);
-                Team.Panel.X100Upgrade(1);
-                game.StepSeconds(3);
-                game.Quit();
-            }
-
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                again.StepSeconds(0.5);
-                Assert.Equal((101, 200), (PassiveBonus.curlvl, PassiveBonus.nextlvl));
-                Assert.Equal(1.03f, PassiveBonus.addgolddrop, 1e-6f);
-                Assert.Equal(0.04f, PassiveBonus.addpowernecr, 1e-6f);
-                Assert.Equal(0.025f, PassiveBonus.addspeednecr, 1e-6f);
-                Assert.Equal(0.25f, PassiveBonus.addmanarate, 1e-6f);
-                Assert.Equal(3f, PassiveBonus.addincomequest);
-
-                // The next purchase grants nothing: the step was taken before the restart.
-                Fight.Toughen();
-                spawnboss.coins = 1e40;
-                Team.Panel.SpawnMob(1);
-                Assert.Equal(200, PassiveBonus.nextlvl);
-                Assert.Equal(1.03f, PassiveBonus.addgolddrop, 1e-6f);
-
-                SpellBook.Skills.Panel!.SetActive(true);
-                again.Step();
-                OpenPanel(again);
-                Assert.Equal("Overall level of assistants: 102/200", Bonus.slidertext!.text);
-                Assert.Equal("<color=white>Boss gold mining increased by </color> 3 %", Bonus.golddrop!.text);
-            }
+            Team.Panel.SpawnMob(1);
+            Team.Panel.X100Upgrade(1);
+            game.StepSeconds(3);
+            game.Quit();
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            again.StepSeconds(0.5);
+            Assert.Equal((101, 200), (PassiveBonus.curlvl, PassiveBonus.nextlvl));
+            Assert.Equal(1.03f, PassiveBonus.addgolddrop, 1e-6f);
+            Assert.Equal(0.04f, PassiveBonus.addpowernecr, 1e-6f);
+            Assert.Equal(0.025f, PassiveBonus.addspeednecr, 1e-6f);
+            Assert.Equal(0.25f, PassiveBonus.addmanarate, 1e-6f);
+            Assert.Equal(3f, PassiveBonus.addincomequest);
+
+            // The next purchase grants nothing: the step was taken before the restart.
+            Fight.Toughen();
+            spawnboss.coins = 1e40;
+            Team.Panel.SpawnMob(1);
+            Assert.Equal(200, PassiveBonus.nextlvl);
+            Assert.Equal(1.03f, PassiveBonus.addgolddrop, 1e-6f);
+
+            SpellBook.Skills.Panel!.SetActive(true);
+            again.Step();
+            OpenPanel(again);
+            Assert.Equal("Overall level of assistants: 102/200", Bonus.slidertext!.text);
+            Assert.Equal("<color=white>Boss gold mining increased by </color> 3 %", Bonus.golddrop!.text);
         }
     }
 }

@@ -158,41 +158,35 @@ public sealed class PrestigeResetTests
     [InlineData(true)]
     public void ARestartAfterAPrestigeKeepsItWhole(bool killFirst)
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-prestige-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-prestige-");
+        var dir = folder.Path;
+        using (var first = Run(dir))
         {
-            using (var first = Run(dir))
+            Prestige(first);
+            if (killFirst)
             {
-                Prestige(first);
-                if (killFirst)
-                {
-                    Assert.True(first.RunUntil(() => BossController.isactiveboss && BossController.deathnum == 1, 3));
-                    Fight.KillAndWait(first);
-                    first.engine.SetPaused(true);
-                }
-
-                // No quit: the process ends with whatever the last flush stored.
+                Assert.True(first.RunUntil(() => BossController.isactiveboss && BossController.deathnum == 1, 3));
+                Fight.KillAndWait(first);
+                first.engine.SetPaused(true);
             }
 
-            using var second = Fight.Start(dataDir: dir);
-            Assert.Equal(115, Artifacts.relics);
-            Assert.Equal(1, RunesScript.point);
-            Assert.Equal(1, RunesScript.achivpoint);
-            Assert.Equal(1, spawnenemy.prestigecount);
-            Assert.Equal(150, RunesScript.needstage);
-            Assert.Equal(killFirst ? 2 : 1, BossController.deathnum);
-            Assert.Equal(killFirst ? 110 : 100, spawnboss.coins);
-            Assert.Equal(killFirst ? 10 * 1.104 : 10, spawnboss.addcoins, 6);
-            Assert.False(spawnenemy.activemob[1]);
-            Assert.Equal(1, MobController.lvlmob[0]);
-            Assert.Empty(Team.PlacedRows());
-            Assert.Equal(0, Skills.lvl[0]);
-            Assert.Equal(9, MobController.manaRate, 4);
-            Assert.InRange(Artifacts.howmuchrelics, 1, 2);
+            // No quit: the process ends with whatever the last flush stored.
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+
+        using var second = Fight.Start(dataDir: dir);
+        Assert.Equal(115, Artifacts.relics);
+        Assert.Equal(1, RunesScript.point);
+        Assert.Equal(1, RunesScript.achivpoint);
+        Assert.Equal(1, spawnenemy.prestigecount);
+        Assert.Equal(150, RunesScript.needstage);
+        Assert.Equal(killFirst ? 2 : 1, BossController.deathnum);
+        Assert.Equal(killFirst ? 110 : 100, spawnboss.coins);
+        Assert.Equal(killFirst ? 10 * 1.104 : 10, spawnboss.addcoins, 6);
+        Assert.False(spawnenemy.activemob[1]);
+        Assert.Equal(1, MobController.lvlmob[0]);
+        Assert.Empty(Team.PlacedRows());
+        Assert.Equal(0, Skills.lvl[0]);
+        Assert.Equal(9, MobController.manaRate, 4);
+        Assert.InRange(Artifacts.howmuchrelics, 1, 2);
     }
 }

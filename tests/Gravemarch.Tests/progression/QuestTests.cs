@@ -8,8 +8,6 @@ namespace Gravemarch.Tests.Progression;
 [Collection("Engine")]
 public sealed class QuestTests
 {
-    private static string NewDataDir() => Directory.CreateTempSubdirectory("gravemarch-quests-").FullName;
-
     [Theory]
     // gold, the open button enabled
     [InlineData(1000, true)]
@@ -176,38 +174,32 @@ public sealed class QuestTests
     [Fact]
     public void ARestartKeepsTheQuestsAndTheSecondTheirCyclesHadReached()
     {
-        var dataDir = NewDataDir();
-        try
+        using var folder = new TempFolder("gravemarch-quests-");
+        var dataDir = folder.Path;
+        using (var game = QuestBook.With(1e6, dataDir))
         {
-            using (var game = QuestBook.With(1e6, dataDir))
-            {
-                QuestBook.Tap(game, 0);
-                QuestBook.Tap(game, 1);
-                QuestBook.Tap(game, 0);
-                game.StepSeconds(2.5);
-                game.Quit();
-            }
-
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                again.Step();
-                Assert.Equal([true, true, false], Quests.quest[..3]);
-                Assert.Equal([2, 1, 0], Quests.intlvlquest[..3]);
-                Assert.Equal([2000, 25000], Quests.upgquest[..2]);
-                Assert.Equal([200, 4000], Quests.incomequest[..2]);
-                Assert.Equal(3, Quests.questcount);
-                Assert.Equal(440, Quests.oversum, 9);
-                Assert.InRange(HealthEnergyBar._currentQuest[0], 3, 4);
-
-                var gold = spawnboss.coins;
-                Fight.Toughen();
-                Assert.True(again.RunUntil(() => spawnboss.coins > gold, 4));
-                Assert.Equal(gold + 200, spawnboss.coins);
-            }
+            QuestBook.Tap(game, 0);
+            QuestBook.Tap(game, 1);
+            QuestBook.Tap(game, 0);
+            game.StepSeconds(2.5);
+            game.Quit();
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            again.Step();
+            Assert.Equal([true, true, false], Quests.quest[..3]);
+            Assert.Equal([2, 1, 0], Quests.intlvlquest[..3]);
+            Assert.Equal([2000, 25000], Quests.upgquest[..2]);
+            Assert.Equal([200, 4000], Quests.incomequest[..2]);
+            Assert.Equal(3, Quests.questcount);
+            Assert.Equal(440, Quests.oversum, 9);
+            Assert.InRange(HealthEnergyBar._currentQuest[0], 3, 4);
+
+            var gold = spawnboss.coins;
+            Fight.Toughen();
+            Assert.True(again.RunUntil(() => spawnboss.coins > gold, 4));
+            Assert.Equal(gold + 200, spawnboss.coins);
         }
     }
 }

@@ -160,40 +160,34 @@ public sealed class SpellTests
     [Fact]
     public void ARestartKeepsLevelsPricesAndTheUpgradeLines()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-spells-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-spells-");
+        var dataDir = folder.Path;
+        using (var game = SpellBook.At(50, 1e9, dataDir: dataDir))
         {
-            using (var game = SpellBook.At(50, 1e9, dataDir: dataDir))
-            {
-                Skills.TalentUpgrade(0.6f, 3);
-                Skills.Upgrade(2);
-                Skills.Upgrade(2);
-                Skills.Upgrade(0);
+            Skills.TalentUpgrade(0.6f, 3);
+            Skills.Upgrade(2);
+            Skills.Upgrade(2);
+            Skills.Upgrade(0);
 
-                // The upgrade lines reach the store with the next refresh.
-                game.StepSeconds(0.5);
-                game.Quit();
-            }
-
-            using (var again = Fight.Start(dataDir: dataDir))
-            {
-                var skills = SpellBook.Skills;
-                Assert.Equal([1, 0, 2, 0, 0], Skills.lvl);
-                Assert.Equal([true, false, true, false, false], Skills.isopen);
-                Assert.Equal(100000 * 102.0 * 102.0, Skills.skillcost[2]);
-                Assert.Equal(400 * 102.0, Skills.skillcost[0]);
-                Assert.Equal(1.6f, Skills.upgfactor[2]);
-                Assert.Equal(0.1f * 1.6f + 0.025f * 1.6f, spawnboss.addgoldpunch, 5);
-                Assert.Equal("+4% gold", Skills.savestr[2]);
-                Assert.Equal("+150% damage", skills.whatupgtext[0]!.text);
-                Assert.Equal("+4% gold", skills.whatupgtext[2]!.text);
-                Assert.True(again.RunUntil(() => SpellBook.CastButtonShown(0) && SpellBook.CastButtonShown(2), 0.5));
-                Assert.False(SpellBook.CastButtonShown(1));
-            }
+            // The upgrade lines reach the store with the next refresh.
+            game.StepSeconds(0.5);
+            game.Quit();
         }
-        finally
+
+        using (var again = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            var skills = SpellBook.Skills;
+            Assert.Equal([1, 0, 2, 0, 0], Skills.lvl);
+            Assert.Equal([true, false, true, false, false], Skills.isopen);
+            Assert.Equal(100000 * 102.0 * 102.0, Skills.skillcost[2]);
+            Assert.Equal(400 * 102.0, Skills.skillcost[0]);
+            Assert.Equal(1.6f, Skills.upgfactor[2]);
+            Assert.Equal(0.1f * 1.6f + 0.025f * 1.6f, spawnboss.addgoldpunch, 5);
+            Assert.Equal("+4% gold", Skills.savestr[2]);
+            Assert.Equal("+150% damage", skills.whatupgtext[0]!.text);
+            Assert.Equal("+4% gold", skills.whatupgtext[2]!.text);
+            Assert.True(again.RunUntil(() => SpellBook.CastButtonShown(0) && SpellBook.CastButtonShown(2), 0.5));
+            Assert.False(SpellBook.CastButtonShown(1));
         }
     }
 

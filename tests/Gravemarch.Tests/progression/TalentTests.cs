@@ -289,27 +289,21 @@ public sealed class TalentTests
     [Fact]
     public void AKillRightAfterAPurchaseKeepsThePointsAndTheLevelTogether()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-talents-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-talents-");
+        var dir = folder.Path;
+        using (var first = Open(points: 3, dataDir: dir))
         {
-            using (var first = Open(points: 3, dataDir: dir))
-            {
-                Buy(first, 0);
-                Buy(first, 0);
+            Buy(first, 0);
+            Buy(first, 0);
 
-                // No quit: the process ends with whatever the last flush stored.
-            }
+            // No quit: the process ends with whatever the last flush stored.
+        }
 
-            using var second = Fight.Start(dataDir: dir);
-            Assert.Equal(2, RunesScript.lvl[0]);
-            Assert.Equal(0, RunesScript.point);
-            Assert.Equal(3, Runes.needpoint[0]);
-            Assert.Equal(1.1, MobController.mobfactor[0], 6);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = Fight.Start(dataDir: dir);
+        Assert.Equal(2, RunesScript.lvl[0]);
+        Assert.Equal(0, RunesScript.point);
+        Assert.Equal(3, Runes.needpoint[0]);
+        Assert.Equal(1.1, MobController.mobfactor[0], 6);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
         var kills = ReliabilityFactAttribute.Count(fallback: 100);
         var settings = GameSettings.Load(GameSettings.DefaultPath);
         var random = new Random(12345);
-        var folders = new List<string>();
+        var folders = new List<TempFolder>();
         var advanced = 0;
         var insideWrite = 0;
         var unchanged = 0;
@@ -63,8 +63,9 @@ public sealed class KillRestartTests(ITestOutputHelper output)
             {
                 if (dataDir == null || unchanged >= UnchangedKillsPerFolder)
                 {
-                    dataDir = Directory.CreateTempSubdirectory("gravemarch-kill-").FullName;
-                    folders.Add(dataDir);
+                    var folder = new TempFolder("gravemarch-kill-");
+                    folders.Add(folder);
+                    dataDir = folder.Path;
                     last = ProgressOnDisk.None;
                     unchanged = 0;
                 }
@@ -110,7 +111,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
         {
             foreach (var folder in folders)
             {
-                Directory.Delete(folder, recursive: true);
+                folder.Dispose();
             }
         }
     }

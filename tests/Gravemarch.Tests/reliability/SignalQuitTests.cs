@@ -28,40 +28,34 @@ public sealed partial class SignalQuitTests
         }
 
         var settings = GameSettings.Load(GameSettings.DefaultPath);
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-signal-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-signal-");
+        var dataDir = folder.Path;
+        using var game = GameProcess.Start("--data-dir", dataDir, "--lang", "en", "--seed", "5", "--headless", "--seconds", "100000", "--autoplay");
+        // Progress on disk first: past the first bosses and purchases, so the quit has something to lose.
+        var deadline = DateTime.UtcNow + Patience;
+        while (ProgressOnDisk.Peek(dataDir, settings) is not { stage: > 3, levels: > 3 })
         {
-            using var game = GameProcess.Start("--data-dir", dataDir, "--lang", "en", "--seed", "5", "--headless", "--seconds", "100000", "--autoplay");
-            // Progress on disk first: past the first bosses and purchases, so the quit has something to lose.
-            var deadline = DateTime.UtcNow + Patience;
-            while (ProgressOnDisk.Peek(dataDir, settings) is not { stage: > 3, levels: > 3 })
-            {
-                Assert.False(game.hasExited, "the game ended by itself: " + game.errors);
-                Assert.True(DateTime.UtcNow < deadline, "no progress was saved: " + game.errors);
-                Thread.Sleep(20);
-            }
-
-            // Play on between flushes, so what is saved at quit is newer than anything flushed.
-            Thread.Sleep(150);
-            for (var i = 0; i < times; i++)
-            {
-                game.Signal(signal);
-            }
-
-            var code = game.WaitForExit(Patience);
-
-            Assert.True(code == 0, $"exit code {code}: {game.errors}");
-            Assert.Contains($"warning: {name} received", game.errors);
-            var reported = Reported(game.output);
-            var saved = ProgressOnDisk.Open(dataDir, settings);
-            Assert.Equal((reported.stage, reported.levels), (saved.stage, saved.teamLevels));
-            // The record keeps 15 significant digits; the summary prints the gold in full.
-            Assert.Equal(reported.gold, saved.gold, tolerance: Math.Abs(reported.gold) * 1e-14);
+            Assert.False(game.hasExited, "the game ended by itself: " + game.errors);
+            Assert.True(DateTime.UtcNow < deadline, "no progress was saved: " + game.errors);
+            Thread.Sleep(20);
         }
-        finally
+
+        // Play on between flushes, so what is saved at quit is newer than anything flushed.
+        Thread.Sleep(150);
+        for (var i = 0; i < times; i++)
         {
-            Directory.Delete(dataDir, recursive: true);
+            game.Signal(signal);
         }
+
+        var code = game.WaitForExit(Patience);
+
+        Assert.True(code == 0, $"exit code {code}: {game.errors}");
+        Assert.Contains($"warning: {name} received", game.errors);
+        var reported = Reported(game.output);
+        var saved = ProgressOnDisk.Open(dataDir, settings);
+        Assert.Equal((reported.stage, reported.levels), (saved.stage, saved.teamLevels));
+        // The record keeps 15 significant digits; the summary prints the gold in full.
+        Assert.Equal(reported.gold, saved.gold, tolerance: Math.Abs(reported.gold) * 1e-14);
     }
 
     /// <summary>Stage, gold (in full) and levels of the headless run's summary line.</summary>

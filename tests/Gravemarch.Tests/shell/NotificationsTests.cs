@@ -35,30 +35,24 @@ public sealed class NotificationsTests
     [Fact]
     public void TwoRemindersSentOnOneDayBothStayScheduledAndSurviveARestart()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-reminders-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-reminders-");
+        var dataDir = folder.Path;
+        using (var game = HeadlessGame.StartNew(dataDir: dataDir))
         {
-            using (var game = HeadlessGame.StartNew(dataDir: dataDir))
-            {
-                Assert.True(game.RunToGameScene());
-                game.Step();
-                Notifications.SendNotificationDaily();
-                game.StepSeconds(60);
-                Notifications.SendNotificationDaily();
-                Assert.Equal(2, Book.Scheduled.Count);
-                Assert.True(game.Quit());
-            }
-
-            using var again = HeadlessGame.StartNew(dataDir: dataDir);
-            Assert.True(again.RunToGameScene());
-            again.Step();
+            Assert.True(game.RunToGameScene());
+            game.Step();
+            Notifications.SendNotificationDaily();
+            game.StepSeconds(60);
+            Notifications.SendNotificationDaily();
             Assert.Equal(2, Book.Scheduled.Count);
-            Assert.InRange((Book.Scheduled[1].fireTime - Book.Scheduled[0].fireTime).TotalSeconds, 59.9, 60.1);
-            Assert.Empty(again.host.Reminders.Shown);
+            Assert.True(game.Quit());
         }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+
+        using var again = HeadlessGame.StartNew(dataDir: dataDir);
+        Assert.True(again.RunToGameScene());
+        again.Step();
+        Assert.Equal(2, Book.Scheduled.Count);
+        Assert.InRange((Book.Scheduled[1].fireTime - Book.Scheduled[0].fireTime).TotalSeconds, 59.9, 60.1);
+        Assert.Empty(again.host.Reminders.Shown);
     }
 }

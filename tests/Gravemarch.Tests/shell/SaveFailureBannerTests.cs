@@ -46,7 +46,8 @@ public sealed class SaveFailureBannerTests
     [MemberData(nameof(Obstacles))]
     public void TheBannerSaysWhyWhileTheSaveCannotBeWrittenAndGoesWithTheNextWrite(string why, Func<string, Action?> obstruct, string cn, string en)
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-unsaved-").FullName;
+        using var folder = new TempFolder("gravemarch-unsaved-");
+        var dir = folder.Path;
         Action? remove = null;
         try
         {
@@ -85,7 +86,6 @@ public sealed class SaveFailureBannerTests
         finally
         {
             remove?.Invoke();
-            Directory.Delete(dir, recursive: true);
         }
     }
 }

@@ -9,18 +9,11 @@ namespace Gravemarch.Tests.Shell;
 [Collection("Engine")]
 public sealed class SaveToolsTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("gravemarch-savetools-").FullName;
+    private readonly TempFolder folder = new("gravemarch-savetools-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string dir => folder.Path;
+
+    public void Dispose() => folder.Dispose();
 
     /// <summary>The game at a stage with some gold, its stage keys stored as a boss kill stores them.</summary>
     private static void Play(int stage, double gold)

@@ -8,8 +8,6 @@ namespace Gravemarch.Tests.Shell;
 [Collection("Engine")]
 public sealed class SettingsTests
 {
-    private static string NewDataDir() => Directory.CreateTempSubdirectory("gravemarch-settings-").FullName;
-
     [Fact]
     public void AFreshGameHasMusicAndSoundOnNoFrameRateShownAndTheSixtyFrameModeOn()
     {
@@ -32,7 +30,8 @@ public sealed class SettingsTests
     [Fact]
     public void TurningTheSixtyFrameModeOffAsksForFortyAtOnceAndARestartKeepsIt()
     {
-        var dir = NewDataDir();
+        using var folder = new TempFolder("gravemarch-settings-");
+        var dir = folder.Path;
         using (var game = Start(dir))
         {
             Open(game);
@@ -57,7 +56,8 @@ public sealed class SettingsTests
     [InlineData(CustomToggle.MuteBackgroundSwitch)]
     public void AFlippedSwitchKeepsItsFlagAndOwnKeyAcrossARestartWithThePanelNeverOpened(string name)
     {
-        var dir = NewDataDir();
+        using var folder = new TempFolder("gravemarch-settings-");
+        var dir = folder.Path;
         bool before;
         using (var game = Start(dir))
         {
@@ -151,7 +151,8 @@ public sealed class SettingsTests
     [InlineData("NotationEngineering", NumberNotation.Engineering, "25e15")]
     public void ANotationChosenInTheSettingsReachesTheShownNumbersAtOnceAndARestartKeepsIt(string button, NumberNotation chosen, string gold)
     {
-        var dir = NewDataDir();
+        using var folder = new TempFolder("gravemarch-settings-");
+        var dir = folder.Path;
         using (var game = Start(dir))
         {
             spawnboss.coins = 2.5e16;
@@ -177,7 +178,8 @@ public sealed class SettingsTests
     [Fact]
     public void ANotationNumberThatIsNoneOfTheChoicesGivesTheLetters()
     {
-        var dir = NewDataDir();
+        using var folder = new TempFolder("gravemarch-settings-");
+        var dir = folder.Path;
         using (var game = Start(dir))
         {
             GameGPS.SetInt(ShellSaveKeys.notation, 7);

@@ -33,7 +33,8 @@ public sealed class TutorialTests
     [Fact]
     public void ALaterStartShowsNoTutorialAndNoArrow()
     {
-        var dir = Directory.CreateTempSubdirectory("gravemarch-tutorial-").FullName;
+        using var folder = new TempFolder("gravemarch-tutorial-");
+        var dir = folder.Path;
         using (var first = HeadlessGame.StartNew(dataDir: dir))
         {
             Assert.True(first.RunToGameScene());

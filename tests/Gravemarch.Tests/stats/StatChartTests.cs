@@ -61,33 +61,27 @@ public sealed class StatChartTests
     [Fact]
     public void AMinuteOfPlayTakesASampleThatTheNextStartReadsBack()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-chart-").FullName;
-        try
+        using var folder = new TempFolder("gravemarch-chart-");
+        var dataDir = folder.Path;
+        using (var game = Team.Rich(dataDir))
         {
-            using (var game = Team.Rich(dataDir))
-            {
-                spawnboss.coins = 0;
-                game.StepSeconds(StatChart.Interval * 2 + 1);
-                Assert.Equal(2, PlayStats.book.chart.count);
-                PlayStats.Add(Stat.GoldEarned, 600);
-                game.StepSeconds(StatChart.Interval);
-                Assert.Equal(3, PlayStats.book.chart.count);
-                var (stage, gold) = PlayStats.book.chart.Sample(0);
-                Assert.Equal(BossController.deathnum, stage);
-                Assert.Equal(10, gold, 0.05);
-                game.Quit();
-            }
-
-            using (var game = Fight.Start(dataDir: dataDir))
-            {
-                Assert.Equal(3, PlayStats.book.chart.count);
-                Assert.Equal(10, PlayStats.book.chart.Sample(0).goldPerSecond, 0.05);
-                Assert.InRange(PlayStats.book.allTime[Stat.PlayTime], StatChart.Interval * 3, StatChart.Interval * 3 + 5);
-            }
+            spawnboss.coins = 0;
+            game.StepSeconds(StatChart.Interval * 2 + 1);
+            Assert.Equal(2, PlayStats.book.chart.count);
+            PlayStats.Add(Stat.GoldEarned, 600);
+            game.StepSeconds(StatChart.Interval);
+            Assert.Equal(3, PlayStats.book.chart.count);
+            var (stage, gold) = PlayStats.book.chart.Sample(0);
+            Assert.Equal(BossController.deathnum, stage);
+            Assert.Equal(10, gold, 0.05);
+            game.Quit();
         }
-        finally
+
+        using (var game = Fight.Start(dataDir: dataDir))
         {
-            Directory.Delete(dataDir, recursive: true);
+            Assert.Equal(3, PlayStats.book.chart.count);
+            Assert.Equal(10, PlayStats.book.chart.Sample(0).goldPerSecond, 0.05);
+            Assert.InRange(PlayStats.book.allTime[Stat.PlayTime], StatChart.Interval * 3, StatChart.Interval * 3 + 5);
         }
     }
 }

@@ -16,49 +16,37 @@ public sealed partial class StatsCommandTests
     [Fact]
     public void StatsPrintsTheSavesFiguresInEitherLanguage()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-stats-").FullName;
-        try
-        {
-            var (code, _, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--headless", "--seconds", "300", "--autoplay", "--seed", "2");
-            Assert.True(code == 0, errors);
-            var saved = ProgressOnDisk.Open(dataDir, settings);
-            var before = File.ReadAllBytes(Path.Combine(dataDir, PreferenceStore.FileName));
+        using var folder = new TempFolder("gravemarch-stats-");
+        var dataDir = folder.Path;
+        var (code, _, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--headless", "--seconds", "300", "--autoplay", "--seed", "2");
+        Assert.True(code == 0, errors);
+        var saved = ProgressOnDisk.Open(dataDir, settings);
+        var before = File.ReadAllBytes(Path.Combine(dataDir, PreferenceStore.FileName));
 
-            (code, var output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats", "--lang", "en");
+        (code, var output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats", "--lang", "en");
 
-            Assert.True(code == 0, errors);
-            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Equal(("Highest stage", saved.stage.ToString(System.Globalization.CultureInfo.InvariantCulture), saved.stage.ToString(System.Globalization.CultureInfo.InvariantCulture)), Row(lines, "Highest stage"));
-            Assert.Equal(("Bosses killed", (saved.stage - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (saved.stage - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), Row(lines, "Bosses killed"));
-            Assert.Equal(("Prestiges", "0", StatsTexts.NoValue), Row(lines, "Prestiges"));
-            Assert.Matches(@"^0h [45]m$", Row(lines, "Play time").allTime);
-            Assert.Contains(lines, l => l.StartsWith("Highest stage, last 4 hours: ", StringComparison.Ordinal));
-            Assert.Equal(before, File.ReadAllBytes(Path.Combine(dataDir, PreferenceStore.FileName)));
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(("Highest stage", saved.stage.ToString(System.Globalization.CultureInfo.InvariantCulture), saved.stage.ToString(System.Globalization.CultureInfo.InvariantCulture)), Row(lines, "Highest stage"));
+        Assert.Equal(("Bosses killed", (saved.stage - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (saved.stage - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), Row(lines, "Bosses killed"));
+        Assert.Equal(("Prestiges", "0", StatsTexts.NoValue), Row(lines, "Prestiges"));
+        Assert.Matches(@"^0h [45]m$", Row(lines, "Play time").allTime);
+        Assert.Contains(lines, l => l.StartsWith("Highest stage, last 4 hours: ", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dataDir, PreferenceStore.FileName)));
 
-            (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats", "--lang", "cn");
-            Assert.True(code == 0, errors);
-            Assert.Contains("击败首领", output);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats", "--lang", "cn");
+        Assert.True(code == 0, errors);
+        Assert.Contains("击败首领", output);
     }
 
     [Fact]
     public void AFolderWithoutASaveSaysSoAndAnOldSaveReadsItsCountersAsZero()
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemarch-stats-").FullName;
-        try
-        {
-            var (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats");
-            Assert.True(code == 0, errors);
-            Assert.Contains("no saved game in", output);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        using var folder = new TempFolder("gravemarch-stats-");
+        var dataDir = folder.Path;
+        var (code, output, errors) = GameProcess.Run(Patience, "--data-dir", dataDir, "--stats");
+        Assert.True(code == 0, errors);
+        Assert.Contains("no saved game in", output);
 
         var sheet = new StatSheet();
         sheet.ReadRecord(key => key switch { "deathnum" => "40", "maxstage" => "250", "prestigecount" => "3", _ => null });

@@ -143,7 +143,7 @@ public static class InventoryPanelBuilder
         popup.raycastTarget = true;
         var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 150), new Vector2(700, 70), "", 44, UiSkin.TextGold);
         title.outline = 3;
-        LocalizedText.On(title, "扔掉多少个？", "How many to throw out?", everyFrame: true);
+        LocalizedText.On(title, InventoryTexts.HowManyToThrow.cn, InventoryTexts.HowManyToThrow.en, everyFrame: true);
 
         var track = UiFactory.Image("Slider", popup.gameObject, new Vector2(0, 40), new Vector2(600, 40), "ui/slider-track", sliced: true);
         track.raycastTarget = true;
@@ -159,10 +159,10 @@ public static class InventoryPanelBuilder
         inv.textDrop = amount;
 
         var apply = UiFactory.Button("ApplyDrop", popup.gameObject, new Vector2(-170, -150), new Vector2(280, 96), "", 36);
-        LocalizedText.On(apply.gameObject.FindChild("Text")!.GetComponent<Text>()!, "扔掉", "Throw out", everyFrame: true);
+        LocalizedText.On(apply.gameObject.FindChild("Text")!.GetComponent<Text>()!, InventoryTexts.ThrowOut.cn, InventoryTexts.ThrowOut.en, everyFrame: true);
         inv.applyDrop = apply;
         var cancel = UiFactory.Button("CancelDrop", popup.gameObject, new Vector2(170, -150), new Vector2(280, 96), "", 36);
-        LocalizedText.On(cancel.gameObject.FindChild("Text")!.GetComponent<Text>()!, "取消", "Cancel", everyFrame: true);
+        LocalizedText.On(cancel.gameObject.FindChild("Text")!.GetComponent<Text>()!, InventoryTexts.Cancel.cn, InventoryTexts.Cancel.en, everyFrame: true);
         inv.cancelDrop = cancel;
         inv.dropParent = shade.gameObject;
         return shade.gameObject;

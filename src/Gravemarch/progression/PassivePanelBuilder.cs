@@ -25,12 +25,8 @@ public static class PassivePanelBuilder
         // whether or not the panel has been opened.
         var bonus = new GameObject("PassiveBonus").AddComponent<PassiveBonus>();
 
-        var shade = UiFactory.Shade("PassiveShade", overlay);
-        bonus.Panel = shade.gameObject;
-
-        var popup = UiFactory.Image("PassivePanel", shade.gameObject, new Vector2(0, -600), new Vector2(980, 860), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "PassiveShade", new Vector2(0, -600), new Vector2(980, 860), "PassivePanel");
+        bonus.Panel = shade;
 
         bonus.title = UiFactory.TitleRibbon(p, 370);
 
@@ -54,8 +50,7 @@ public static class PassivePanelBuilder
         var close = UiFactory.CloseCross(p, new Vector2(430, 370), bonus.Close);
         UiFactory.HelpButton(p, new Vector2(-430, 370));
 
-        shade.gameObject.SetActive(false);
-        return new Built { bonus = bonus, root = shade.gameObject, bar = bar };
+        return new Built { bonus = bonus, root = shade, bar = bar };
     }
 
     /// <summary>A line of the panel: white words inside the text, the figures in gold.</summary>

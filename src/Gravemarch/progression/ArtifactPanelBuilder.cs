@@ -35,7 +35,7 @@ public static class ArtifactPanelBuilder
 
         for (var i = 0; i < Artifacts.Count; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * Pitch, 690 - i / 4 * Pitch);
+            var at = UiLayout.Grid(new Vector2(-1.5f * Pitch, 690), new Vector2(Pitch, Pitch), 4, i);
             SlotAt(artifacts, p, at, i);
         }
 

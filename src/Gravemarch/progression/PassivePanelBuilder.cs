@@ -7,6 +7,9 @@ namespace Gravemarch.Progression;
 /// </summary>
 public static class PassivePanelBuilder
 {
+    /// <summary>The distance between two bonus lines.</summary>
+    private const float LineStep = 90;
+
     public sealed class Built
     {
         public required PassiveBonus bonus;
@@ -40,12 +43,13 @@ public static class PassivePanelBuilder
         bonus.slidertext.wrap = false;
         bonus.slidertext.minShrink = 0.7f;
 
-        bonus.whenupgrade = Line(p, "WhenUpgrade", 160, TextAnchor.MiddleCenter);
-        bonus.golddrop = Line(p, "GoldDrop", 60, TextAnchor.MiddleLeft);
-        bonus.powernecr = Line(p, "PowerNecr", -30, TextAnchor.MiddleLeft);
-        bonus.speednecr = Line(p, "SpeedNecr", -120, TextAnchor.MiddleLeft);
-        bonus.manarate = Line(p, "ManaRate", -210, TextAnchor.MiddleLeft);
-        bonus.incomequest = Line(p, "IncomeQuest", -300, TextAnchor.MiddleLeft);
+        bonus.whenupgrade = Line(p, "WhenUpgrade", new Vector2(0, 160), TextAnchor.MiddleCenter);
+        var first = new Vector2(0, 60);
+        bonus.golddrop = Line(p, "GoldDrop", UiLayout.Down(first, LineStep, 0), TextAnchor.MiddleLeft);
+        bonus.powernecr = Line(p, "PowerNecr", UiLayout.Down(first, LineStep, 1), TextAnchor.MiddleLeft);
+        bonus.speednecr = Line(p, "SpeedNecr", UiLayout.Down(first, LineStep, 2), TextAnchor.MiddleLeft);
+        bonus.manarate = Line(p, "ManaRate", UiLayout.Down(first, LineStep, 3), TextAnchor.MiddleLeft);
+        bonus.incomequest = Line(p, "IncomeQuest", UiLayout.Down(first, LineStep, 4), TextAnchor.MiddleLeft);
 
         var close = UiFactory.CloseCross(p, new Vector2(430, 370), bonus.Close);
         UiFactory.HelpButton(p, new Vector2(-430, 370));
@@ -54,9 +58,9 @@ public static class PassivePanelBuilder
     }
 
     /// <summary>A line of the panel: white words inside the text, the figures in gold.</summary>
-    private static Text Line(GameObject parent, string name, float y, TextAnchor alignment)
+    private static Text Line(GameObject parent, string name, Vector2 at, TextAnchor alignment)
     {
-        var text = UiFactory.Label(name, parent, new Vector2(0, y), new Vector2(860, 70), "", 34, UiSkin.TextGold, alignment);
+        var text = UiFactory.Label(name, parent, at, new Vector2(860, 70), "", 34, UiSkin.TextGold, alignment);
         text.outline = 2;
         text.wrap = false;
         text.minShrink = 0.7f;

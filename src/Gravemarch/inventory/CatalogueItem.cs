@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Inventory;
 
@@ -32,6 +33,13 @@ public sealed class CatalogueItem
 
     /// <summary>"helm", "chest", "gloves", "pants", "weapon" or "offhand"; empty for books.</summary>
     public string slot { get; init; } = "";
+
+    /// <summary>The piece's name and description as the panels read them, in the current language.</summary>
+    [JsonIgnore]
+    public Words title => new(namepublic, namepublicen);
+
+    [JsonIgnore]
+    public Words about => new(info, infoen);
 
     public InventoryComponent ToEntry() => new() { item = name, size = size, limit = limit, icon = picture };
 }

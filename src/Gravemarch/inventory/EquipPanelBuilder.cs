@@ -10,11 +10,6 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public static class EquipPanelBuilder
 {
-    public const string SellAllCn = "全部出售";
-    public const string SellAllEn = "Sell all";
-    public const string SellAllAskCn = "每种未穿戴的装备各出售一件？";
-    public const string SellAllAskEn = "Sell one spare of every piece you are not wearing?";
-
     /// <summary>The information's centre in the panel, and its Sell button's place on it.</summary>
     public static readonly Vector2 InformationAt = new(0, 75);
 
@@ -128,22 +123,19 @@ public static class EquipPanelBuilder
     private static GameObject SellAll(InventoryShop shop, GameObject holder, GameObject overlay)
     {
         var open = UiFactory.Button("SellAllButton", holder, new Vector2(420, 410), new Vector2(190, 64), "", 28, shop.OpenSellAll);
-        LocalizedText.On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, SellAllCn, SellAllEn, everyFrame: true);
+        LocalizedText.On(open.gameObject.FindChild("Text")!.GetComponent<Text>()!, EquipTexts.SellAll.cn, EquipTexts.SellAll.en, everyFrame: true);
 
-        var shade = UiFactory.Shade("ButtonSellAll", overlay);
-        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, -580), new Vector2(800, 380), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var ask = UiFactory.Label("Text", popup.gameObject, new Vector2(0, 70), new Vector2(700, 150), "", 36, UiSkin.TextLight);
+        var (shade, popup) = UiFactory.ModalPopup(overlay, "ButtonSellAll", new Vector2(0, -580), new Vector2(800, 380));
+        var ask = UiFactory.Label("Text", popup, new Vector2(0, 70), new Vector2(700, 150), "", 36, UiSkin.TextLight);
         ask.outline = 2;
         ask.minShrink = 0.6f;
-        LocalizedText.On(ask, SellAllAskCn, SellAllAskEn, everyFrame: true);
-        var yes = UiFactory.Button("SellAllConfirm", popup.gameObject, new Vector2(-170, -110), new Vector2(280, 96), "", 36, shop.SellAll);
-        LocalizedText.On(yes.gameObject.FindChild("Text")!.GetComponent<Text>()!, "出售", "Sell", everyFrame: true);
-        var no = UiFactory.Button("SellAllCancel", popup.gameObject, new Vector2(170, -110), new Vector2(280, 96), "", 36, () => shop.ButtonSellAll?.SetActive(false));
-        LocalizedText.On(no.gameObject.FindChild("Text")!.GetComponent<Text>()!, "取消", "Cancel", everyFrame: true);
-        shop.ButtonSellAll = shade.gameObject;
-        shade.gameObject.SetActive(false);
-        return shade.gameObject;
+        LocalizedText.On(ask, EquipTexts.SellAllAsk.cn, EquipTexts.SellAllAsk.en, everyFrame: true);
+        var yes = UiFactory.Button("SellAllConfirm", popup, new Vector2(-170, -110), new Vector2(280, 96), "", 36, shop.SellAll);
+        LocalizedText.On(yes.gameObject.FindChild("Text")!.GetComponent<Text>()!, EquipTexts.Sell.cn, EquipTexts.Sell.en, everyFrame: true);
+        var no = UiFactory.Button("SellAllCancel", popup, new Vector2(170, -110), new Vector2(280, 96), "", 36, () => shop.ButtonSellAll?.SetActive(false));
+        LocalizedText.On(no.gameObject.FindChild("Text")!.GetComponent<Text>()!, EquipTexts.Cancel.cn, EquipTexts.Cancel.en, everyFrame: true);
+        shop.ButtonSellAll = shade;
+        return shade;
     }
 
     /// <summary>A tap on a slot tells about the piece worn there.</summary>

@@ -406,11 +406,8 @@ public sealed partial class Inventory : Component
         }
 
         shownMoney = Money;
-        textMoney.text = (SettingOpen.language == "cn" ? MoneyCn : MoneyEn) + Decimal(Money);
+        textMoney.text = InventoryTexts.Money.Now + Decimal(Money);
     }
-
-    public const string MoneyCn = "钱币: ";
-    public const string MoneyEn = "Coins: ";
 
     private bool languageChanged;
     private string? shownLanguage;
@@ -419,10 +416,10 @@ public sealed partial class Inventory : Component
     {
         languageChanged = shownLanguage != SettingOpen.language;
         shownLanguage = SettingOpen.language;
-        Label(sorttext, "整理", "Sort");
-        Label(exittext, "关闭", "Close");
-        Label(titletext, "背包", "Inventory");
-        Label(receivedText, "获得:", "Received:");
+        InventoryTexts.Sort.On(sorttext);
+        InventoryTexts.Close.On(exittext);
+        InventoryTexts.Title.On(titletext);
+        InventoryTexts.Received.On(receivedText);
         ShowMoney();
         FollowPanel();
         if (isDrop)

@@ -138,14 +138,12 @@ public static class InventoryPanelBuilder
 
     private static GameObject DropDialog(Inventory inv, GameObject overlay)
     {
-        var shade = UiFactory.Shade("DropParent", overlay);
-        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, -200), new Vector2(820, 480), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 150), new Vector2(700, 70), "", 44, UiSkin.TextGold);
+        var (shade, popup) = UiFactory.ModalPopup(overlay, "DropParent", new Vector2(0, -200), new Vector2(820, 480));
+        var title = UiFactory.Label("Title", popup, new Vector2(0, 150), new Vector2(700, 70), "", 44, UiSkin.TextGold);
         title.outline = 3;
-        LocalizedText.On(title, "扔掉多少个？", "How many to throw out?", everyFrame: true);
+        LocalizedText.On(title, InventoryTexts.HowManyToThrow.cn, InventoryTexts.HowManyToThrow.en, everyFrame: true);
 
-        var track = UiFactory.Image("Slider", popup.gameObject, new Vector2(0, 40), new Vector2(600, 40), "ui/slider-track", sliced: true);
+        var track = UiFactory.Image("Slider", popup, new Vector2(0, 40), new Vector2(600, 40), "ui/slider-track", sliced: true);
         track.raycastTarget = true;
         var slider = track.gameObject.AddComponent<Slider>();
         var knob = UiFactory.Image("Handle", track.gameObject, Vector2.Zero, new Vector2(64, 64), "ui/slider-knob");
@@ -154,18 +152,18 @@ public static class InventoryPanelBuilder
         slider.minValue = 1;
         slider.maxValue = 1;
         inv.sliderDrop = slider;
-        var amount = UiFactory.Label("TextDrop", popup.gameObject, new Vector2(0, -35), new Vector2(300, 60), "1", 44, UiSkin.TextLight);
+        var amount = UiFactory.Label("TextDrop", popup, new Vector2(0, -35), new Vector2(300, 60), "1", 44, UiSkin.TextLight);
         amount.outline = 2;
         inv.textDrop = amount;
 
-        var apply = UiFactory.Button("ApplyDrop", popup.gameObject, new Vector2(-170, -150), new Vector2(280, 96), "", 36);
-        LocalizedText.On(apply.gameObject.FindChild("Text")!.GetComponent<Text>()!, "扔掉", "Throw out", everyFrame: true);
+        var apply = UiFactory.Button("ApplyDrop", popup, new Vector2(-170, -150), new Vector2(280, 96), "", 36);
+        LocalizedText.On(apply.gameObject.FindChild("Text")!.GetComponent<Text>()!, InventoryTexts.ThrowOut.cn, InventoryTexts.ThrowOut.en, everyFrame: true);
         inv.applyDrop = apply;
-        var cancel = UiFactory.Button("CancelDrop", popup.gameObject, new Vector2(170, -150), new Vector2(280, 96), "", 36);
-        LocalizedText.On(cancel.gameObject.FindChild("Text")!.GetComponent<Text>()!, "取消", "Cancel", everyFrame: true);
+        var cancel = UiFactory.Button("CancelDrop", popup, new Vector2(170, -150), new Vector2(280, 96), "", 36);
+        LocalizedText.On(cancel.gameObject.FindChild("Text")!.GetComponent<Text>()!, InventoryTexts.Cancel.cn, InventoryTexts.Cancel.en, everyFrame: true);
         inv.cancelDrop = cancel;
-        inv.dropParent = shade.gameObject;
-        return shade.gameObject;
+        inv.dropParent = shade;
+        return shade;
     }
 
     private static InventoryNotice Notice(GameObject canvas)

@@ -197,15 +197,10 @@ public sealed partial class InventoryShop
             }
 
             curstoreItem = entry;
-            if (SettingOpen.language == "cn")
+            if (entry.about.now is { } about)
             {
-                StrScript.StringTransformation(aboutitem, entry.namepublic, entry.info.Length > 0 ? "<color=black>\n描述</color>: " : "",
-                    entry.info, "\n<color=black>力量: </color>", entry.strength);
-            }
-            else if (SettingOpen.language == "en")
-            {
-                StrScript.StringTransformation(aboutitem, entry.namepublicen, entry.infoen.Length > 0 ? "<color=black>\nDescription</color>: " : "",
-                    entry.infoen, "\n<color=black>Item strength: </color>", entry.strength);
+                StrScript.StringTransformation(aboutitem, entry.title.Now, about.Length > 0 ? EquipTexts.Description.Now : "",
+                    about, EquipTexts.Strength.Now, entry.strength);
             }
         }
     }
@@ -273,7 +268,7 @@ public sealed partial class InventoryShop
             entry.worn = 0;
             if (shop.aboutitem != null)
             {
-                SettingOpen.Pick(shop.aboutitem, AboutItemResetCn, AboutItemEn);
+                EquipTexts.AboutItemAgain.On(shop.aboutitem);
             }
 
             shop.ClearSlotPictures();

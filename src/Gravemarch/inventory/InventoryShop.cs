@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Inventory;
@@ -18,10 +19,6 @@ public sealed partial class InventoryShop : Component
 
     /// <summary>Prefix of the saved held flag of a kind, followed by its identifier.</summary>
     public const string HeldKey = "held";
-
-    public const string AboutItemCn = "点击物品获取信息";
-    public const string AboutItemEn = "Click on an item for information";
-    public const string AboutItemResetCn = "点击某个物品获取信息";
 
     /// <summary>Whether <paramref name="key"/> is one of the save keys this panel writes for the kinds of <paramref name="store"/>.</summary>
     public static bool Stores(string key, ItemCatalogue store)
@@ -221,7 +218,7 @@ public sealed partial class InventoryShop : Component
         numenter = GameGPS.GetInt(NumEnterKey, numenter);
         if (aboutitem != null)
         {
-            SettingOpen.Pick(aboutitem, AboutItemCn, AboutItemEn);
+            EquipTexts.AboutItem.On(aboutitem);
         }
 
         ClearSlotPictures();
@@ -313,12 +310,12 @@ public sealed partial class InventoryShop : Component
             entry.ininv = true;
             GameGPS.SetBool(HeldKey + entry.name, true);
             img = entry.image;
-            namepubl = SettingOpen.language == "cn" ? entry.namepublic : entry.namepublicen;
+            namepubl = entry.title.Now;
         }
         else if (store.Find(name) is { } data)
         {
             img = data.picture;
-            namepubl = SettingOpen.language == "cn" ? data.namepublic : data.namepublicen;
+            namepubl = data.title.Now;
         }
     }
 
@@ -363,7 +360,7 @@ public sealed partial class InventoryShop : Component
 
         if (storeItem != null && textTitle != null)
         {
-            textTitle.text = SettingOpen.language == "cn" ? storeItem.namepublic : storeItem.namepublicen;
+            textTitle.text = storeItem.title.Now;
         }
 
         dropIcon = icon;
@@ -377,12 +374,12 @@ public sealed partial class InventoryShop : Component
     {
         var languageChanged = shownLanguage != SettingOpen.language;
         shownLanguage = SettingOpen.language;
-        Label(textisequip2, "装备中", "Equipped");
-        Label(titleshop, "物品信息", "Info about item");
-        Label(equiptext, "装备", "Equip");
-        Label(disequiptext, "卸下", "Take off");
-        Label(usetext, "使用", "Use");
-        Label(selltext, "出售", "Sell");
+        EquipTexts.Equipped.On(textisequip2);
+        EquipTexts.Title.On(titleshop);
+        EquipTexts.Equip.On(equiptext);
+        EquipTexts.TakeOff.On(disequiptext);
+        EquipTexts.Use.On(usetext);
+        EquipTexts.Sell.On(selltext);
         GameGPS.SetInt(NumEnterKey, numenter);
         TakeOffWhatIsGone();
         FollowPanel();
@@ -464,9 +461,8 @@ public sealed partial class InventoryShop : Component
         priceDrop.text = PriceText(entry.strength, entry.sell);
     }
 
-    public static string PriceText(double strength, double price) => SettingOpen.language == "cn"
-        ? "力量:\n" + StrScript.StringTransformation(strength) + "\n价格:\n" + StrScript.StringTransformation(price)
-        : "Strength:\n" + StrScript.StringTransformation(strength) + "\nPrice:\n" + StrScript.StringTransformation(price);
+    public static string PriceText(double strength, double price) =>
+        string.Format(CultureInfo.InvariantCulture, EquipTexts.PricePlate.Now, StrScript.StringTransformation(strength), StrScript.StringTransformation(price));
 
     private static void Label(Text? text, string cn, string en)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Inventory;
@@ -97,7 +98,7 @@ public sealed class ItemTooltip
         {
             writtenFor = icon.item;
             writtenIn = SettingOpen.language;
-            text.text = Describe(store.Find(icon.item), icon.item, SettingOpen.language == "cn");
+            text.text = Describe(store.Find(icon.item), icon.item);
         }
 
         var x = Math.Clamp(pointer.X, PlateSize.X / 2 + Margin, UiSystem.CanvasWidth - PlateSize.X / 2 - Margin);
@@ -112,30 +113,29 @@ public sealed class ItemTooltip
     }
 
     /// <summary>The two lines of the plate: the name, then slot, strength and price (a book has no strength).</summary>
-    public static string Describe(CatalogueItem? entry, string item, bool cn)
+    public static string Describe(CatalogueItem? entry, string item)
     {
         if (entry == null)
         {
             return item;
         }
 
-        var name = cn ? entry.namepublic : entry.namepublicen;
+        var name = entry.title.Now;
         var price = StrScript.StringTransformation(entry.sell);
-        var slot = SlotName(entry.slot, cn);
+        var slot = SlotName(entry.slot);
+        var culture = CultureInfo.InvariantCulture;
         if (!entry.equip)
         {
-            return cn ? name + "\n" + slot + " · 价格 " + price : name + "\n" + slot + " · Price " + price;
+            return name + "\n" + string.Format(culture, EquipTexts.TooltipBook.Now, slot, price);
         }
 
         var strength = StrScript.StringTransformation(entry.strength);
-        return cn
-            ? name + "\n" + slot + " · 力量 " + strength + " · 价格 " + price
-            : name + "\n" + slot + " · Strength " + strength + " · Price " + price;
+        return name + "\n" + string.Format(culture, EquipTexts.TooltipPiece.Now, slot, strength, price);
     }
 
-    public static string SlotName(string slot, bool cn)
+    public static string SlotName(string slot)
     {
         var (nameCn, nameEn) = EquipSlots.Parse(slot) is { } kind ? SlotTexts.Label(kind) : (SlotTexts.BookCn, SlotTexts.BookEn);
-        return cn ? nameCn : nameEn;
+        return new Words(nameCn, nameEn).Now;
     }
 }

@@ -1,3 +1,5 @@
+using Gravemarch.Foundation;
+
 namespace Gravemarch.Inventory;
 
 /// <summary>
@@ -20,6 +22,11 @@ public sealed class StoreItem
     public string name => data.name;
     public string namepublic => data.namepublic;
     public string namepublicen => data.namepublicen;
+
+    /// <summary>The name and description in the current language.</summary>
+    public Words title => data.title;
+
+    public Words about => data.about;
 
     /// <summary>The grid's part of this kind; its identifier equals <see cref="name"/>.</summary>
     public readonly InventoryComponent catalogueEntry;

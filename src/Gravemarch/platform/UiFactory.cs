@@ -121,11 +121,11 @@ public static class UiFactory
         return shade;
     }
 
-    /// <summary>A hidden modal pop-up: its dim (the root) and the framed panel on it.</summary>
-    public static (GameObject shade, GameObject popup) ModalPopup(GameObject overlay, string name, Vector2 at, Vector2 size)
+    /// <summary>A hidden modal pop-up: its dim (the root) and the framed panel on it, named <paramref name="panel"/>.</summary>
+    public static (GameObject shade, GameObject popup) ModalPopup(GameObject overlay, string name, Vector2 at, Vector2 size, string panel = "Popup")
     {
         var shade = Shade(name, overlay);
-        var popup = Image("Popup", shade.gameObject, at, size, UiSkin.Popup, sliced: true);
+        var popup = Image(panel, shade.gameObject, at, size, UiSkin.Popup, sliced: true);
         popup.raycastTarget = true;
         shade.gameObject.SetActive(false);
         return (shade.gameObject, popup.gameObject);

@@ -33,12 +33,8 @@ public static class AchievementPanelBuilder
         // The component keeps its own object: it watches the counters and lights the marker while the panel is closed.
         var a = new GameObject("Acvivments").AddComponent<Acvivments>();
 
-        var shade = UiFactory.Shade("AchievementShade", overlay);
-        a.Panel = shade.gameObject;
-
-        var popup = UiFactory.Image("AchievementPanel", shade.gameObject, new Vector2(0, -20), new Vector2(1020, 2120), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "AchievementShade", new Vector2(0, -20), new Vector2(1020, 2120), "AchievementPanel");
+        a.Panel = shade;
 
         UiFactory.Image("TitleRibbon", p, new Vector2(0, 975), new Vector2(600, 110), UiSkin.TitleRibbon, sliced: true);
         a.title = UiFactory.Label("Title", p, new Vector2(0, 982), new Vector2(480, 70), "", 48, UiSkin.TextGold);
@@ -65,8 +61,7 @@ public static class AchievementPanelBuilder
             a.ExPointMore = Marker("ExPointMore", moreButton, new Vector2(moreButton.size.X / 2 - 8, moreButton.size.Y / 2 - 6));
         }
 
-        shade.gameObject.SetActive(false);
-        return new Built { achievements = a, root = shade.gameObject, bars = bars };
+        return new Built { achievements = a, root = shade, bars = bars };
     }
 
     private static Slider Row(Acvivments a, GameObject popup, int i)

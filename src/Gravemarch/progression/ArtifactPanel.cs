@@ -35,9 +35,9 @@ internal static class ArtifactPanel
         {
             if (relics == 0)
             {
-                SettingOpen.Pick(a.relicsstock, "剩余圣物: 0", "Relics in stock: 0");
+                ArtifactTexts.NoRelics.On(a.relicsstock);
             }
-            else if (SettingOpen.Choose("库存圣物: ", "Relics in stock: ") is { } label)
+            else if (ArtifactTexts.RelicsInStock.now is { } label)
             {
                 StrScript.StringTransformation(label, a.relicsstock, relics);
             }
@@ -48,24 +48,16 @@ internal static class ArtifactPanel
             StrScript.StringTransformation(a.cost, Artifacts.needrelics);
         }
 
-        Label(a.title, "神器", "Artifacts");
-        Label(a.buyartifact, "购买神器", "Buy artifacts");
-        Label(a.buyartifact2, "购买", "Buy");
-        Label(a.upgartifact, "升级", "Upgrade");
+        ArtifactTexts.Title.On(a.title);
+        ArtifactTexts.BuyArtifacts.On(a.buyartifact);
+        ArtifactTexts.Buy.On(a.buyartifact2);
+        ArtifactTexts.Upgrade.On(a.upgartifact);
         Levels(a, buffer);
-    }
-
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
     }
 
     private static void Levels(Artifacts a, Span<char> buffer)
     {
-        if (SettingOpen.Choose("等级 ", "Lv. ") is not { } prefix)
+        if (ArtifactTexts.LevelUnder.now is not { } prefix)
         {
             return;
         }

@@ -19,18 +19,10 @@ public static class ArtifactPanelBuilder
         // whether or not the panel has been opened.
         var artifacts = new GameObject("Artifacts").AddComponent<Artifacts>();
 
-        var shade = UiFactory.Shade("ArtifactShade", overlay);
-        artifacts.Panel = shade.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "ArtifactShade", new Vector2(0, -30), new Vector2(1010, 2030), "ArtifactPanel");
+        artifacts.Panel = shade;
 
-        var popup = UiFactory.Image("ArtifactPanel", shade.gameObject, new Vector2(0, -30), new Vector2(1010, 2030), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
-
-        UiFactory.Image("TitleRibbon", p, new Vector2(0, 955), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        artifacts.title = UiFactory.Label("Title", p, new Vector2(0, 961), new Vector2(440, 64), "", 44, UiSkin.TextGold);
-        artifacts.title.bold = true;
-        artifacts.title.outline = 3;
-        artifacts.title.minShrink = 0.7f;
+        artifacts.title = UiFactory.TitleRibbon(p, 955);
 
         artifacts.exit = UiFactory.CloseCross(p, new Vector2(440, 955), artifacts.ExitButton);
         UiFactory.HelpButton(p, new Vector2(-440, 955));
@@ -43,14 +35,13 @@ public static class ArtifactPanelBuilder
 
         for (var i = 0; i < Artifacts.Count; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * Pitch, 690 - i / 4 * Pitch);
+            var at = UiLayout.Grid(new Vector2(-1.5f * Pitch, 690), new Vector2(Pitch, Pitch), 4, i);
             SlotAt(artifacts, p, at, i);
         }
 
         Upgrade(artifacts, p, new Vector2(0, -330));
         Purchase(artifacts, p, new Vector2(0, -800));
 
-        shade.gameObject.SetActive(false);
         return artifacts;
     }
 

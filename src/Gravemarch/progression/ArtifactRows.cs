@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
@@ -14,8 +15,15 @@ public sealed record ArtifactRow(
     Action purchase, Action upgrade,
     bool bossTime = false, bool bFollowsLevel = false)
 {
-    /// <summary>The unit after value B: seconds for the boss-time bonus, else a percentage.</summary>
-    public string UnitB(bool cn) => bossTime ? (cn ? "秒" : " sec") : "%";
+    /// <summary>The row's texts as the description reads them, in the current language.</summary>
+    public Words name => new(nameCn, nameEn);
+
+    public Words a => new(aCn, aEn);
+
+    public Words b => new(bCn, bEn);
+
+    /// <summary>The unit after value B in the current language: seconds for the boss-time bonus, else a percentage.</summary>
+    public string unitB => bossTime ? ArtifactTexts.Seconds.Now : "%";
 
     /// <summary>
     /// The two values the description shows at a level with growth factor <paramref name="f"/>.

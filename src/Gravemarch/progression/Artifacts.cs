@@ -135,15 +135,10 @@ public sealed class Artifacts : Component
         upgradeart?.SetActive(true);
         strlvl[m] = (lvlart[m] - 1) * 0.3f;
         var row = ArtifactRows.All[m];
-        var cn = SettingOpen.language == "cn";
-        if (titleart != null)
+        row.name.On(titleart);
+        if (aboutart != null && row.name.now != null)
         {
-            SettingOpen.Pick(titleart, row.nameCn, row.nameEn);
-        }
-
-        if (aboutart != null && SettingOpen.language is "cn" or "en")
-        {
-            aboutart.text = Description(row, lvlart[m], strlvl[m], cn);
+            aboutart.text = Description(row, lvlart[m], strlvl[m]);
         }
     }
 
@@ -161,13 +156,13 @@ public sealed class Artifacts : Component
     }
 
     /// <summary>An artifact's description at a level, with the growth <paramref name="growth"/> ((level − 1) × 0.3).</summary>
-    public static string Description(ArtifactRow row, int level, float growth, bool cn)
+    public static string Description(ArtifactRow row, int level, float growth)
     {
         var (a, b) = row.Values(level, growth + 1);
         var culture = CultureInfo.CurrentCulture;
-        return "<color=white>?" + (cn ? row.aCn : row.aEn) + "</color> " + Figure(a, culture) + "%\n<color=white>?"
-            + (cn ? row.bCn : row.bEn) + "</color> " + Figure(b, culture) + row.UnitB(cn)
-            + (cn ? "\n<color=white>?等级:</color> " : "\n<color=white>?Level:</color> ") + level.ToString(culture);
+        return "<color=white>?" + row.a.Now + "</color> " + Figure(a, culture) + "%\n<color=white>?"
+            + row.b.Now + "</color> " + Figure(b, culture) + row.unitB
+            + ArtifactTexts.LevelLine.Now + level.ToString(culture);
     }
 
     /// <summary>At most seven significant digits, no trailing zeros: 15, 19.5, 24.</summary>

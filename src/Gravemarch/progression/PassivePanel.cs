@@ -12,24 +12,24 @@ namespace Gravemarch.Progression;
 /// </summary>
 internal static class PassivePanel
 {
-    /// <summary>One bonus line: its figure from the bonus values, the format ("" for the plain number) and the prefix in both languages.</summary>
-    private sealed record Line(Func<float> figure, string format, string cn, string en);
+    /// <summary>One bonus line: its figure from the bonus values, the format ("" for the plain number) and its prefix.</summary>
+    private sealed record Line(Func<float> figure, string format, Words prefix);
 
     private static readonly ImmutableArray<Line> Lines =
     [
-        new(static () => (PassiveBonus.addgolddrop - 1) * 100, "#", "<color=white>金矿开采量增加 </color> ", "<color=white>Boss gold mining increased by </color> "),
-        new(static () => PassiveBonus.addpowernecr * 100, "#", "<color=white>死灵法师的力量增加</color> ", "<color=white>Necromancer's strength increased by</color> "),
-        new(static () => PassiveBonus.addspeednecr * 100, "#", "<color=white>死灵法师攻击速度增加</color> ", "<color=white>Necromancer attack speed increased by</color> "),
-        new(static () => PassiveBonus.addmanarate, "", "<color=white>法力回复速度提高</color> ", "<color=white>Mana regeneration rate increased by</color> "),
-        new(static () => PassiveBonus.addincomequest, "", "<color=white>任务收入增加</color> ", "<color=white>Quest income increased by</color> "),
+        new(static () => (PassiveBonus.addgolddrop - 1) * 100, "#", PassiveTexts.Lines[0]),
+        new(static () => PassiveBonus.addpowernecr * 100, "#", PassiveTexts.Lines[1]),
+        new(static () => PassiveBonus.addspeednecr * 100, "#", PassiveTexts.Lines[2]),
+        new(static () => PassiveBonus.addmanarate, "", PassiveTexts.Lines[3]),
+        new(static () => PassiveBonus.addincomequest, "", PassiveTexts.Lines[4]),
     ];
 
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
     public static void Refresh(PassiveBonus p)
     {
-        var cn = SettingOpen.language == "cn";
-        if (!cn && SettingOpen.language != "en")
+        // A language that is neither leaves the panel as it was.
+        if (PassiveTexts.Title.now == null)
         {
             return;
         }
@@ -38,7 +38,7 @@ internal static class PassivePanel
         if (p.slidertext != null)
         {
             var n = 0;
-            Append(buffer, ref n, cn ? "恶魔总等级" : "Overall level of assistants: ");
+            Append(buffer, ref n, PassiveTexts.OverallLevel.Now);
             Append(buffer, ref n, PassiveBonus.curlvl);
             Append(buffer, ref n, "/");
             Append(buffer, ref n, PassiveBonus.nextlvl);
@@ -48,25 +48,22 @@ internal static class PassivePanel
         if (p.whenupgrade != null)
         {
             var n = 0;
-            Append(buffer, ref n, cn ? "<color=white>强化奖励</color> " : "<color=white>Strengthening bonuses at</color> ");
+            Append(buffer, ref n, PassiveTexts.BonusesAt.Now);
             Append(buffer, ref n, PassiveBonus.nextlvl);
-            Append(buffer, ref n, cn ? " <color=white>等级</color>" : " <color=white>level</color>");
+            Append(buffer, ref n, PassiveTexts.Level.Now);
             p.whenupgrade.SetText(buffer[..n]);
         }
 
-        if (p.title != null)
-        {
-            SettingOpen.Pick(p.title, "奖励", "Passive bonuses");
-        }
+        PassiveTexts.Title.On(p.title);
 
-        WriteLine(p.golddrop, Lines[0], cn, buffer);
-        WriteLine(p.powernecr, Lines[1], cn, buffer);
-        WriteLine(p.speednecr, Lines[2], cn, buffer);
-        WriteLine(p.manarate, Lines[3], cn, buffer);
-        WriteLine(p.incomequest, Lines[4], cn, buffer);
+        WriteLine(p.golddrop, Lines[0], buffer);
+        WriteLine(p.powernecr, Lines[1], buffer);
+        WriteLine(p.speednecr, Lines[2], buffer);
+        WriteLine(p.manarate, Lines[3], buffer);
+        WriteLine(p.incomequest, Lines[4], buffer);
     }
 
-    private static void WriteLine(Text? text, Line line, bool cn, Span<char> buffer)
+    private static void WriteLine(Text? text, Line line, Span<char> buffer)
     {
         if (text == null)
         {
@@ -74,7 +71,7 @@ internal static class PassivePanel
         }
 
         var n = 0;
-        Append(buffer, ref n, cn ? line.cn : line.en);
+        Append(buffer, ref n, line.prefix.Now);
 
         // Before the first step of a run every line reads 0, whatever the figures say.
         if (PassiveBonus.addgolddrop == 1f)

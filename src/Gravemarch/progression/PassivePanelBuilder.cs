@@ -7,6 +7,9 @@ namespace Gravemarch.Progression;
 /// </summary>
 public static class PassivePanelBuilder
 {
+    /// <summary>The distance between two bonus lines.</summary>
+    private const float LineStep = 90;
+
     public sealed class Built
     {
         public required PassiveBonus bonus;
@@ -25,12 +28,8 @@ public static class PassivePanelBuilder
         // whether or not the panel has been opened.
         var bonus = new GameObject("PassiveBonus").AddComponent<PassiveBonus>();
 
-        var shade = UiFactory.Shade("PassiveShade", overlay);
-        bonus.Panel = shade.gameObject;
-
-        var popup = UiFactory.Image("PassivePanel", shade.gameObject, new Vector2(0, -600), new Vector2(980, 860), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "PassiveShade", new Vector2(0, -600), new Vector2(980, 860), "PassivePanel");
+        bonus.Panel = shade;
 
         bonus.title = UiFactory.TitleRibbon(p, 370);
 
@@ -44,24 +43,24 @@ public static class PassivePanelBuilder
         bonus.slidertext.wrap = false;
         bonus.slidertext.minShrink = 0.7f;
 
-        bonus.whenupgrade = Line(p, "WhenUpgrade", 160, TextAnchor.MiddleCenter);
-        bonus.golddrop = Line(p, "GoldDrop", 60, TextAnchor.MiddleLeft);
-        bonus.powernecr = Line(p, "PowerNecr", -30, TextAnchor.MiddleLeft);
-        bonus.speednecr = Line(p, "SpeedNecr", -120, TextAnchor.MiddleLeft);
-        bonus.manarate = Line(p, "ManaRate", -210, TextAnchor.MiddleLeft);
-        bonus.incomequest = Line(p, "IncomeQuest", -300, TextAnchor.MiddleLeft);
+        bonus.whenupgrade = Line(p, "WhenUpgrade", new Vector2(0, 160), TextAnchor.MiddleCenter);
+        var first = new Vector2(0, 60);
+        bonus.golddrop = Line(p, "GoldDrop", UiLayout.Down(first, LineStep, 0), TextAnchor.MiddleLeft);
+        bonus.powernecr = Line(p, "PowerNecr", UiLayout.Down(first, LineStep, 1), TextAnchor.MiddleLeft);
+        bonus.speednecr = Line(p, "SpeedNecr", UiLayout.Down(first, LineStep, 2), TextAnchor.MiddleLeft);
+        bonus.manarate = Line(p, "ManaRate", UiLayout.Down(first, LineStep, 3), TextAnchor.MiddleLeft);
+        bonus.incomequest = Line(p, "IncomeQuest", UiLayout.Down(first, LineStep, 4), TextAnchor.MiddleLeft);
 
         var close = UiFactory.CloseCross(p, new Vector2(430, 370), bonus.Close);
         UiFactory.HelpButton(p, new Vector2(-430, 370));
 
-        shade.gameObject.SetActive(false);
-        return new Built { bonus = bonus, root = shade.gameObject, bar = bar };
+        return new Built { bonus = bonus, root = shade, bar = bar };
     }
 
     /// <summary>A line of the panel: white words inside the text, the figures in gold.</summary>
-    private static Text Line(GameObject parent, string name, float y, TextAnchor alignment)
+    private static Text Line(GameObject parent, string name, Vector2 at, TextAnchor alignment)
     {
-        var text = UiFactory.Label(name, parent, new Vector2(0, y), new Vector2(860, 70), "", 34, UiSkin.TextGold, alignment);
+        var text = UiFactory.Label(name, parent, at, new Vector2(860, 70), "", 34, UiSkin.TextGold, alignment);
         text.outline = 2;
         text.wrap = false;
         text.minShrink = 0.7f;

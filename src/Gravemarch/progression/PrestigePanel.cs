@@ -56,12 +56,12 @@ public sealed class PrestigePanel : Component
         var stage = FightLink.current?.stage() ?? 1;
         var threshold = RunesScript.needstage;
         RunesScript.howmuchpoint = PointsAt(stage, threshold, RunesScript.howmuchpoint);
-        Label(yesbutt, "是的", "Yes");
-        Label(nobutt, "不", "No");
-        Label(Title1, "你确定想要<color=yellow>转生</color>吗?", "Are you sure you want to do the <color=yellow>Prestige?</color>");
+        PrestigeTexts.Yes.On(yesbutt);
+        PrestigeTexts.No.On(nobutt);
+        PrestigeTexts.Ask.On(Title1);
         if (PrestText != null)
         {
-            Label(PrestText, OfferCn(stage, Artifacts.howmuchrelics, RunesScript.howmuchpoint, threshold),
+            SettingOpen.Pick(PrestText, OfferCn(stage, Artifacts.howmuchrelics, RunesScript.howmuchpoint, threshold),
                 OfferEn(stage, Artifacts.howmuchrelics, RunesScript.howmuchpoint, threshold));
         }
     }
@@ -82,16 +82,12 @@ public sealed class PrestigePanel : Component
         return stage >= threshold ? 1 : points;
     }
 
-    public static string OfferEn(int stage, int relics, int points, int threshold) =>
-        "<color=white>You will restart from</color> 1st <color=white>stage. \n At </color> " + Whole(stage)
-        + " <color=white>stage you'll get:</color>\n- " + Relics(relics) + " <color=white>relics</color>\n- " + Whole(points)
-        + " <color=white>ability points</color><color=white>\nThe next talent point is on</color> " + Whole(threshold)
-        + "<color=white> stage</color>";
+    public static string OfferEn(int stage, int relics, int points, int threshold) => Offer(PrestigeTexts.Offer.en, stage, relics, points, threshold);
 
-    public static string OfferCn(int stage, int relics, int points, int threshold) =>
-        "<color=white>你将从第一层重新开始</color> \n <color=white>目前在: </color>" + Whole(stage) + "层  <color=white>你会得到:</color>\n "
-        + Relics(relics) + "圣物\n " + Whole(points) + " 天赋点<color=white>\n下一次天赋点开始获取在</color> " + Whole(threshold)
-        + "<color=white> 层</color>";
+    public static string OfferCn(int stage, int relics, int points, int threshold) => Offer(PrestigeTexts.Offer.cn, stage, relics, points, threshold);
+
+    private static string Offer(string format, int stage, int relics, int points, int threshold) =>
+        string.Format(CultureInfo.InvariantCulture, format, Whole(stage), Relics(relics), Whole(points), Whole(threshold));
 
     /// <summary>Nothing paid leaves the relics field empty rather than showing a 0.</summary>
     private static string Relics(int relics) => relics.ToString("#", CultureInfo.InvariantCulture);
@@ -114,14 +110,11 @@ public sealed class PrestigePanel : Component
     {
         resultWaits = animation is { activeSelf: true };
         PanelDone?.SetActive(!resultWaits);
-        Label(okbutt, "确定", "OK");
-        Label(Title2, "你已成功完成<color=yellow>转生</color>", "You have successfully completed <color=yellow>Prestige</color>");
-        if (PrestDoneText != null)
+        PrestigeTexts.Ok.On(okbutt);
+        PrestigeTexts.Done.On(Title2);
+        if (PrestDoneText != null && PrestigeTexts.Rewards.now is { } rewards)
         {
-            var relics = Whole(doneRelics);
-            var points = Whole(donePoints);
-            Label(PrestDoneText, "<color=white>得到的奖励:</color>\n " + relics + " <color=white>圣物</color>\n " + points + " <color=white>天赋点</color>",
-                "<color=white>Rewards received:</color>\n- " + relics + " <color=white>relics</color>\n- " + points + " <color=white>ability points</color>");
+            PrestDoneText.text = string.Format(CultureInfo.InvariantCulture, rewards, Whole(doneRelics), Whole(donePoints));
         }
     }
 
@@ -131,14 +124,6 @@ public sealed class PrestigePanel : Component
         {
             resultWaits = false;
             PanelDone?.SetActive(true);
-        }
-    }
-
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
         }
     }
 }

@@ -41,10 +41,8 @@ public static class PrestigePanelBuilder
     /// <summary>A pop-up on a shade that takes every tap, so nothing under it reacts while it shows.</summary>
     private static GameObject Popup(string name, GameObject overlay, float height, out GameObject popup)
     {
-        var shade = UiFactory.Shade(name, overlay);
-        popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 100), new Vector2(900, height), UiSkin.Popup, sliced: true).gameObject;
-        shade.gameObject.SetActive(false);
-        return shade.gameObject;
+        (var shade, popup) = UiFactory.ModalPopup(overlay, name, new Vector2(0, 100), new Vector2(900, height));
+        return shade;
     }
 
     private static Text Title(GameObject popup, float y)

@@ -24,10 +24,7 @@ internal static class QuestPanel
             }
         }
 
-        if (q.title != null)
-        {
-            SettingOpen.Pick(q.title, "任务", "Quests");
-        }
+        QuestTexts.Title.On(q.title);
     }
 
     /// <summary>The level and the timer of quest <paramref name="i"/>: the seconds run of its cycle, or its length while it is closed.</summary>
@@ -55,8 +52,8 @@ internal static class QuestPanel
     /// <summary>The open/upgrade buttons with their prices, the incomes and the total income.</summary>
     public static void Rows(Quests q, double gold)
     {
-        var cn = SettingOpen.language == "cn";
-        var en = SettingOpen.language == "en";
+        // A language that is neither leaves the texts as they were.
+        var known = QuestTexts.Title.now != null;
         Span<char> buffer = stackalloc char[StrScript.MaxNumberLength + 64];
         var board = GameState.Current.Quests;
         for (var i = 0; i < Quests.Count; i++)
@@ -66,11 +63,11 @@ internal static class QuestPanel
                 button.interactable = gold >= board.upgquest[i];
             }
 
-            if (q.buttonQuest[i] is { } label && (cn || en))
+            if (q.buttonQuest[i] is { } label && known)
             {
                 var n = StrScript.Format(buffer, board.upgquest[i]);
                 var open = board.intlvlquest[i] == 0;
-                Append(buffer, ref n, cn ? (open ? "\n开启" : "\n升级") : (open ? "\nOpen" : "\nUpgrade"));
+                Append(buffer, ref n, (open ? QuestTexts.Open : QuestTexts.Upgrade).Now);
                 label.SetText(buffer[..n]);
             }
 
@@ -87,12 +84,12 @@ internal static class QuestPanel
             }
         }
 
-        if (q.overincometext is { } total && (cn || en))
+        if (q.overincometext is { } total && known)
         {
             var n = 0;
-            Append(buffer, ref n, cn ? "<color=white>总收益:</color> " : "<color=white>Total income:</color> ");
+            Append(buffer, ref n, QuestTexts.TotalIncome.Now);
             n += StrScript.Format(buffer[n..], Quests.oversum);
-            Append(buffer, ref n, cn ? " /秒" : " /sec");
+            Append(buffer, ref n, QuestTexts.PerSecond.Now);
             total.SetText(buffer[..n]);
         }
     }

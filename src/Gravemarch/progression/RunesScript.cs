@@ -151,7 +151,7 @@ public sealed class RunesScript : Component
         needpointtext?.SetText("");
         if (textrune != null)
         {
-            SettingOpen.Pick(textrune, "选择天赋", "Choose talent");
+            TalentTexts.ChooseTalent.On(textrune);
         }
 
         onskill?.gameObject.SetActive(false);

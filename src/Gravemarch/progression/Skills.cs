@@ -266,7 +266,7 @@ public sealed class Skills : Component
             return;
         }
 
-        if (FightLink.current is { } fight && SettingOpen.Choose("即将推出", "Coming soon") is { } text)
+        if (FightLink.current is { } fight && SpellTexts.ComingSoon.now is { } text)
         {
             var at = from != null ? from.gameObject.position : gameObject.position;
             fight.message(at, text, UiSkin.TextLight, 48, 1.5f);

@@ -15,22 +15,21 @@ internal static class SpellPanel
 
     public static void Refresh(Skills s)
     {
-        SettingOpen.Pick(s.prestigetext, "<size=26><color=yellow>转生</color></size>\n以丰厚的奖励重新开始你的冒险",
-            "<size=26><color=yellow>Prestige</color></size>\nStart your adventure anew with generous rewards");
-        SettingOpen.Pick(s.arttext, "神 器", "Artifacts");
-        SettingOpen.Pick(s.taltext, "天 赋", "Talents");
-        SettingOpen.Pick(s.passtext, "奖 励", "Passive bonuses");
+        SpellTexts.PrestigeAbout.On(s.prestigetext);
+        SpellTexts.Artifacts.On(s.arttext);
+        SpellTexts.Talents.On(s.taltext);
+        SpellTexts.Bonuses.On(s.passtext);
 
-        var cn = SettingOpen.language == "cn";
-        var en = SettingOpen.language == "en";
+        // A language that is neither leaves the lines as they were.
+        var known = SpellTexts.Title.now != null;
         for (var i = 0; i < Skills.Count; i++)
         {
             var row = SpellRow.All[i];
-            if (s.whatupgtext[i] is { } line && (cn || en))
+            if (s.whatupgtext[i] is { } line && known)
             {
                 if (Skills.lvl[i] > 0)
                 {
-                    Write(line, "+", Skills.upgfactor[i] * row.gainA * row.gainB, row.gainFormat, cn ? row.unitCn : row.unitEn);
+                    Write(line, "+", Skills.upgfactor[i] * row.gainA * row.gainB, row.gainFormat, row.unit.Now);
                 }
                 else
                 {
@@ -62,7 +61,7 @@ internal static class SpellPanel
         double? price = null;
         if (!Skills.isopen[i] && stage >= Skills.needstage[i])
         {
-            SettingOpen.Pick(label, "<size=26>开启</size>", "<size=26>Open</size>");
+            SpellTexts.Open.On(label);
             price = Skills.startskillcost[i];
         }
         else if (!Skills.isopen[i])
@@ -82,7 +81,7 @@ internal static class SpellPanel
         }
         else
         {
-            SettingOpen.Pick(label, "<size=25>升级</size>", "<size=25>Upgrade</size>");
+            SpellTexts.Upgrade.On(label);
             price = Skills.skillcost[i];
         }
 
@@ -122,15 +121,14 @@ internal static class SpellPanel
 
         if (stage < 100)
         {
-            SettingOpen.Pick(s.PrestigeText, "达到 100 层", "Reach stage 100");
+            SpellTexts.ReachStage.On(s.PrestigeText);
         }
         else
         {
-            SettingOpen.Pick(s.PrestigeText, "转生", "Prestige");
+            SpellTexts.Prestige.On(s.PrestigeText);
         }
 
-        var cn = SettingOpen.language == "cn";
-        if (fight == null || !(cn || SettingOpen.language == "en"))
+        if (fight == null || SpellTexts.Title.now == null)
         {
             return;
         }
@@ -140,7 +138,7 @@ internal static class SpellPanel
             var row = SpellRow.All[i];
             if (s.spawntext[i] is { } about)
             {
-                Write(about, cn ? row.aboutCn : row.aboutEn, fight.spells[i].effect() * 100, "#.#", cn ? row.aboutCnAfter : row.aboutEnAfter);
+                Write(about, row.about.Now, fight.spells[i].effect() * 100, "#.#", row.aboutAfter.Now);
             }
         }
     }

@@ -40,7 +40,7 @@ public static class SpellPanelBuilder
         title.bold = true;
         title.outline = 3;
         title.minShrink = 0.7f;
-        LocalizedText.On(title, "法术", "Spells", everyFrame: true);
+        LocalizedText.On(title, SpellTexts.Title.cn, SpellTexts.Title.en, everyFrame: true);
 
         var rowsTop = half - 96;
         for (var i = 0; i < Skills.Count; i++)

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
@@ -43,6 +44,13 @@ public sealed class SpellRow
     public string opensAtEn => opensEn ??= "<size=26>Opens at </size><size=26><b>" + Stage + "</b></size> <size=26>stage</size>";
 
     public string opensAtCn => opensCn ??= "<size=26><b>" + Stage + "</b></size> <size=26>层</size><size=26>开启</size>";
+
+    /// <summary>The row's texts as the panel reads them, in the current language.</summary>
+    public Words unit => new(unitCn, unitEn);
+
+    public Words about => new(aboutCn, aboutEn);
+
+    public Words aboutAfter => new(aboutCnAfter, aboutEnAfter);
 
     private string Stage => needstage.ToString(CultureInfo.InvariantCulture);
 

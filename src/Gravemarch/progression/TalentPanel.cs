@@ -10,24 +10,21 @@ namespace Gravemarch.Progression;
 /// </summary>
 internal static class TalentPanel
 {
-    private const string ReinforcementEn = "%\n<color=cyan>Next level:</color>: Increase the damage of the necromancer for each summoned mercenary by 10%";
-    private const string ReinforcementCn = "%\n<color=cyan>下一等级</color>: 每召唤一个恶魔使死灵法师的伤害提高 10%";
-
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
     public static void Refresh(RunesScript r)
     {
-        var cn = SettingOpen.language == "cn";
-        if (!cn && SettingOpen.language != "en")
+        // A language that is neither leaves the panel as it was.
+        if (TalentTexts.Title.now == null)
         {
             return;
         }
 
-        SettingOpen.Pick(r.title, "天赋", "Talents");
-        SettingOpen.Pick(r.tree1, "死灵法师", "Necromancer");
-        SettingOpen.Pick(r.tree2, "领袖", "Leader");
-        SettingOpen.Pick(r.tree3, "统筹者", "Coordinator");
-        SettingOpen.Pick(r.upgradeText, "升级", "Upgrade");
+        TalentTexts.Title.On(r.title);
+        TalentTexts.Necromancer.On(r.tree1);
+        TalentTexts.Leader.On(r.tree2);
+        TalentTexts.Coordinator.On(r.tree3);
+        TalentTexts.Upgrade.On(r.upgradeText);
 
         for (var m = 0; m < r.ButtonTree.Length; m++)
         {
@@ -62,7 +59,7 @@ internal static class TalentPanel
         if (r.countpoint != null)
         {
             var n = 0;
-            Append(buffer, ref n, cn ? "天赋点: " : "Talent points: ");
+            Append(buffer, ref n, TalentTexts.Points.Now);
             Append(buffer, ref n, RunesScript.point);
             r.countpoint.SetText(buffer[..n]);
         }
@@ -87,13 +84,13 @@ internal static class TalentPanel
             var n = 0;
             if (open)
             {
-                Append(buffer, ref n, cn ? "所需点数: " : "Points required: ");
+                Append(buffer, ref n, TalentTexts.PointsRequired.Now);
                 Append(buffer, ref n, r.needpoint[m2]);
-                Append(buffer, ref n, cn ? row.requireCn : row.requireEn);
+                Append(buffer, ref n, row.require.Now);
             }
             else
             {
-                Append(buffer, ref n, cn ? "<size=27>达到最高等级</size>" : "<size=27>Maximum level reached</size>");
+                Append(buffer, ref n, TalentTexts.MaximumLevel.Now);
             }
 
             r.needpointtext.SetText(buffer[..n]);
@@ -101,7 +98,7 @@ internal static class TalentPanel
 
         if (r.textrune != null)
         {
-            var n = Describe(buffer, r, m2, cn);
+            var n = Describe(buffer, r, m2);
             r.textrune.SetText(buffer[..n]);
         }
 
@@ -112,40 +109,40 @@ internal static class TalentPanel
     }
 
     /// <summary>The name, the level against the cap, the current bonus and, below the cap, the next level's.</summary>
-    private static int Describe(Span<char> buffer, RunesScript r, int m, bool cn)
+    private static int Describe(Span<char> buffer, RunesScript r, int m)
     {
         var row = TalentRows.All[m];
         var level = RunesScript.lvl[m];
         var max = r.Max(m);
         var n = 0;
         Append(buffer, ref n, "<color=yellow><size=35>");
-        Append(buffer, ref n, cn ? row.cn : row.en);
+        Append(buffer, ref n, row.name.Now);
         Append(buffer, ref n, "</size></color> \n\n");
-        Append(buffer, ref n, cn ? "<color=cyan>当前等级</color>: " : "<color=cyan>Current level</color>: ");
+        Append(buffer, ref n, TalentTexts.CurrentLevel.Now);
         Append(buffer, ref n, level);
         Append(buffer, ref n, "/");
         Append(buffer, ref n, max);
         Append(buffer, ref n, "\n");
-        Append(buffer, ref n, cn ? row.phraseCn : row.phraseEn);
+        Append(buffer, ref n, row.phrase.Now);
         Append(buffer, ref n, level * row.step);
         if (level >= max)
         {
-            Append(buffer, ref n, cn ? row.unitCn : row.unitEn);
+            Append(buffer, ref n, row.unit.Now);
             return n;
         }
 
         // The reinforcement's bonus grows with every summon, so its next level is told in words.
         if (m == 8)
         {
-            Append(buffer, ref n, cn ? ReinforcementCn : ReinforcementEn);
+            Append(buffer, ref n, TalentTexts.NextReinforcement.Now);
             return n;
         }
 
-        Append(buffer, ref n, cn ? row.unitCn : row.unitEn);
-        Append(buffer, ref n, cn ? "\n<color=cyan>下一等级</color>: " : m == 2 ? "\n<color=cyan>Next Level</color>: " : "\n<color=cyan>Next level</color>: ");
-        Append(buffer, ref n, cn ? row.nextCn : row.nextEn);
+        Append(buffer, ref n, row.unit.Now);
+        Append(buffer, ref n, (m == 2 ? TalentTexts.NextLevelOfEquipment : TalentTexts.NextLevel).Now);
+        Append(buffer, ref n, row.next.Now);
         Append(buffer, ref n, r.nextlvl[m] * row.step);
-        Append(buffer, ref n, row.nextUnit == row.unitEn && cn ? row.unitCn : row.nextUnit);
+        Append(buffer, ref n, row.nextUnit == row.unitEn ? row.unit.Now : row.nextUnit);
         return n;
     }
 }

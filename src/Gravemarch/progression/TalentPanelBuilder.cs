@@ -47,17 +47,13 @@ public static class TalentPanelBuilder
         runes.curbutton = RunesScript.None;
         runes.spriteback = [.. Backs];
 
-        var shade = UiFactory.Shade("RunePanel", overlay);
-        runes.Panel = shade.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "RunePanel", Vector2.Zero, new Vector2(1040, 2240), "TalentPanel");
+        runes.Panel = shade;
 
-        var popup = UiFactory.Image("TalentPanel", shade.gameObject, Vector2.Zero, new Vector2(1040, 2240), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
-
-        UiFactory.Image("TitleRibbon", p, new Vector2(0, 1050), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        runes.title = UiFactory.Label("Title", p, new Vector2(0, 1056), new Vector2(440, 64), "", 46, UiSkin.TextGold);
-        runes.title.bold = true;
-        runes.title.outline = 3;
+        // A size larger than the other pop-ups' titles, and never shrunk: the word is short in both languages.
+        runes.title = UiFactory.TitleRibbon(p, 1050);
+        runes.title.fontSize = 46;
+        runes.title.minShrink = 1f;
 
         var close = UiFactory.CloseCross(p, new Vector2(450, 1050), runes.Close, "CloseButton");
         UiFactory.HelpButton(p, new Vector2(-450, 1050));
@@ -71,8 +67,7 @@ public static class TalentPanelBuilder
         Pages(runes, p);
         Details(runes, p);
 
-        shade.gameObject.SetActive(false);
-        return new Built { runes = runes, root = shade.gameObject, close = close };
+        return new Built { runes = runes, root = shade, close = close };
     }
 
     private static void Tabs(RunesScript runes, GameObject p)

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
@@ -28,6 +29,17 @@ public sealed record TalentRow(
     string requireCn,
     Action apply)
 {
+    /// <summary>The row's texts as the panel reads them, in the current language.</summary>
+    public Words name => new(cn, en);
+
+    public Words unit => new(unitCn, unitEn);
+
+    public Words phrase => new(phraseCn, phraseEn);
+
+    public Words next => new(nextCn, nextEn);
+
+    public Words require => new(requireCn, requireEn);
+
     /// <summary>Whether the levels in <paramref name="lvl"/> meet this talent's requirement.</summary>
     public bool Open(int[] lvl)
     {

@@ -15,14 +15,6 @@ public static class GameStatics
         PlayStats.ResetStatics();
         SettingOpen.ResetStatics();
         StrScript.ResetStatics();
-        spawnboss.ResetStatics();
-        BossController.ResetStatics();
-        HealthEnergyBar.ResetStatics();
-        MobController.ResetStatics();
-        Skeleton.ResetStatics();
-        Hits.ResetStatics();
-        spawnenemy.ResetStatics();
-        MultiDPS.ResetStatics();
         PassiveBonus.ResetStatics();
         BonusLink.ResetStatics();
         Artifacts.ResetStatics();

@@ -16,7 +16,7 @@ public sealed class Artifacts : Component
     /// <summary>What the first upgrade of every artifact costs: the upgrade price rule at level 1.</summary>
     public const int FirstUpgradePrice = 54;
 
-    public static int relics;
+    public static ref int relics => ref GameState.Current.Wallet.relics;
     public static int needrelics;
     public static int sumart;
 

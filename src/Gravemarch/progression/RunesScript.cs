@@ -16,7 +16,7 @@ public sealed class RunesScript : Component
     public const int None = 999;
 
     public static int[] lvl;
-    public static int point;
+    public static ref int point => ref GameState.Current.Wallet.point;
     public static int achivpoint;
     public static int needstage;
     public static int howmuchpoint;

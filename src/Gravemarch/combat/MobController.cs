@@ -169,9 +169,9 @@ public sealed class MobController : Component
         coolDown[0] = Math.Max(coolDown[0], 0);
         coolDown[1] = Math.Max(coolDown[1], 0);
         var sum = 0.0;
-        for (var i = 0; i < Fighters; i++)
+        foreach (ref readonly var row in GameState.Current.Team.rows.AsSpan())
         {
-            sum += curpower[i];
+            sum += row.curpower;
         }
 
         dpsnew = 0.5 * sum;
@@ -241,10 +241,11 @@ public sealed class MobController : Component
             }
         }
 
-        for (var i = 0; i < Fighters; i++)
+        var interval = coolDown[1];
+        foreach (ref var row in GameState.Current.Team.rows.AsSpan())
         {
-            dpsmobs[i] = powermob[i] / coolDown[1];
-            plusdps[i] = pluspower[i] / coolDown[1];
+            row.dpsmobs = row.powermob / interval;
+            row.plusdps = row.pluspower / interval;
         }
 
         powermob[0] = Math.Max(powermob[0], 0);

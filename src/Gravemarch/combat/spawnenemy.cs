@@ -164,10 +164,12 @@ public sealed partial class spawnenemy : Component
         Abbreviated(necrtext, necrdps);
         Abbreviated(alldpstext, alldps);
 
+        var rows = GameState.Current.Team.rows;
+        var interval = MobController.coolDown[1];
         for (var i = 1; i < Rows; i++)
         {
-            dpsmob[i] = MobController.powermob[i] / MobController.coolDown[1];
-            WriteFighterLine(i, dpsmob[i], activemob[i]);
+            dpsmob[i] = rows[i].powermob / interval;
+            WriteFighterLine(i, dpsmob[i], rows[i].activemob);
         }
 
         Mobs();
@@ -241,29 +243,31 @@ public sealed partial class spawnenemy : Component
         Label(title, "恶魔小队", "Support Team");
         var gainSuffix = SettingOpen.Choose(" 伤害", " DPS");
         var coins = spawnboss.coins;
+        var rows = GameState.Current.Team.rows;
         for (var i = 0; i < Rows; i++)
         {
+            ref readonly var row = ref rows[i];
             Label(nametext[i], TeamRows.All[i].nameCn, TeamRows.All[i].nameEn);
             if (UpgradeCost[i] is { } gainText && gainSuffix != null)
             {
                 StrScript.StringTransformation("+", gainText, Gain(i), gainSuffix);
             }
 
-            if (activemob[i] || i == 0)
+            if (row.activemob || i == 0)
             {
-                Abbreviated(cointext[i], needcoins[i]);
+                Abbreviated(cointext[i], row.needcoins);
                 Label(textmob[i], "升级", "Upgrade");
-                Enable(buttonmob[i], coins >= needcoins[i]);
+                Enable(buttonmob[i], coins >= row.needcoins);
                 Enable(ButtonX[i], x10add[i] <= coins);
                 Enable(ButtonX100[i], x100add[i] <= coins);
             }
             else
             {
-                Abbreviated(cointext[i], spawncoins[i]);
+                Abbreviated(cointext[i], row.spawncoins);
                 Label(textmob[i], "召唤", "Summon");
                 Enable(ButtonX[i], false);
                 Enable(ButtonX100[i], false);
-                Enable(buttonmob[i], coins >= spawncoins[i]);
+                Enable(buttonmob[i], coins >= row.spawncoins);
             }
         }
     }

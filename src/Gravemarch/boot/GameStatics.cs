@@ -15,18 +15,8 @@ public static class GameStatics
         PlayStats.ResetStatics();
         SettingOpen.ResetStatics();
         StrScript.ResetStatics();
-        spawnboss.ResetStatics();
-        BossController.ResetStatics();
-        HealthEnergyBar.ResetStatics();
-        MobController.ResetStatics();
-        Skeleton.ResetStatics();
-        Hits.ResetStatics();
-        spawnenemy.ResetStatics();
-        MultiDPS.ResetStatics();
         BonusLink.ResetStatics();
-        Artifacts.ResetStatics();
         FightLink.ResetStatics();
-        RunesScript.ResetStatics();
         VidoeScenes.ResetStatics();
         ADManager.ResetStatics();
         AdsPlacer.ResetStatics();

@@ -30,7 +30,7 @@ public static class StateHash
     private const ulong Start = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
-    private static ulong MixAll(ulong h, int[]? values)
+    private static ulong MixAll(ulong h, IEnumerable<int>? values)
     {
         if (values == null)
         {

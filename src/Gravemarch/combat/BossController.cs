@@ -11,12 +11,12 @@ public sealed class BossController : Component
 {
     public const string DieTrigger = "die";
 
-    public static int deathnum;
-    public static int stagecount;
-    public static int maxstage;
-    public static bool isactiveboss;
-    public static int instdeath;
-    public static int chanceinstdeath;
+    public static ref int deathnum => ref GameState.Current.Stage.deathnum;
+    public static ref int stagecount => ref GameState.Current.Stage.stagecount;
+    public static ref int maxstage => ref GameState.Current.Stage.maxstage;
+    public static ref bool isactiveboss => ref GameState.Current.Stage.isactiveboss;
+    public static ref int instdeath => ref GameState.Current.Stage.instdeath;
+    public static ref int chanceinstdeath => ref GameState.Current.Stage.chanceinstdeath;
 
     public bool typedeath;
     public GameObject? instdeathtext;
@@ -26,18 +26,6 @@ public sealed class BossController : Component
     public float duration = 1f;
 
     private bool gone;
-
-    static BossController() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        deathnum = 1;
-        stagecount = 0;
-        maxstage = 0;
-        isactiveboss = false;
-        instdeath = 0;
-        chanceinstdeath = 0;
-    }
 
     protected internal override void Start()
     {

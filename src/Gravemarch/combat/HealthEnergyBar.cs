@@ -10,26 +10,24 @@ namespace Gravemarch.Combat;
 /// </summary>
 public sealed class HealthEnergyBar : Component
 {
-    public const int QuestCount = 11;
-    public const int ProgressCount = 10;
-    public const double StartHealth = 150;
+    public const int QuestCount = Fight.QuestCount;
+    public const int ProgressCount = Fight.ProgressCount;
+    public const double StartHealth = Stage.StartHealth;
 
-    private static readonly ImmutableArray<float> QuestLengths = [5, 10, 13, 7, 30, 20, 15, 5, 11, 25, 60];
-
-    public static double maxHealth;
-    public static double _currentHealth;
-    public static float curhppercent;
-    public static float maxEnergy;
-    public static float _currentEnergy;
-    public static float[] maxQuest;
-    public static float[] _currentQuest;
-    public static float maxLvl;
-    public static float _currentLvl;
-    public static float maxPass;
-    public static float _currentPass;
-    public static float[] maxProgress;
-    public static float[] _currentProgress;
-    public static HealthEnergyBar? _internal;
+    public static ref double maxHealth => ref GameState.Current.Stage.maxHealth;
+    public static ref double _currentHealth => ref GameState.Current.Stage._currentHealth;
+    public static ref float curhppercent => ref GameState.Current.Stage.curhppercent;
+    public static ref float maxEnergy => ref GameState.Current.Mana.maxEnergy;
+    public static ref float _currentEnergy => ref GameState.Current.Mana._currentEnergy;
+    public static ref float[] maxQuest => ref GameState.Current.Fight.maxQuest;
+    public static ref float[] _currentQuest => ref GameState.Current.Fight._currentQuest;
+    public static ref float maxLvl => ref GameState.Current.Fight.maxLvl;
+    public static ref float _currentLvl => ref GameState.Current.Fight._currentLvl;
+    public static ref float maxPass => ref GameState.Current.Fight.maxPass;
+    public static ref float _currentPass => ref GameState.Current.Fight._currentPass;
+    public static ref float[] maxProgress => ref GameState.Current.Fight.maxProgress;
+    public static ref float[] _currentProgress => ref GameState.Current.Fight._currentProgress;
+    public static HealthEnergyBar? _internal => Engine.HasCurrent ? Engine.Current.Seams.Find<HealthEnergyBar>() : null;
 
     public static double currentHealth => _currentHealth;
     public static float currentEnergy => _currentEnergy;
@@ -46,33 +44,12 @@ public sealed class HealthEnergyBar : Component
 
     private string?[] questKeys = [];
 
-    static HealthEnergyBar() => ResetStatics();
-
-    [MemberNotNull(nameof(maxQuest), nameof(_currentQuest), nameof(maxProgress), nameof(_currentProgress))]
-    public static void ResetStatics()
-    {
-        maxHealth = StartHealth;
-        _currentHealth = StartHealth;
-        curhppercent = 0;
-        maxEnergy = 100f;
-        _currentEnergy = 100f;
-        maxQuest = [.. QuestLengths];
-        _currentQuest = new float[QuestCount];
-        maxLvl = 0;
-        _currentLvl = 0;
-        maxPass = 0;
-        _currentPass = 0;
-        maxProgress = new float[ProgressCount];
-        _currentProgress = new float[ProgressCount];
-        _internal = null;
-    }
-
     /// <summary>The save key of a quest bar's fill: derived from the bar's name in the scene.</summary>
     public static string QuestKey(Slider bar) => SaveKeys.questbar.key + bar.name;
 
     protected internal override void Awake()
     {
-        _internal = this;
+        engine.Seams.Register(this);
         Range(healthSlider, 100);
         _currentHealth = maxHealth;
         Range(energySlider, maxEnergy);
@@ -117,11 +94,13 @@ public sealed class HealthEnergyBar : Component
         return true;
     }
 
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
+
     protected internal override void Start()
     {
         _currentHealth = SaveKeys.curhealth.Read(_currentHealth);
         maxHealth = SaveKeys.maxhealth.Read(maxHealth);
-        maxQuest = [.. QuestLengths];
+        maxQuest = [.. Fight.QuestLengths];
         questKeys = new string?[QuestCount];
         for (var i = 0; i < QuestCount; i++)
         {

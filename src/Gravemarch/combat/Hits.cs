@@ -9,16 +9,10 @@ namespace Gravemarch.Combat;
 /// </summary>
 public static class Hits
 {
-    public static HitsComponent[] sample;
+    /// <summary>The pooled texts of the scene's pool; none before a pool is made.</summary>
+    public static HitsComponent[] sample => (Engine.HasCurrent ? Engine.Current.Seams.Find<HitsPool>() : null)?.texts ?? [];
 
     public static HitsComponent[] Sample => sample;
-
-    public static void SetHitsComponent(HitsComponent[] arr) => sample = arr;
-
-    static Hits() => ResetStatics();
-
-    [MemberNotNull(nameof(sample))]
-    public static void ResetStatics() => sample = [];
 
     /// <summary>Shows "-" followed by <paramref name="damage"/>.</summary>
     public static void AddHit(Vector2 position, string damage, Color color, int fontSize, float lifeTime)

@@ -9,6 +9,9 @@ public sealed class HitsPool : Component
     /// <summary>The pop-ups of the battlefield drawn above the texts, which the texts rise around while they show.</summary>
     public GameObject[] covers = [];
 
+    /// <summary>The texts this pool made; empty until it made them.</summary>
+    public HitsComponent[] texts = [];
+
     protected internal override void Awake()
     {
         // A pool left from an earlier load of the scene is dead: make a new one then.
@@ -28,6 +31,9 @@ public sealed class HitsPool : Component
             copy.SetActive(false);
         }
 
-        Hits.sample = pool;
+        texts = pool;
+        engine.Seams.Register(this);
     }
+
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 }

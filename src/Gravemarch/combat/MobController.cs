@@ -20,45 +20,45 @@ public sealed class MobController : Component
     public const string SkeletonKind = "Skeleton";
     public const string SkeletonTag = "skeleton";
 
-    public static double[] startpower;
-    public static double[] powermob;
-    public static double[] pluspower;
-    public static double[] curpower;
-    public static int[] lvlmob;
-    public static double[] mobfactor;
-    public static double[] dpsmobs;
-    public static double[] plusdps;
-    public static double[] coolDown;
+    public static TeamColumn<double, TeamColumns.startpower> startpower => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.powermob> powermob => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.pluspower> pluspower => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.curpower> curpower => new(GameState.Current.Team.rows);
+    public static TeamColumn<int, TeamColumns.lvlmob> lvlmob => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.mobfactor> mobfactor => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.dpsmobs> dpsmobs => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.plusdps> plusdps => new(GameState.Current.Team.rows);
+    public static ref double[] coolDown => ref GameState.Current.Necromancer.coolDown;
 
-    public static double power;
-    public static double ppower;
-    public static double dpsnew;
-    public static double vsp1;
-    public static double talentupgrademob;
-    public static double cdupgrade;
-    public static float rateupgrade;
-    public static float vsp3;
-    public static float manaRate;
-    public static float manaadd;
-    public static float manaratefactor;
-    public static float cdfactor;
-    public static float coolDownSpell;
-    public static float lightdps;
-    public static float cddrop;
-    public static float dpsmobsadd;
-    public static float curcd;
-    public static bool isactivedps;
-    public static bool isactivedpsmobs;
-    public static int useskillcount;
+    public static ref double power => ref GameState.Current.Necromancer.power;
+    public static ref double ppower => ref GameState.Current.Necromancer.ppower;
+    public static ref double dpsnew => ref GameState.Current.Necromancer.dpsnew;
+    public static ref double vsp1 => ref GameState.Current.Necromancer.vsp1;
+    public static ref double talentupgrademob => ref GameState.Current.Necromancer.talentupgrademob;
+    public static ref double cdupgrade => ref GameState.Current.Necromancer.cdupgrade;
+    public static ref float rateupgrade => ref GameState.Current.Necromancer.rateupgrade;
+    public static ref float vsp3 => ref GameState.Current.Necromancer.vsp3;
+    public static ref float manaRate => ref GameState.Current.Mana.manaRate;
+    public static ref float manaadd => ref GameState.Current.Mana.manaadd;
+    public static ref float manaratefactor => ref GameState.Current.Mana.manaratefactor;
+    public static ref float cdfactor => ref GameState.Current.Necromancer.cdfactor;
+    public static ref float coolDownSpell => ref GameState.Current.Necromancer.coolDownSpell;
+    public static ref float lightdps => ref GameState.Current.Necromancer.lightdps;
+    public static ref float cddrop => ref GameState.Current.Necromancer.cddrop;
+    public static ref float dpsmobsadd => ref GameState.Current.Necromancer.dpsmobsadd;
+    public static ref float curcd => ref GameState.Current.Necromancer.curcd;
+    public static ref bool isactivedps => ref GameState.Current.Necromancer.isactivedps;
+    public static ref bool isactivedpsmobs => ref GameState.Current.Necromancer.isactivedpsmobs;
+    public static ref int useskillcount => ref GameState.Current.Necromancer.useskillcount;
 
     // The running attack-speed spell and the necromancer's interval as it would be without it,
     // so that its end restores that interval whatever the spell's divisor has become meanwhile.
-    private static bool dropRunning;
-    private static double intervalWithoutDrop;
+    private static ref bool dropRunning => ref GameState.Current.Necromancer.dropRunning;
+    private static ref double intervalWithoutDrop => ref GameState.Current.Necromancer.intervalWithoutDrop;
 
     // The necromancer's damage as it would be without the running double damage: every level and
     // bonus lands on it too, and the effect's end goes back to it.
-    private static double powerWithoutDouble;
+    private static ref double powerWithoutDouble => ref GameState.Current.Necromancer.powerWithoutDouble;
 
     public string typemob = Necromancer;
     public double attackTimer;
@@ -99,46 +99,6 @@ public sealed class MobController : Component
     private int kindIndex;
     private float lastManaRate = float.NaN;
     private string? lastManaLabel;
-
-    static MobController() => ResetStatics();
-
-    [MemberNotNull(nameof(startpower), nameof(powermob), nameof(pluspower), nameof(curpower), nameof(lvlmob), nameof(mobfactor),
-        nameof(dpsmobs), nameof(plusdps), nameof(coolDown))]
-    public static void ResetStatics()
-    {
-        startpower = TeamRows.Column(static row => row.power);
-        powermob = TeamRows.Column(static row => row.power);
-        pluspower = TeamRows.Column(static row => row.power);
-        curpower = new double[Fighters];
-        lvlmob = new int[Fighters];
-        mobfactor = TeamRows.Filled(1.0);
-        dpsmobs = new double[Fighters];
-        plusdps = new double[Fighters];
-        coolDown = [2, 2];
-        power = 0;
-        ppower = 0;
-        dpsnew = 0;
-        vsp1 = 1;
-        talentupgrademob = 1;
-        cdupgrade = 1;
-        rateupgrade = 1f;
-        vsp3 = 0;
-        manaRate = 10f;
-        manaadd = 1f;
-        manaratefactor = 1f;
-        cdfactor = 1f;
-        coolDownSpell = 11f;
-        lightdps = 10f;
-        cddrop = 1.5f;
-        dpsmobsadd = 1.5f;
-        curcd = 0;
-        isactivedps = false;
-        isactivedpsmobs = false;
-        useskillcount = 0;
-        dropRunning = false;
-        intervalWithoutDrop = 0;
-        powerWithoutDouble = 0;
-    }
 
     /// <summary>Attack speed is running.</summary>
     public bool isactivedrop
@@ -209,9 +169,9 @@ public sealed class MobController : Component
         coolDown[0] = Math.Max(coolDown[0], 0);
         coolDown[1] = Math.Max(coolDown[1], 0);
         var sum = 0.0;
-        for (var i = 0; i < Fighters; i++)
+        foreach (ref readonly var row in GameState.Current.Team.rows.AsSpan())
         {
-            sum += curpower[i];
+            sum += row.curpower;
         }
 
         dpsnew = 0.5 * sum;
@@ -281,10 +241,11 @@ public sealed class MobController : Component
             }
         }
 
-        for (var i = 0; i < Fighters; i++)
+        var interval = coolDown[1];
+        foreach (ref var row in GameState.Current.Team.rows.AsSpan())
         {
-            dpsmobs[i] = powermob[i] / coolDown[1];
-            plusdps[i] = pluspower[i] / coolDown[1];
+            row.dpsmobs = row.powermob / interval;
+            row.plusdps = row.pluspower / interval;
         }
 
         powermob[0] = Math.Max(powermob[0], 0);

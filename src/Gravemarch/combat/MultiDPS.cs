@@ -12,7 +12,7 @@ namespace Gravemarch.Combat;
 public sealed class MultiDPS : Component
 {
     /// <summary>Levels gained by each row since its last milestone.</summary>
-    public static int[] thislvl;
+    public static TeamColumn<int, TeamColumns.thislvl> thislvl => new(GameState.Current.Team.rows);
 
     public GameObject? Panel;
     public Text? title;
@@ -34,11 +34,6 @@ public sealed class MultiDPS : Component
     public int curmob;
 
     private bool titlesCn;
-
-    static MultiDPS() => ResetStatics();
-
-    [MemberNotNull(nameof(thislvl))]
-    public static void ResetStatics() => thislvl = new int[spawnenemy.Rows];
 
     /// <summary>Opens the panel for row <paramref name="m"/>.</summary>
     public void InfoHero(int m)

@@ -3,8 +3,8 @@ using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
 
-/// <summary>Returns the class-wide array (one value per team row) a per-row key is stored from and restored into.</summary>
-public delegate T[] RowField<T>();
+/// <summary>The value of one team row a per-row key is stored from and restored into.</summary>
+public delegate ref T RowField<T>(int row);
 
 /// <summary>
 /// A save key kept once per team row: the prefix followed by the row's suffix. The pass writes
@@ -47,14 +47,17 @@ public sealed class RowSaveKey
 
     public override string ToString() => prefix;
 
-    public static RowSaveKey Bool(string prefix, RowField<bool> field, SaveWriter writers, PassStep step, bool? restoreDefault = null) =>
-        new(prefix, SaveType.Bool, writers, step, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: field);
+    public static RowSaveKey Bool<TPick>(string prefix, Func<TeamColumn<bool, TPick>> field, SaveWriter writers, PassStep step,
+        bool? restoreDefault = null) where TPick : ITeamColumn<bool> =>
+        new(prefix, SaveType.Bool, writers, step, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: row => ref field()[row]);
 
-    public static RowSaveKey Int(string prefix, RowField<int> field, SaveWriter writers, PassStep step, int? restoreDefault = null) =>
-        new(prefix, SaveType.Int, writers, step, restoreDefault, intField: field);
+    public static RowSaveKey Int<TPick>(string prefix, Func<TeamColumn<int, TPick>> field, SaveWriter writers, PassStep step,
+        int? restoreDefault = null) where TPick : ITeamColumn<int> =>
+        new(prefix, SaveType.Int, writers, step, restoreDefault, intField: row => ref field()[row]);
 
-    public static RowSaveKey Double(string prefix, RowField<double> field, SaveWriter writers, PassStep step, double? restoreDefault = null) =>
-        new(prefix, SaveType.Double, writers, step, restoreDefault, doubleField: field);
+    public static RowSaveKey Double<TPick>(string prefix, Func<TeamColumn<double, TPick>> field, SaveWriter writers, PassStep step,
+        double? restoreDefault = null) where TPick : ITeamColumn<double> =>
+        new(prefix, SaveType.Double, writers, step, restoreDefault, doubleField: row => ref field()[row]);
 
     /// <summary>Writes row <paramref name="row"/>'s current value under <paramref name="key"/>.</summary>
     public void Save(string key, int row)
@@ -62,13 +65,13 @@ public sealed class RowSaveKey
         switch (type)
         {
             case SaveType.Bool:
-                GameGPS.SetBool(key, boolField!()[row]);
+                GameGPS.SetBool(key, boolField!(row));
                 break;
             case SaveType.Int:
-                GameGPS.SetInt(key, intField!()[row]);
+                GameGPS.SetInt(key, intField!(row));
                 break;
             default:
-                GameGPS.SetDouble(key, doubleField!()[row]);
+                GameGPS.SetDouble(key, doubleField!(row));
                 break;
         }
     }
@@ -79,15 +82,15 @@ public sealed class RowSaveKey
         switch (type)
         {
             case SaveType.Bool:
-                ref var b = ref boolField!()[row];
+                ref var b = ref boolField!(row);
                 b = GameGPS.GetBool(key, restoreDefault is { } db ? db != 0 : b);
                 break;
             case SaveType.Int:
-                ref var i = ref intField!()[row];
+                ref var i = ref intField!(row);
                 i = GameGPS.GetInt(key, restoreDefault is { } di ? (int)di : i);
                 break;
             default:
-                ref var d = ref doubleField!()[row];
+                ref var d = ref doubleField!(row);
                 d = GameGPS.GetDouble(key, restoreDefault ?? d);
                 break;
         }

@@ -5,18 +5,10 @@ public sealed class Skeleton : Component
 {
     public const string DieTrigger = "dieskeleton";
 
-    public static float TimerSkeleton;
-    public static float addpowerskelet;
+    public static ref float TimerSkeleton => ref GameState.Current.Skeleton.TimerSkeleton;
+    public static ref float addpowerskelet => ref GameState.Current.Skeleton.addpowerskelet;
 
     private Animator? anim;
-
-    static Skeleton() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        TimerSkeleton = 30f;
-        addpowerskelet = 1f;
-    }
 
     protected internal override void Start()
     {

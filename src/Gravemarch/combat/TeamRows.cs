@@ -15,8 +15,8 @@ public enum FightKind : byte
 
 /// <summary>
 /// One row of the support team: its names on the panel and in the info panel, its kind, its
-/// initial price (the summon price and the first single-level price), its damage per hit at
-/// level 1, where it stands and what it fires.
+/// initial price (the summon price and the first single-level price) and damage per hit at
+/// level 1 (kept with the team's state, which starts from them), where it stands and what it fires.
 /// </summary>
 public sealed record TeamRow(
     int index,
@@ -25,8 +25,6 @@ public sealed record TeamRow(
     string titleEn,
     string titleCn,
     FightKind kind,
-    double price,
-    double power,
     Vector2 spot,
     string? projectile)
 {
@@ -41,6 +39,10 @@ public sealed record TeamRow(
     public string sprite { get; } = "mob/" + index.ToString(CultureInfo.InvariantCulture);
 
     public bool isRanged => kind == FightKind.Ranged;
+
+    public double price => Team.StartPrice[index];
+
+    public double power => Team.StartPower[index];
 }
 
 /// <summary>The nineteen rows of the support team: row 0 is the necromancer, rows 1 to 18 the assistants.</summary>
@@ -60,26 +62,26 @@ public static class TeamRows
     // spots fills outwards from the necromancer; the last six stand in the gaps further back.
     public static readonly ImmutableArray<TeamRow> All =
     [
-        new(0, "Necromancer", "死灵法师", "Necromancer", "死灵法师", Close, 100, 100, BattlefieldScene.NecromancerSpot, null),
-        new(1, "Wraith", "幽灵", "Wraith", "幽灵", Ranged, 36, 48, new(317, FrontFeet), "projectile/soul-orb"),
-        new(2, "Demon Knight", "恶魔骑士", "<size=28>Demon Knight</size>", "<size=28>恶魔骑士</size>", Close, 720, 752, new(228, FrontFeet), null),
-        new(3, "Undead Archer", "亡灵弓箭手", "<size=28>Undead Archer</size>", "<size=28>亡灵弓箭手</size>", Ranged, 20861, 14142, new(406, FrontFeet), "projectile/arrow"),
-        new(4, "Dark Demon", "黑暗恶魔", "Dark Demon", "黑暗恶魔", Close, 702529, 323306, new(139, FrontFeet), null),
-        new(5, "Mage", "法师", "Mage", "法师", Ranged, 31743349, 8981461, new(495, FrontFeet), "projectile/magic-orb"),
-        new(6, "Zombie", "僵尸", "Zombie", "僵尸", Close, 1586076919, 3.03e8, new(50, FrontFeet), null),
+        new(0, "Necromancer", "死灵法师", "Necromancer", "死灵法师", Close, BattlefieldScene.NecromancerSpot, null),
+        new(1, "Wraith", "幽灵", "Wraith", "幽灵", Ranged, new(317, FrontFeet), "projectile/soul-orb"),
+        new(2, "Demon Knight", "恶魔骑士", "<size=28>Demon Knight</size>", "<size=28>恶魔骑士</size>", Close, new(228, FrontFeet), null),
+        new(3, "Undead Archer", "亡灵弓箭手", "<size=28>Undead Archer</size>", "<size=28>亡灵弓箭手</size>", Ranged, new(406, FrontFeet), "projectile/arrow"),
+        new(4, "Dark Demon", "黑暗恶魔", "Dark Demon", "黑暗恶魔", Close, new(139, FrontFeet), null),
+        new(5, "Mage", "法师", "Mage", "法师", Ranged, new(495, FrontFeet), "projectile/magic-orb"),
+        new(6, "Zombie", "僵尸", "Zombie", "僵尸", Close, new(50, FrontFeet), null),
         // The info panel's Chinese title of this row puts its two words the other way round.
-        new(7, "Archer Demon", "恶魔弓箭手", "<size=28>Archer Demon</size>", "<size=28>弓箭手恶魔</size>", Ranged, 96367217359, 1.25e10, new(584, FrontFeet), "projectile/fire-arrow"),
-        new(8, "Hell Knight", "地狱骑士", "Hell Knight", "地狱骑士", Close, 7.1198e12, 6.23e11, new(673, FrontFeet), null),
-        new(9, "Fire Elemental", "火元素", "<size=28>Fire Elemental</size>", "<size=28>火元素</size>", Ranged, 6.39647e14, 3.79e13, new(762, FrontFeet), "projectile/fireball"),
-        new(10, "Anubis", "阿努比斯", "Anubis", "阿努比斯", Close, 6.98789e16, 2.8e15, new(851, FrontFeet), null),
-        new(11, "Air Elemental", "风元素", "<size=24>Air Elemental</size>", "<size=24>风元素</size>", Ranged, 9.28294e18, 2.51e17, new(940, FrontFeet), "projectile/wind-blade"),
-        new(12, "Masked Killer", "蒙面杀手", "<size=28>Masked Killer</size>", "<size=28>蒙面杀手</size>", Close, 1.49954e21, 2.75e19, new(1029, FrontFeet), null),
-        new(13, "Elf Archer", "精灵弓箭手", "<size=28>Elf Archer</size>", "<size=28>精灵弓箭手</size>", Ranged, 2.94554e23, 3.64688e21, new(470, MiddleFeet), "projectile/elf-arrow"),
-        new(14, "Spartan", "斯巴达", "Spartan", "斯巴达", Close, 7.03566e25, 5.89108e23, new(70, MiddleFeet), null),
-        new(15, "Fallen Angel", "堕落天使", "Fallen Angel", "堕落天使", Ranged, 2.04352e28, 1.158e26, new(1010, MiddleFeet), "projectile/light-spear"),
-        new(16, "Exorcist", "驱魔人", "Exorcist", "驱魔人", Close, 7.21748e30, 2.76402e28, new(470, BackFeet), null),
-        new(17, "Fantasm", "虚空", "Fantasm", "虚空", Ranged, 3.099e33, 8.02e30, new(70, BackFeet), "projectile/void-orb"),
-        new(18, "Azazel", "阿撒谢尔", "Azazel", "阿撒谢尔", Close, 1.71e36, 2.83546e33, new(1010, BackFeet), null),
+        new(7, "Archer Demon", "恶魔弓箭手", "<size=28>Archer Demon</size>", "<size=28>弓箭手恶魔</size>", Ranged, new(584, FrontFeet), "projectile/fire-arrow"),
+        new(8, "Hell Knight", "地狱骑士", "Hell Knight", "地狱骑士", Close, new(673, FrontFeet), null),
+        new(9, "Fire Elemental", "火元素", "<size=28>Fire Elemental</size>", "<size=28>火元素</size>", Ranged, new(762, FrontFeet), "projectile/fireball"),
+        new(10, "Anubis", "阿努比斯", "Anubis", "阿努比斯", Close, new(851, FrontFeet), null),
+        new(11, "Air Elemental", "风元素", "<size=24>Air Elemental</size>", "<size=24>风元素</size>", Ranged, new(940, FrontFeet), "projectile/wind-blade"),
+        new(12, "Masked Killer", "蒙面杀手", "<size=28>Masked Killer</size>", "<size=28>蒙面杀手</size>", Close, new(1029, FrontFeet), null),
+        new(13, "Elf Archer", "精灵弓箭手", "<size=28>Elf Archer</size>", "<size=28>精灵弓箭手</size>", Ranged, new(470, MiddleFeet), "projectile/elf-arrow"),
+        new(14, "Spartan", "斯巴达", "Spartan", "斯巴达", Close, new(70, MiddleFeet), null),
+        new(15, "Fallen Angel", "堕落天使", "Fallen Angel", "堕落天使", Ranged, new(1010, MiddleFeet), "projectile/light-spear"),
+        new(16, "Exorcist", "驱魔人", "Exorcist", "驱魔人", Close, new(470, BackFeet), null),
+        new(17, "Fantasm", "虚空", "Fantasm", "虚空", Ranged, new(70, BackFeet), "projectile/void-orb"),
+        new(18, "Azazel", "阿撒谢尔", "Azazel", "阿撒谢尔", Close, new(1010, BackFeet), null),
     ];
 
     /// <summary>The row whose placed copy carries <paramref name="tag"/>; 0 (the necromancer's row) for any other tag.</summary>
@@ -94,25 +96,5 @@ public static class TeamRows
         }
 
         return 0;
-    }
-
-    /// <summary>A class-wide array of one value per row, filled from the table.</summary>
-    internal static T[] Column<T>(Func<TeamRow, T> value)
-    {
-        var column = new T[Count];
-        for (var i = 0; i < Count; i++)
-        {
-            column[i] = value(All[i]);
-        }
-
-        return column;
-    }
-
-    /// <summary>A class-wide array of one value per row, every row the same.</summary>
-    internal static T[] Filled<T>(T value)
-    {
-        var column = new T[Count];
-        Array.Fill(column, value);
-        return column;
     }
 }

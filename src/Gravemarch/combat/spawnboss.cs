@@ -13,26 +13,26 @@ using Inventory = Gravemarch.Inventory.Inventory;
 /// </summary>
 public sealed class spawnboss : Component
 {
-    public static spawnboss? Instance;
-    public static double coins;
-    public static double addcoins;
-    public static int gems;
-    public static float coinfactor;
-    public static float healthfactor;
-    public static float timerfactor;
-    public static float coolDownBoss;
-    public static float TimerBoss;
-    public static int onchance;
-    public static float addgoldpunch;
-    public static double goldpunch;
-    public static bool isgoldpunch;
-    public static int countdeath;
-    public static int equipCount;
-    public static int adRewardRemainNum;
-    public static double howmuchgold;
-    public static double howmuchgold2;
-    public static double howmuchgold3;
-    public static double vsppercenthp;
+    public static spawnboss? Instance => Engine.HasCurrent ? Engine.Current.Seams.Find<spawnboss>() : null;
+    public static ref double coins => ref GameState.Current.Wallet.coins;
+    public static ref double addcoins => ref GameState.Current.Fight.addcoins;
+    public static ref int gems => ref GameState.Current.Wallet.gems;
+    public static ref float coinfactor => ref GameState.Current.Fight.coinfactor;
+    public static ref float healthfactor => ref GameState.Current.Stage.healthfactor;
+    public static ref float timerfactor => ref GameState.Current.Stage.timerfactor;
+    public static ref float coolDownBoss => ref GameState.Current.Stage.coolDownBoss;
+    public static ref float TimerBoss => ref GameState.Current.Stage.TimerBoss;
+    public static ref int onchance => ref GameState.Current.Fight.onchance;
+    public static ref float addgoldpunch => ref GameState.Current.Fight.addgoldpunch;
+    public static ref double goldpunch => ref GameState.Current.Fight.goldpunch;
+    public static ref bool isgoldpunch => ref GameState.Current.Fight.isgoldpunch;
+    public static ref int countdeath => ref GameState.Current.Stage.countdeath;
+    public static ref int equipCount => ref GameState.Current.Fight.equipCount;
+    public static ref int adRewardRemainNum => ref GameState.Current.Fight.adRewardRemainNum;
+    public static ref double howmuchgold => ref GameState.Current.Fight.howmuchgold;
+    public static ref double howmuchgold2 => ref GameState.Current.Fight.howmuchgold2;
+    public static ref double howmuchgold3 => ref GameState.Current.Fight.howmuchgold3;
+    public static ref double vsppercenthp => ref GameState.Current.Fight.vsppercenthp;
 
     /// <summary>Item kinds by slot, in the order of the drop table.</summary>
     private static readonly ImmutableArray<string> Slots = ["helm", "chest", "gloves", "pants", "weapon", "offhand"];
@@ -68,32 +68,6 @@ public sealed class spawnboss : Component
     private MobController? necromancer;
     private Skills? skillsPanel;
 
-    static spawnboss() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        Instance = null;
-        coins = 0;
-        addcoins = 10;
-        gems = 0;
-        coinfactor = 1f;
-        healthfactor = 1f;
-        timerfactor = 0;
-        coolDownBoss = 15f;
-        TimerBoss = 15f;
-        onchance = 3;
-        addgoldpunch = 0.1f;
-        goldpunch = 0;
-        isgoldpunch = false;
-        countdeath = 0;
-        equipCount = 0;
-        adRewardRemainNum = 0;
-        howmuchgold = 0;
-        howmuchgold2 = 0;
-        howmuchgold3 = 0;
-        vsppercenthp = 0;
-    }
-
     /// <summary>Boss health at a stage, with the current health factor.</summary>
     public static double HealthAt(int stage) => Math.Pow(1.10745, stage - 1) * 150 * healthfactor;
 
@@ -103,7 +77,9 @@ public sealed class spawnboss : Component
     /// <summary>Relics at a stage for a power, in single precision, cut towards zero.</summary>
     internal static int Relics(int stage, float power) => (int)MathF.Pow(stage, power);
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => engine.Seams.Register(this);
+
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     protected internal override void Start()
     {

@@ -16,33 +16,33 @@ public sealed partial class spawnenemy : Component
     public const int Rows = TeamRows.Count;
     public const string NecromancerTag = "Necromancer";
 
-    public static double[] needcoins;
-    public static double[] startneedcoins;
-    public static double[] spawncoins;
-    public static double[] startspawncoins;
-    public static bool[] activemob;
-    public static int[] multilvl;
-    public static float multdps;
-    public static double necrdps;
-    public static double alldps;
-    public static double heroesdps;
-    public static float nummobs;
-    public static float vsp5;
-    public static int nummobslevel;
-    public static int achivelvl;
-    public static double[] dropfactor;
-    public static float dropupgrcostspawn;
-    public static float dropspawnfactor;
-    public static int prestigecount;
+    public static TeamColumn<double, TeamColumns.needcoins> needcoins => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.startneedcoins> startneedcoins => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.spawncoins> spawncoins => new(GameState.Current.Team.rows);
+    public static TeamColumn<double, TeamColumns.startspawncoins> startspawncoins => new(GameState.Current.Team.rows);
+    public static TeamColumn<bool, TeamColumns.activemob> activemob => new(GameState.Current.Team.rows);
+    public static TeamColumn<int, TeamColumns.multilvl> multilvl => new(GameState.Current.Team.rows);
+    public static ref float multdps => ref GameState.Current.Team.multdps;
+    public static ref double necrdps => ref GameState.Current.Team.necrdps;
+    public static ref double alldps => ref GameState.Current.Team.alldps;
+    public static ref double heroesdps => ref GameState.Current.Team.heroesdps;
+    public static ref float nummobs => ref GameState.Current.Team.nummobs;
+    public static ref float vsp5 => ref GameState.Current.Team.vsp5;
+    public static ref int nummobslevel => ref GameState.Current.Team.nummobslevel;
+    public static ref int achivelvl => ref GameState.Current.Team.achivelvl;
+    public static TeamColumn<double, TeamColumns.dropfactor> dropfactor => new(GameState.Current.Team.rows);
+    public static ref float dropupgrcostspawn => ref GameState.Current.Team.dropupgrcostspawn;
+    public static ref float dropspawnfactor => ref GameState.Current.Team.dropspawnfactor;
+    public static ref int prestigecount => ref GameState.Current.Stage.prestigecount;
 
     /// <summary>A prestige has just been made; the boss on the field leaves without paying.</summary>
-    public static bool deathprestige;
+    public static ref bool deathprestige => ref GameState.Current.Stage.deathprestige;
 
-    public static int artachiev;
-    public static int talachiev;
+    public static ref int artachiev => ref GameState.Current.Fight.artachiev;
+    public static ref int talachiev => ref GameState.Current.Fight.talachiev;
 
     /// <summary>A skeleton clone is on the field.</summary>
-    public static bool activeskelet;
+    public static ref bool activeskelet => ref GameState.Current.Skeleton.activeskelet;
 
     /// <summary>The row template placed when an assistant is summoned; its text form is the row's save-key suffix.</summary>
     public Template?[] mob = new Template?[Rows];
@@ -93,36 +93,6 @@ public sealed partial class spawnenemy : Component
 
     private GameObject? necromancer;
     private PassiveBonus? passiveBonus;
-
-    static spawnenemy() => ResetStatics();
-
-    [MemberNotNull(nameof(needcoins), nameof(startneedcoins), nameof(spawncoins), nameof(startspawncoins), nameof(activemob),
-        nameof(multilvl), nameof(dropfactor))]
-    public static void ResetStatics()
-    {
-        needcoins = TeamRows.Column(static row => row.price);
-        startneedcoins = TeamRows.Column(static row => row.price);
-        spawncoins = TeamRows.Column(static row => row.price);
-        startspawncoins = TeamRows.Column(static row => row.price);
-        activemob = new bool[Rows];
-        multilvl = TeamRows.Filled(10);
-        multdps = 2f;
-        necrdps = 0;
-        alldps = 0;
-        heroesdps = 0;
-        nummobs = 0;
-        vsp5 = 0;
-        nummobslevel = 0;
-        achivelvl = 0;
-        dropfactor = TeamRows.Filled(1.0);
-        dropupgrcostspawn = 1f;
-        dropspawnfactor = 1f;
-        prestigecount = 0;
-        deathprestige = false;
-        artachiev = 0;
-        talachiev = 0;
-        activeskelet = false;
-    }
 
     protected internal override void Start()
     {
@@ -194,10 +164,12 @@ public sealed partial class spawnenemy : Component
         Abbreviated(necrtext, necrdps);
         Abbreviated(alldpstext, alldps);
 
+        var rows = GameState.Current.Team.rows;
+        var interval = MobController.coolDown[1];
         for (var i = 1; i < Rows; i++)
         {
-            dpsmob[i] = MobController.powermob[i] / MobController.coolDown[1];
-            WriteFighterLine(i, dpsmob[i], activemob[i]);
+            dpsmob[i] = rows[i].powermob / interval;
+            WriteFighterLine(i, dpsmob[i], rows[i].activemob);
         }
 
         Mobs();
@@ -271,29 +243,31 @@ public sealed partial class spawnenemy : Component
         Label(title, "恶魔小队", "Support Team");
         var gainSuffix = SettingOpen.Choose(" 伤害", " DPS");
         var coins = spawnboss.coins;
+        var rows = GameState.Current.Team.rows;
         for (var i = 0; i < Rows; i++)
         {
+            ref readonly var row = ref rows[i];
             Label(nametext[i], TeamRows.All[i].nameCn, TeamRows.All[i].nameEn);
             if (UpgradeCost[i] is { } gainText && gainSuffix != null)
             {
                 StrScript.StringTransformation("+", gainText, Gain(i), gainSuffix);
             }
 
-            if (activemob[i] || i == 0)
+            if (row.activemob || i == 0)
             {
-                Abbreviated(cointext[i], needcoins[i]);
+                Abbreviated(cointext[i], row.needcoins);
                 Label(textmob[i], "升级", "Upgrade");
-                Enable(buttonmob[i], coins >= needcoins[i]);
+                Enable(buttonmob[i], coins >= row.needcoins);
                 Enable(ButtonX[i], x10add[i] <= coins);
                 Enable(ButtonX100[i], x100add[i] <= coins);
             }
             else
             {
-                Abbreviated(cointext[i], spawncoins[i]);
+                Abbreviated(cointext[i], row.spawncoins);
                 Label(textmob[i], "召唤", "Summon");
                 Enable(ButtonX[i], false);
                 Enable(ButtonX100[i], false);
-                Enable(buttonmob[i], coins >= spawncoins[i]);
+                Enable(buttonmob[i], coins >= row.spawncoins);
             }
         }
     }

@@ -16,7 +16,7 @@ public sealed class Artifacts : Component
     /// <summary>What the first upgrade of every artifact costs: the upgrade price rule at level 1.</summary>
     public const int FirstUpgradePrice = 54;
 
-    public static int relics;
+    public static ref int relics => ref GameState.Current.Wallet.relics;
     public static ref int needrelics => ref GameState.Current.Artifacts.needrelics;
     public static ref int sumart => ref GameState.Current.Artifacts.sumart;
 
@@ -60,13 +60,6 @@ public sealed class Artifacts : Component
     public Text?[] levels = new Text?[Count];
 
     public static readonly Color LockedFrame = new(0.32f, 0.3f, 0.38f);
-
-    static Artifacts() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        relics = 0;
-    }
 
     /// <summary>Price of the purchase after the one that makes <paramref name="bought"/> artifacts owned (the old count).</summary>
     public static int PurchasePrice(int bought) => (int)((float)Math.Pow(1.37f, bought + 1) * (bought + 131));

@@ -15,7 +15,7 @@ public sealed class RunesScript : Component
     public const int None = 999;
 
     public static ref int[] lvl => ref GameState.Current.Talents.lvl;
-    public static int point;
+    public static ref int point => ref GameState.Current.Wallet.point;
     public static ref int achivpoint => ref GameState.Current.Talents.achivpoint;
     public static ref int needstage => ref GameState.Current.Talents.needstage;
     public static ref int howmuchpoint => ref GameState.Current.Talents.howmuchpoint;
@@ -56,13 +56,6 @@ public sealed class RunesScript : Component
 
     /// <summary>Each talent button's look: dimmed with a lock, open, or with the gold frame when full.</summary>
     public TalentLook?[] looks = new TalentLook?[Count];
-
-    static RunesScript() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        point = 0;
-    }
 
     /// <summary>The cap of talent <paramref name="m"/>.</summary>
     public int Max(int m) => maxlvl[TalentRows.All[m].cap];

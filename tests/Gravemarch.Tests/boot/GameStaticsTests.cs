@@ -73,8 +73,8 @@ public sealed class GameStaticsTests
         Assert.All(ResetElsewhere.Keys, t => Assert.Contains(t, withState));
         var stateFields = withState.SelectMany(ClassWideState.Fields).Select(ClassWideState.Name).ToHashSet();
         Assert.All(FieldsResetElsewhere.Keys, f => Assert.Contains(f, stateFields));
-        Assert.Contains(typeof(spawnenemy), withState);
-        Assert.Contains(typeof(HealthEnergyBar), withState);
+        Assert.DoesNotContain(typeof(spawnenemy), withState);
+        Assert.DoesNotContain(typeof(HealthEnergyBar), withState);
 
         var withoutReset = CoveredFields().Select(f => f.DeclaringType!).Distinct()
             .Where(t => t.GetMethod("ResetStatics", Type.EmptyTypes) is not { IsStatic: true }).Select(t => t.FullName).ToList();

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.State;
 
 namespace Gravemarch.Bench.Foundation;
 
@@ -28,7 +29,6 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameGPS.ResetStatics();
         game = HeadlessGame.StartNew();
         if (!game.RunToGameScene())
         {
@@ -69,7 +69,7 @@ public class SaveBenchmarks
     public void Cleanup()
     {
         game?.Dispose();
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
         Directory.Delete(baselineDir, recursive: true);
     }
 

@@ -11,10 +11,6 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
-        GameGPS.ResetStatics();
-        PlayStats.ResetStatics();
-        SettingOpen.ResetStatics();
-        StrScript.ResetStatics();
         spawnboss.ResetStatics();
         BossController.ResetStatics();
         HealthEnergyBar.ResetStatics();
@@ -31,21 +27,12 @@ public static class GameStatics
         FightLink.ResetStatics();
         RunesScript.ResetStatics();
         Acvivments.ResetStatics();
-        VidoeScenes.ResetStatics();
-        ADManager.ResetStatics();
-        AdsPlacer.ResetStatics();
         PermanentLink.ResetStatics();
         Inventory.Inventory.ResetStatics();
         Inventory.InventoryShop.ResetStatics();
         Inventory.EquipLink.ResetStatics();
         Inventory.InventoryDrop.ResetStatics();
         Quests.ResetStatics();
-        CustomToggle.ResetStatics();
-        PersInfo.ResetStatics();
-        TimeManager.ResetStatics();
-        TimeSystem.ResetStatics();
-        Shop.ResetStatics();
         Application.ResetStatics();
-        AnalyticsBridge.ResetStatics();
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 

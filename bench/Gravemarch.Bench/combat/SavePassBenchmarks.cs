@@ -3,6 +3,7 @@ using Gravemarch.Combat;
 using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.State;
 
 namespace Gravemarch.Bench.Combat;
 
@@ -50,7 +51,7 @@ public class SavePassBenchmarks
     public void Cleanup()
     {
         game?.Dispose();
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
     }
 
     /// <summary>A boss that neither dies nor escapes, so frames stay alike from one iteration to the next.</summary>

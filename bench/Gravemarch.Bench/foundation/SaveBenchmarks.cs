@@ -3,6 +3,7 @@ using Gravemarch.Boot;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
 using Gravemarch.Tests;
+using Gravemarch.State;
 
 namespace Gravemarch.Bench.Foundation;
 
@@ -29,7 +30,6 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameGPS.ResetStatics();
         game = HeadlessGame.StartNew();
         if (!game.RunToGameScene())
         {
@@ -70,7 +70,7 @@ public class SaveBenchmarks
     public void Cleanup()
     {
         game?.Dispose();
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
         baselineFolder?.Dispose();
     }
 

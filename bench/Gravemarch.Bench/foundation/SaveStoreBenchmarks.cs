@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Gravemarch.Foundation;
+using Gravemarch.Platform;
+using Gravemarch.State;
 
 namespace Gravemarch.Bench.Foundation;
 
@@ -30,7 +32,7 @@ public class SaveStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
         var keys = new string[KeyCount];
         for (var i = 0; i < KeyCount; i++)
         {
@@ -63,7 +65,7 @@ public class SaveStoreBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameGPS.ResetStatics();
+    public void Cleanup() => StateSlot.bound = new GameState();
 
     /// <summary>The lookup alone, without decoding a value: what the index itself saves.</summary>
     [BenchmarkCategory("HasKey"), Benchmark(OperationsPerInvoke = Probes)]

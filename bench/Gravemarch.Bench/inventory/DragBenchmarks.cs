@@ -3,6 +3,7 @@ using Gravemarch.Boot;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.State;
 using Gravemarch.Inventory;
 using Gravemarch.Shell;
 using Inv = Gravemarch.Inventory.Inventory;
@@ -58,6 +59,6 @@ public class DragBenchmarks
     public void Cleanup()
     {
         game?.Dispose();
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
     }
 }

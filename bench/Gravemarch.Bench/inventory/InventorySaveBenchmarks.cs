@@ -3,6 +3,7 @@ using Gravemarch.Boot;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 using Gravemarch.Platform;
+using Gravemarch.State;
 using Gravemarch.Shell;
 using Inv = Gravemarch.Inventory.Inventory;
 
@@ -34,7 +35,7 @@ public class InventorySaveBenchmarks
     public void Cleanup()
     {
         game?.Dispose();
-        GameGPS.ResetStatics();
+        StateSlot.bound = new GameState();
     }
 
     [Benchmark]

@@ -11,23 +11,10 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
-        GameGPS.ResetStatics();
-        PlayStats.ResetStatics();
-        SettingOpen.ResetStatics();
-        StrScript.ResetStatics();
         BonusLink.ResetStatics();
         FightLink.ResetStatics();
-        VidoeScenes.ResetStatics();
-        ADManager.ResetStatics();
-        AdsPlacer.ResetStatics();
         PermanentLink.ResetStatics();
         Inventory.EquipLink.ResetStatics();
-        CustomToggle.ResetStatics();
-        PersInfo.ResetStatics();
-        TimeManager.ResetStatics();
-        TimeSystem.ResetStatics();
-        Shop.ResetStatics();
         Application.ResetStatics();
-        AnalyticsBridge.ResetStatics();
     }
 }

@@ -9,21 +9,17 @@ namespace Gravemarch.Economy;
 public sealed class ADManager : Component
 {
     /// <summary>The live one.</summary>
-    public static ADManager? Instance;
+    public static ADManager? Instance => Engine.HasCurrent ? Engine.Current.Seams.Find<ADManager>() : null;
 
     /// <summary>The placement on the same object.</summary>
     public VidoeScenes? vidSce;
-
-    static ADManager() => ResetStatics();
-
-    public static void ResetStatics() => Instance = null;
 
     protected internal override void Awake()
     {
         var first = Instance == null;
         if (first)
         {
-            Instance = this;
+            engine.Seams.Register(this);
         }
         else
         {
@@ -50,6 +46,8 @@ public sealed class ADManager : Component
             vidSce = GetComponent<VidoeScenes>();
         }
     }
+
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     private sealed class StartListener : IAdStartListener
     {

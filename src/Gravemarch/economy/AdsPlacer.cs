@@ -16,12 +16,12 @@ public sealed class AdsPlacer : Component
     /// <summary>Seconds the ring takes for one sweep.</summary>
     public const float Sweep = 7f;
 
-    public static float Timer;
-    public static bool isadready;
-    public static bool adsreadyext;
-    public static int numrew;
-    public static int coinrew;
-    public static double videorew;
+    public static ref float Timer => ref GameState.Current.Ads.Timer;
+    public static ref bool isadready => ref GameState.Current.Ads.isadready;
+    public static ref bool adsreadyext => ref GameState.Current.Ads.adsreadyext;
+    public static ref int numrew => ref GameState.Current.Ads.numrew;
+    public static ref int coinrew => ref GameState.Current.Ads.coinrew;
+    public static ref double videorew => ref GameState.Current.Ads.videorew;
 
     public GameObject? AdObj;
     public Button? AdButton;
@@ -40,18 +40,6 @@ public sealed class AdsPlacer : Component
 
     private AudioSource? audio;
     private AdsManager? manager;
-
-    static AdsPlacer() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        Timer = 0;
-        isadready = false;
-        adsreadyext = false;
-        numrew = 0;
-        coinrew = 0;
-        videorew = 0;
-    }
 
     protected internal override void Start()
     {

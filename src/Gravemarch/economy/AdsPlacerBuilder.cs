@@ -13,12 +13,11 @@ public static class AdsPlacerBuilder
 
     /// <summary>
     /// The mediation service's object. One that lives on from an earlier scene stays the live one
-    /// (a restart of the game clears the class-wide values, not the objects kept across scenes);
-    /// the new one then only starts the service again and goes.
+    /// (it stays registered on the engine across a restart of the game); the new one then only
+    /// starts the service again and goes.
     /// </summary>
     public static void Service()
     {
-        ADManager.Instance ??= Engine.Current.FindComponent<ADManager>();
         var obj = new GameObject(nameof(ADManager));
         obj.AddComponent<VidoeScenes>();
         obj.AddComponent<ADManager>();

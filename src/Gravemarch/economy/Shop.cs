@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
@@ -20,19 +19,21 @@ public sealed class Shop : Component
 
     private static readonly ImmutableArray<Pack> Packs = [new(100, "0.99$"), new(500, "3.99$"), new(1000, "6.99$")];
 
+    private static readonly Action<Action<bool>> PlacementVideo = VidoeScenes.showVideo;
+    private static readonly Func<bool> PlacementReady = VidoeScenes.isReady;
+
     /// <summary>How the shop shows a rewarded video; the video placement unless a test stands in for it.</summary>
-    public static Action<Action<bool>> showVideo;
+    public static Action<Action<bool>> showVideo
+    {
+        get => GameState.Current.CrystalShop.showVideo ?? PlacementVideo;
+        set => GameState.Current.CrystalShop.showVideo = value;
+    }
 
     /// <summary>Whether a video is loaded, for those who ask before tapping; the video placement unless a test stands in for it.</summary>
-    public static Func<bool> videoReady;
-
-    static Shop() => ResetStatics();
-
-    [MemberNotNull(nameof(showVideo), nameof(videoReady))]
-    public static void ResetStatics()
+    public static Func<bool> videoReady
     {
-        showVideo = VidoeScenes.showVideo;
-        videoReady = VidoeScenes.isReady;
+        get => GameState.Current.CrystalShop.videoReady ?? PlacementReady;
+        set => GameState.Current.CrystalShop.videoReady = value;
     }
 
     public GameObject? PanelShop;

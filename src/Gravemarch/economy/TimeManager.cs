@@ -23,10 +23,10 @@ public sealed class TimeManager : Component
     public const string DoubleExpKey = "GetDoubleExpCountDownTime";
     public const string DoubleSpeedKey = "GetDoubleSpeedCountDownTime";
 
-    public static TimeManager? Instance;
+    public static TimeManager? Instance => Engine.HasCurrent ? Engine.Current.Seams.Find<TimeManager>() : null;
 
     // A stored end moment that does not read is reported once per key: the shop asks every frame.
-    private static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
+    private static HashSet<string> reportedUnreadable => GameState.Current.Clock.reportedUnreadable;
 
     public TimeSpan timeSpan;
     public TimeSpan timeWolfSpan;
@@ -35,28 +35,14 @@ public sealed class TimeManager : Component
     public TimeSpan doubleExpTimeSpan;
     public TimeSpan doubleSpeedTimeSpan;
 
-    static TimeManager() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        Instance = null;
-        reportedUnreadable.Clear();
-    }
-
     private static DateTime Now => Engine.Current.Clock.gameNow;
 
     /// <summary>1970-01-01 00:00 in the device's local time, the origin of the day anchor.</summary>
     private static DateTime Epoch => DateTime.UnixEpoch.ToLocalTime();
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => engine.Seams.Register(this);
 
-    protected internal override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     protected internal override void Start()
     {

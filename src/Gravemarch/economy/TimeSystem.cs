@@ -24,7 +24,7 @@ public sealed class TimeSystem : Component
     public const int Day = 86400;
 
     /// <summary>The offline income last computed (gold), paid by the offline panel's collect button.</summary>
-    public static double doxod;
+    public static ref double doxod => ref GameState.Current.Clock.doxod;
 
     public double timeal;
     public string time = "";
@@ -61,10 +61,6 @@ public sealed class TimeSystem : Component
     public static readonly ImmutableArray<string> StoredKeys = [TimealKey, TimeKey, SaveTimeRewardKey, CountDayKey, .. IsCheckKeys];
 
     private static readonly Color Faded = new(1, 1, 1, 0.35f);
-
-    static TimeSystem() => ResetStatics();
-
-    public static void ResetStatics() => doxod = 0;
 
     /// <summary>Whether this start's check with the time server has finished, successful or not.</summary>
     public bool checkDone { get; private set; }

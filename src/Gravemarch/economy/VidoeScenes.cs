@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
 
@@ -15,34 +14,25 @@ public sealed class VidoeScenes : Component
     public const string CustomValue = "placement_custom";
 
     /// <summary>The placement and the scenario of the mediation service (build settings).</summary>
-    public static string placementId;
+    public static ref string placementId => ref GameState.Current.Ads.placementId;
 
-    public static string scenarioId;
+    public static ref string scenarioId => ref GameState.Current.Ads.scenarioId;
 
     /// <summary>The callback of the current showing: true = reward earned.</summary>
-    public static Action<bool>? acRewarded;
+    public static ref Action<bool>? acRewarded => ref GameState.Current.Ads.acRewarded;
 
     /// <summary>The one listener registered with the service.</summary>
-    public static VideoListener? callbackListener;
+    public static VideoListener? callbackListener
+    {
+        get => (VideoListener?)GameState.Current.Ads.callbackListener;
+        set => GameState.Current.Ads.callbackListener = value;
+    }
 
     /// <summary>The placement of the showing in progress, while one is.</summary>
-    public static string? rewardedVideo;
+    public static ref string? rewardedVideo => ref GameState.Current.Ads.rewardedVideo;
 
     /// <summary>Videos watched to their reward since the game started.</summary>
-    public static int watched;
-
-    static VidoeScenes() => ResetStatics();
-
-    [MemberNotNull(nameof(placementId), nameof(scenarioId))]
-    public static void ResetStatics()
-    {
-        placementId = "";
-        scenarioId = "";
-        acRewarded = null;
-        callbackListener = null;
-        rewardedVideo = null;
-        watched = 0;
-    }
+    public static ref int watched => ref GameState.Current.Ads.watched;
 
     private static IAdMediation Service => Engine.Current.Services.videoAds;
 

@@ -14,19 +14,17 @@ public static class AES
     internal const int Iterations = 1000;
 
     /// <summary>The key-derivation salt (16 printable ASCII characters), a build setting.</summary>
-    public static string SaltKey { get; private set; } = "";
+    public static string SaltKey => CoreState.Running.SaveStore.SaltKey;
 
     /// <summary>The initialisation vector (16 printable ASCII characters), a build setting.</summary>
-    public static string VIKey { get; private set; } = "";
-
-    // The derivation costs a thousand hashes, so it is done once per password.
-    private static RecordCipher? cached;
+    public static string VIKey => CoreState.Running.SaveStore.VIKey;
 
     /// <summary>Takes the salt and vector from the build settings.</summary>
     public static void Configure(GameSettings settings)
     {
-        SaltKey = settings.saveSalt;
-        VIKey = settings.saveVector;
+        var store = CoreState.Running.SaveStore;
+        store.SaltKey = settings.saveSalt;
+        store.VIKey = settings.saveVector;
     }
 
     public static string Encrypt(string value, string password) => Encrypt(Encoding.UTF8.GetBytes(value), password);
@@ -39,13 +37,15 @@ public static class AES
     /// <summary>The cipher for <paramref name="password"/> with the configured salt and vector, kept for the next call.</summary>
     internal static RecordCipher For(string password)
     {
-        if (cached == null || !cached.Matches(password, SaltKey, VIKey))
+        // The derivation costs a thousand hashes, so it is done once per password.
+        var store = CoreState.Running.SaveStore;
+        if (store.cached == null || !store.cached.Matches(password, store.SaltKey, store.VIKey))
         {
-            cached?.Dispose();
-            cached = new RecordCipher(password, SaltKey, VIKey);
+            store.cached?.Dispose();
+            store.cached = new RecordCipher(password, store.SaltKey, store.VIKey);
         }
 
-        return cached;
+        return store.cached;
     }
 
     /// <summary>A cipher of its own for the given build settings (tools that read a save beside a running game).</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Gravemarch.Foundation;
@@ -9,11 +10,11 @@ namespace Gravemarch.Foundation;
 public static class B64X
 {
     /// <summary>This process's scrambling key (a version-4 GUID's bytes); never stored.</summary>
-    public static readonly byte[] Key = Guid.NewGuid().ToByteArray();
+    public static readonly ImmutableArray<byte> Key = [.. Guid.NewGuid().ToByteArray()];
 
-    public static string Encode(string value) => Encrypt(value, Key);
+    public static string Encode(string value) => Encrypt(value, Key.AsSpan());
 
-    public static string Decode(string value) => Decrypt(value, Key);
+    public static string Decode(string value) => Decrypt(value, Key.AsSpan());
 
     public static string Encrypt(string value, string key) => Encrypt(value, Encoding.UTF8.GetBytes(key));
 
@@ -30,7 +31,7 @@ public static class B64X
         }
 
         var n = Encoding.UTF8.GetBytes(value, bytes);
-        Xor(bytes[..n], Key);
+        Xor(bytes[..n], Key.AsSpan());
         return Convert.TryToBase64Chars(bytes[..n], into, out written);
     }
 
@@ -44,25 +45,25 @@ public static class B64X
             return false;
         }
 
-        Xor(bytes[..n], Key);
+        Xor(bytes[..n], Key.AsSpan());
         return Encoding.UTF8.TryGetChars(bytes[..n], into, out written);
     }
 
-    private static string Encrypt(string value, byte[] key)
+    private static string Encrypt(string value, ReadOnlySpan<byte> key)
     {
         var bytes = Encoding.UTF8.GetBytes(value);
         Xor(bytes, key);
         return Convert.ToBase64String(bytes);
     }
 
-    private static string Decrypt(string value, byte[] key)
+    private static string Decrypt(string value, ReadOnlySpan<byte> key)
     {
         var bytes = Convert.FromBase64String(value);
         Xor(bytes, key);
         return Encoding.UTF8.GetString(bytes);
     }
 
-    private static void Xor(Span<byte> bytes, byte[] key)
+    private static void Xor(Span<byte> bytes, ReadOnlySpan<byte> key)
     {
         if (key.Length == 0)
         {

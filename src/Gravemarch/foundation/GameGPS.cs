@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -15,16 +14,14 @@ public static class GameGPS
 {
     public const string ProfileKey = "profile";
 
-    public static DataState data = new();
-    public static bool isInit;
-    public static bool enableSavedGames;
-    public static Action<string>? complete;
-    public static Action<List<AchievementEntry>>? iAchievement;
-    public static List<AchievementEntry> achievements = new();
+    public static ref DataState data => ref CoreState.Running.SaveStore.data;
+    public static ref bool isInit => ref CoreState.Running.SaveStore.isInit;
+    public static ref bool enableSavedGames => ref CoreState.Running.SaveStore.enableSavedGames;
+    public static ref Action<string>? complete => ref CoreState.Running.SaveStore.complete;
+    public static ref Action<List<AchievementEntry>>? iAchievement => ref CoreState.Running.SaveStore.iAchievement;
+    public static ref List<AchievementEntry> achievements => ref CoreState.Running.SaveStore.achievements;
 
-    // Insertion order lives in data.items; this index finds an item without scanning the list.
-    private static readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
-    private static string password = "";
+    private static Dictionary<string, int> index => CoreState.Running.SaveStore.index;
 
     /// <summary>
     /// Takes the record's password, salt and vector from the build settings and checks the record
@@ -33,29 +30,13 @@ public static class GameGPS
     /// </summary>
     public static void Configure(GameSettings settings)
     {
-        password = settings.savePassword;
+        CoreState.Running.SaveStore.password = settings.savePassword;
         AES.Configure(settings);
         if (Engine.HasCurrent)
         {
             Engine.Current.Prefs.CheckRecord(ProfileKey, IsReadableRecord, KeepUnreadable);
         }
     }
-
-    public static void ResetStatics()
-    {
-        data = new DataState();
-        index.Clear();
-        reportedNotFinite.Clear();
-        checkedRecord = null;
-        isInit = false;
-        enableSavedGames = false;
-        complete = null;
-        iAchievement = null;
-        achievements = new List<AchievementEntry>();
-    }
-
-    // Keys whose non-finite value has been reported: a component may read one every frame.
-    private static readonly HashSet<string> reportedNotFinite = new(StringComparer.Ordinal);
 
     public static int GetInt(string name) => GetInt(name, 0);
     public static int GetInt(string name, int defaultValue) => iInt(name, defaultValue);
@@ -117,13 +98,18 @@ public static class GameGPS
     public static void SetString(string name, string val) => ReplaceItem(name, (val ?? "").AsSpan());
 
     /// <summary>True when the item already holds exactly this typed value (then nothing is formatted).</summary>
-    private static bool Unchanged(string name, SaveData.Shadow kind, long bits) =>
-        !string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at) && data.items[at].Holds(kind, bits);
+    private static bool Unchanged(string name, SaveData.Shadow kind, long bits)
+    {
+        var store = CoreState.Running.SaveStore;
+        return !string.IsNullOrEmpty(name) && store.index.TryGetValue(name, out var at) && store.data.items[at].Holds(kind, bits);
+    }
 
     public static bool HasKey(string name) => !string.IsNullOrEmpty(name) && index.ContainsKey(name);
 
     public static void DeleteKey(string name)
     {
+        var store = CoreState.Running.SaveStore;
+        var (index, data) = (store.index, store.data);
         if (string.IsNullOrEmpty(name) || !index.Remove(name, out var at))
         {
             return;
@@ -150,6 +136,8 @@ public static class GameGPS
         Span<char> buffer = stackalloc char[1024];
         var fits = B64X.TryEncode(item, buffer, out var n);
         var scrambled = fits ? buffer[..n] : B64X.Encode(item.ToString()).AsSpan();
+        var store = CoreState.Running.SaveStore;
+        var (index, data) = (store.index, store.data);
         if (index.TryGetValue(name, out var at))
         {
             var entry = data.items[at];
@@ -167,9 +155,10 @@ public static class GameGPS
     /// <summary>The plain text of an item, decoded into <paramref name="buffer"/> when it fits (no allocation).</summary>
     private static bool TryGet(string name, Span<char> buffer, out ReadOnlySpan<char> value)
     {
-        if (!string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at))
+        var store = CoreState.Running.SaveStore;
+        if (!string.IsNullOrEmpty(name) && store.index.TryGetValue(name, out var at))
         {
-            var item = data.items[at];
+            var item = store.data.items[at];
             value = B64X.TryDecode(item.ValueSpan, buffer, out var n) ? buffer[..n] : B64X.Decode(item.Value).AsSpan();
             return true;
         }
@@ -220,7 +209,7 @@ public static class GameGPS
     /// </summary>
     private static T NotFinite<T>(string name, ReadOnlySpan<char> text, T defaultValue)
     {
-        if (reportedNotFinite.Add(name))
+        if (CoreState.Running.SaveStore.reportedNotFinite.Add(name))
         {
             Debug.LogWarning($"Saved value \"{name}\" is \"{text}\", not a finite number; it reads as {defaultValue}.");
         }
@@ -234,16 +223,15 @@ public static class GameGPS
         return TryGet(name, buffer, out var v) ? v.SequenceEqual("1") : defaultValue;
     }
 
-    internal static string iString(string name, string defaultValue) =>
-        !string.IsNullOrEmpty(name) && index.TryGetValue(name, out var at) ? B64X.Decode(data.items[at].Value) : defaultValue;
+    internal static string iString(string name, string defaultValue)
+    {
+        var store = CoreState.Running.SaveStore;
+        return !string.IsNullOrEmpty(name) && store.index.TryGetValue(name, out var at) ? B64X.Decode(store.data.items[at].Value) : defaultValue;
+    }
 
     internal static int intParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseInt(text, out var v) ? v : 0;
     internal static float floatParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseFloat(text, out var v) ? v : 0f;
     internal static double doubleParse(ReadOnlySpan<char> text) => SaveNumbers.TryParseDouble(text, out var v) ? v : 0d;
-
-    // The record's JSON is written into the same buffer at every save.
-    private static readonly ArrayBufferWriter<byte> json = new(16 * 1024);
-    private static Utf8JsonWriter? jsonWriter;
 
     /// <summary>
     /// Writes the whole record, encrypted, under "profile" and writes the preference store to disk.
@@ -254,7 +242,7 @@ public static class GameGPS
     public static void Save()
     {
         data.realtimeSinceStartup += Time.realtimeSinceStartup;
-        Engine.Current.Prefs.SetUtf8String(ProfileKey, AES.For(password).EncryptToBase64Utf8(WriteJson()));
+        Engine.Current.Prefs.SetUtf8String(ProfileKey, AES.For(CoreState.Running.SaveStore.password).EncryptToBase64Utf8(WriteJson()));
         PlayerPrefs.Save();
     }
 
@@ -264,17 +252,19 @@ public static class GameGPS
     /// <summary>The record as compact JSON with plain values, in list order, in a buffer the next call reuses.</summary>
     internal static ReadOnlySpan<byte> WriteJson()
     {
+        var store = CoreState.Running.SaveStore;
+        var (json, data) = (store.json, store.data);
         json.ResetWrittenCount();
-        if (jsonWriter == null)
+        if (store.jsonWriter == null)
         {
-            jsonWriter = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            store.jsonWriter = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
         else
         {
-            jsonWriter.Reset(json);
+            store.jsonWriter.Reset(json);
         }
 
-        var w = jsonWriter;
+        var w = store.jsonWriter;
         w.WriteStartObject();
 
         // A play time that has run past what a float holds is no reason to stop saving.
@@ -372,7 +362,7 @@ public static class GameGPS
 
     /// <summary>Decrypts and parses a stored record; false with the reason when it cannot be read at all.</summary>
     internal static bool TryReadRecord(string stored, out DataState record, List<string> issues, out string error) =>
-        TryReadRecord(AES.For(password), stored, out record, issues, out error);
+        TryReadRecord(AES.For(CoreState.Running.SaveStore.password), stored, out record, issues, out error);
 
     internal static bool TryReadRecord(RecordCipher cipher, string stored, out DataState record, List<string> issues, out string error)
     {
@@ -392,7 +382,7 @@ public static class GameGPS
     }
 
     // The record the boot's check read, kept for the load that follows it.
-    private static (string text, DataState record, List<string> issues)? checkedRecord;
+    private static ref (string text, DataState record, List<string> issues)? checkedRecord => ref CoreState.Running.SaveStore.checkedRecord;
 
     private static bool IsReadableRecord(string stored)
     {

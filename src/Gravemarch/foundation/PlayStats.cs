@@ -125,12 +125,7 @@ public static class PlayStats
     public static IEnumerable<KeyValuePair<string, (double min, double max)>> Bounds =>
         Rows.Where(r => r.stored).SelectMany(r => new[] { KeyValuePair.Create(r.allTimeKey!, r.bounds), KeyValuePair.Create(r.runKey!, r.bounds) });
 
-    public static StatBook book;
-
-    static PlayStats() => ResetStatics();
-
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(book))]
-    public static void ResetStatics() => book = new StatBook();
+    public static ref StatBook book => ref CoreState.Running.Counters.book;
 
     /// <summary>
     /// Counts <paramref name="amount"/> (1 by default) on a line, all-time and for this run. A

@@ -7,9 +7,7 @@ namespace Gravemarch.Foundation;
 public sealed class SettingOpen : Component
 {
     /// <summary>"cn" or "en"; null until the loader sets it at start-up.</summary>
-    public static string? language;
-
-    public static void ResetStatics() => language = null;
+    public static ref string? language => ref CoreState.Running.Settings.language;
 
     public void ChooseLanguageRU() => language = "cn";
 

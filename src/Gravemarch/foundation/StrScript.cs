@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using static Gravemarch.Foundation.TextBuffer;
 
@@ -18,18 +19,14 @@ public static class StrScript
     public const int MaxNumberLength = 320;
 
     /// <summary>The player's choice from the settings; the letters until the saved choice is read.</summary>
-    public static NumberNotation notation;
+    public static ref NumberNotation notation => ref CoreState.Running.Settings.notation;
 
-    static StrScript() => ResetStatics();
-
-    public static void ResetStatics() => notation = NumberNotation.Letters;
-
-    private static readonly string[] Suffixes = BuildSuffixes();
+    private static readonly ImmutableArray<string> Suffixes = BuildSuffixes();
 
     /// <summary>Entry d of the suffix table (d = 1 is "K"); empty for 0 and above 119.</summary>
     public static string Suffix(int d) => d >= 1 && d < Suffixes.Length ? Suffixes[d] : "";
 
-    private static string[] BuildSuffixes()
+    private static ImmutableArray<string> BuildSuffixes()
     {
         var list = new List<string> { "", "K", "M", "B", "T" };
         foreach (var block in "ABCDE")
@@ -41,7 +38,7 @@ public static class StrScript
             }
         }
 
-        return list.ToArray();
+        return [.. list];
     }
 
     /// <summary>Scales a value: v in [1, 1000) and the suffix index, or the value unchanged and 0.</summary>

@@ -9,4 +9,9 @@ public static class StateSlot
 {
     /// <summary>The state of the game that runs now, or null before any game put one here.</summary>
     public static object? bound;
+
+    /// <summary>Makes a fresh state of the game's type; the game's library sets it when it loads.</summary>
+    public static Func<object>? fresh;
+
+    public static object Fresh() => fresh?.Invoke() ?? throw new InvalidOperationException("No game state type told how to make a fresh state.");
 }

@@ -11,28 +11,26 @@ public sealed class AnalyticsBridge : Component
     public const string FirstLevel = "PlayLoad";
 
     /// <summary>The one live bridge.</summary>
-    public static AnalyticsBridge? Instance;
-
-    static AnalyticsBridge() => ResetStatics();
-
-    public static void ResetStatics() => Instance = null;
+    public static AnalyticsBridge? Instance => Engine.HasCurrent ? Engine.Current.Seams.Find<AnalyticsBridge>() : null;
 
     private static IAnalyticsService Service => Engine.Current.Services.analytics;
 
     protected internal override void Awake()
     {
-        // A restart of the game puts the class-wide values back while the kept bridge lives on.
+        // The kept bridge lives on across a restart of the game and stays the one that reports.
         var live = Live(Instance) ?? KeptBridge();
         if (live != null && live != this)
         {
-            Instance = live;
+            engine.Seams.Register(live);
             Destroy(gameObject);
             return;
         }
 
-        Instance = this;
+        engine.Seams.Register(this);
         GameObject.DontDestroyOnLoad(gameObject);
     }
+
+    protected internal override void OnDestroy() => engine.Seams.Unregister(this);
 
     protected internal override void Start()
     {

@@ -40,11 +40,11 @@ public sealed class CustomToggle : Component
     public const int FastFrameRate = 60;
     public const int SlowFrameRate = 40;
 
-    public static bool TogleMusic;
-    public static bool TogleSound;
-    public static bool TogleFPS;
-    public static bool TogleModeFPS;
-    public static bool TogleMuteBackground;
+    public static ref bool TogleMusic => ref GameState.Current.Settings.TogleMusic;
+    public static ref bool TogleSound => ref GameState.Current.Settings.TogleSound;
+    public static ref bool TogleFPS => ref GameState.Current.Settings.TogleFPS;
+    public static ref bool TogleModeFPS => ref GameState.Current.Settings.TogleModeFPS;
+    public static ref bool TogleMuteBackground => ref GameState.Current.Settings.TogleMuteBackground;
 
     /// <summary>The on/off switch widget of the scene.</summary>
     public Toggle? toggle;
@@ -56,17 +56,6 @@ public sealed class CustomToggle : Component
 
     /// <summary>The words beside the switch that say its position.</summary>
     public Text? stateLabel;
-
-    static CustomToggle() => ResetStatics();
-
-    public static void ResetStatics()
-    {
-        TogleMusic = true;
-        TogleSound = true;
-        TogleFPS = false;
-        TogleModeFPS = true;
-        TogleMuteBackground = true;
-    }
 
     /// <summary>The flag key of a switch object's name, or null for a name that is none of the switches'.</summary>
     public static string? FlagKeyOf(string switchName) => switchName switch

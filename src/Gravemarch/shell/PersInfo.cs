@@ -6,7 +6,7 @@ namespace Gravemarch.Shell;
 public sealed class PersInfo : Component
 {
     /// <summary>The empty-slot picture, which the equipment panel also puts into a slot when a piece is taken off.</summary>
-    public static string? spriteStart;
+    public static ref string? spriteStart => ref GameState.Current.NecromancerPanel.spriteStart;
 
     public const string StrengthEn = "<color=white>Strength:</color> ";
     public const string LevelEn = "<color=white>\nLevel:</color> ";
@@ -36,10 +36,6 @@ public sealed class PersInfo : Component
     /// it; while there is none, every slot shows the empty-slot picture.
     /// </summary>
     public Func<int, string?>? slotPicture;
-
-    static PersInfo() => ResetStatics();
-
-    public static void ResetStatics() => spriteStart = null;
 
     protected internal override void Awake() => spriteStart = spriteStart1;
 

@@ -8,20 +8,12 @@ namespace Gravemarch.Tests.Boot;
 public sealed class GameStaticsTests
 {
     /// <summary>Class-wide state outside the common reset, each with why: set again by every boot, or never changed.</summary>
-    private static readonly Dictionary<Type, string> ResetElsewhere = new()
-    {
-        [typeof(AES)] = "the cipher's settings and key cache: every boot configures them (GameGPS.Configure)",
-        [typeof(B64X)] = "the process's scrambling key: drawn once per process, never stored and never changed",
-    };
+    private static readonly Dictionary<Type, string> ResetElsewhere = new();
 
-    private static readonly Dictionary<string, string> FieldsResetElsewhere = new()
-    {
-        ["GameGPS.password"] = "the record's password: every boot configures it (GameGPS.Configure)",
-        ["StrScript.Suffixes"] = "the number suffixes: a table built once and only read",
-    };
+    private static readonly Dictionary<string, string> FieldsResetElsewhere = new();
 
-    /// <summary>Classes whose field initialisers repeat what their reset writes (kept with the save store's own code).</summary>
-    private static readonly HashSet<Type> DefaultsAlsoInInitialisers = [typeof(GameGPS)];
+    /// <summary>Classes whose field initialisers repeat what their reset writes.</summary>
+    private static readonly HashSet<Type> DefaultsAlsoInInitialisers = [];
 
     private static IEnumerable<Type> Covered() => ClassWideState.TypesWithState().Where(t => !ResetElsewhere.ContainsKey(t));
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Gravemarch.State;
 
 namespace Gravemarch.Tests.Foundation;
 
@@ -204,10 +205,11 @@ public sealed class SaveRecordValueTests : IDisposable
     private static string Password => GameSettings.Load(GameSettings.DefaultPath).savePassword;
 
     /// <summary>Stores a record as an earlier version would have and loads it as a new start does.</summary>
-    private static void LoadRecord(string json)
+    private void LoadRecord(string json)
     {
         PlayerPrefs.SetString(GameGPS.ProfileKey, AES.Encrypt(json, Password));
-        GameGPS.ResetStatics();
+        GameState.StartOn(game.engine);
+        GameGPS.Configure(game.engine.Services.settings);
         GameGPS.Initialize(true, null, null);
     }
 

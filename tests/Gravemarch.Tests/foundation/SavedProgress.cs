@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Gravemarch.Combat;
+using Gravemarch.State;
 
 namespace Gravemarch.Tests.Foundation;
 
@@ -29,7 +30,7 @@ public sealed class SavedProgress : IDisposable
         }
 
         Assert.Single(Directory.GetFiles(Path.Combine(template, RollingBackups.FolderName)));
-        GameGPS.ResetStatics();
+        GameState.StartOn(game.engine);
     }
 
     public static GameSettings settings { get; } = GameSettings.Load(GameSettings.DefaultPath);

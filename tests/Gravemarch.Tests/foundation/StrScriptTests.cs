@@ -1,3 +1,5 @@
+using Gravemarch.State;
+
 namespace Gravemarch.Tests.Foundation;
 
 [Collection("Engine")]
@@ -8,7 +10,8 @@ public sealed class StrScriptTests : IDisposable
 
     public void Dispose()
     {
-        StrScript.ResetStatics();
+        // The tests after these find a fresh game's number form, as after a boot.
+        GameState.StartOn(game.engine);
         game.Dispose();
         culture.Dispose();
     }

@@ -157,10 +157,10 @@ internal static class BattlefieldHud
         var title = UiFactory.Label("Title", banner.gameObject, new Vector2(0, 10), new Vector2(640, 90), "", 64, new Color(1f, 0.35f, 0.3f));
         title.outline = 4;
         title.bold = true;
-        LocalizedText.On(title, "关卡失败", "Stage failed", everyFrame: true);
+        LocalizedText.On(title, BattleTexts.StageFailed, everyFrame: true);
         var line = UiFactory.Label("FailedText1", banner.gameObject, new Vector2(0, -110), new Vector2(680, 56), "", 36, UiSkin.TextLight);
         line.outline = 3;
-        LocalizedText.On(line, "时间到了，首领恢复了生命", "Time is up: the boss has healed", everyFrame: true);
+        LocalizedText.On(line, BattleTexts.BossHealed, everyFrame: true);
 
         var anim = banner.gameObject.AddComponent<Animator>();
         var show = banner.gameObject.AddComponent<AnimFailed>();
@@ -193,11 +193,11 @@ internal static class BattlefieldHud
         var title = UiFactory.Label("Title", panel.gameObject, new Vector2(0, 45), new Vector2(rect.width - 60, 110), "", 38, UiSkin.TextGold);
         title.outline = 3;
         title.minShrink = 0.7f;
-        LocalizedText.On(title, "首领掉落了一件物品！", "The boss dropped an item!", everyFrame: true);
+        LocalizedText.On(title, BattleTexts.BossDropped, everyFrame: true);
         var hint = UiFactory.Label("Hint", panel.gameObject, new Vector2(0, -62), new Vector2(rect.width - 40, 90), "", 30, UiSkin.TextLight);
         hint.outline = 2;
         hint.minShrink = 0.7f;
-        LocalizedText.On(hint, "它已放入你的背包", "It is waiting in your inventory", everyFrame: true);
+        LocalizedText.On(hint, BattleTexts.InInventory, everyFrame: true);
 
         var close = UiFactory.Image("Close", panel.gameObject, new Vector2(rect.width / 2 - 30, rect.height / 2 - 30), new Vector2(68, 68), "ui/close");
         var button = close.gameObject.AddComponent<Button>();

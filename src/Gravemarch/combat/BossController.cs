@@ -110,7 +110,7 @@ public sealed class BossController : Component
         chanceinstdeath = Rand.IntInclusive(1, 100);
         if (typedeath)
         {
-            var text = SettingOpen.Choose("即时击杀", "Instant Death");
+            var text = BattleTexts.InstantDeath.now;
             if (text != null)
             {
                 Hits.AddSmth(instdeathtext != null ? instdeathtext.position : gameObject.position, text, Color.red, 80, 1.5f);

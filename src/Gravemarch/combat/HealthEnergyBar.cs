@@ -187,7 +187,7 @@ public sealed class HealthEnergyBar : Component
 
     private void WriteMana()
     {
-        var label = SettingOpen.Choose("法力: ", "Mana: ");
+        var label = BattleTexts.Mana.now;
         if (TextMana == null || label == null)
         {
             return;

@@ -31,7 +31,7 @@ public static class Hits
         Show(hit, position, color, lifeTime);
     }
 
-    /// <summary>Shows "+ " + <paramref name="gold"/> + " gold" (" 金币" in Chinese).</summary>
+    /// <summary>Shows "+ " + <paramref name="gold"/> + the word for gold.</summary>
     public static void AddGold(Vector2 position, string gold, Color color, int fontSize, float lifeTime)
     {
         var hit = Free();
@@ -42,14 +42,9 @@ public static class Hits
 
         var text = hit.getText!;
         text.fontSize = fontSize;
-        if (SettingOpen.language == "cn")
+        if (BattleTexts.Gold.now is { } unit)
         {
-            text.text = "+ " + gold + " 金币";
-        }
-
-        if (SettingOpen.language == "en")
-        {
-            text.text = "+ " + gold + " gold";
+            text.text = "+ " + gold + unit;
         }
 
         Show(hit, position, color, lifeTime);

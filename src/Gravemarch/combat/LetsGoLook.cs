@@ -36,7 +36,7 @@ public sealed class LetsGoLook : Component
     {
         if (title != null)
         {
-            SettingOpen.Pick(title, "转生", "Prestige");
+            BattleTexts.Prestige.On(title);
         }
 
         Pose(0);

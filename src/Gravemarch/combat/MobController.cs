@@ -323,13 +323,8 @@ public sealed class MobController : Component
             return;
         }
 
-        var language = SettingOpen.language;
-        var (head, tail) = language switch
-        {
-            "cn" => ("恢复: + 1 每 ", " 秒"),
-            "en" => ("Recovery rate: + 1 per ", " sec"),
-            _ => ((string?)null, (string?)null),
-        };
+        var head = BattleTexts.RecoveryBefore.now;
+        var tail = BattleTexts.RecoveryAfter.Now;
         if (head == null || (manaRate.Equals(lastManaRate) && ReferenceEquals(head, lastManaLabel)))
         {
             return;
@@ -398,7 +393,7 @@ public sealed class MobController : Component
 
         if (HealthEnergyBar._currentEnergy < SpellCost)
         {
-            var text = SettingOpen.Choose("法力不足", "Not enough mana");
+            var text = BattleTexts.NotEnoughMana.now;
             if (text != null)
             {
                 Hits.AddSmth(MessagePoint(), text, _color, fontSize, duration);

@@ -33,7 +33,6 @@ public sealed class MultiDPS : Component
     /// <summary>The row the panel shows.</summary>
     public int curmob;
 
-    private bool titlesCn;
 
     /// <summary>Opens the panel for row <paramref name="m"/>.</summary>
     public void InfoHero(int m)
@@ -42,9 +41,7 @@ public sealed class MultiDPS : Component
         if (type != null)
         {
             var ranged = TeamRows.All[m].isRanged;
-            SettingOpen.Pick(type,
-                ranged ? "<color=white>类型</color>: 远程攻击" : "<color=white>类型</color>: 近战",
-                ranged ? "<color=white>Kind</color>: Ranged combat" : "<color=white>Kind</color>: Close combat");
+            (ranged ? InfoTexts.Ranged : InfoTexts.Close).On(type);
         }
 
         Panel?.SetActive(true);
@@ -56,37 +53,27 @@ public sealed class MultiDPS : Component
     protected internal override void Update()
     {
         var c = curmob;
-        var cn = SettingOpen.language == "cn";
-        var en = SettingOpen.language == "en";
-        if (cn || en)
-        {
-            titlesCn = cn;
-        }
-
-        if (textbutton != null)
-        {
-            SettingOpen.Pick(textbutton, "关闭", "Close");
-        }
+        InfoTexts.CloseButton.On(textbutton);
 
         var level = MobController.lvlmob[c];
         var milestone = spawnenemy.multilvl[c];
         HealthEnergyBar._currentLvl = level;
         HealthEnergyBar.maxLvl = milestone;
-        if (!cn && !en)
+        if (InfoTexts.Level.now is not { } levelWord)
         {
             return;
         }
 
         Span<char> buffer = stackalloc char[160];
         var n = 0;
-        TextBuffer.Append(buffer, ref n, cn ? "等级: " : "Level: ");
+        TextBuffer.Append(buffer, ref n, levelWord);
         TextBuffer.Append(buffer, ref n, level);
         buffer[n++] = '/';
         TextBuffer.Append(buffer, ref n, milestone);
         lvltext?.SetText(buffer[..n]);
 
         n = 0;
-        TextBuffer.Append(buffer, ref n, cn ? "<color=white>等级:</color> " : "<color=white>Level:</color> ");
+        TextBuffer.Append(buffer, ref n, InfoTexts.LevelWhite.Now);
         TextBuffer.Append(buffer, ref n, level);
         lvl?.SetText(buffer[..n]);
 
@@ -95,45 +82,33 @@ public sealed class MultiDPS : Component
         if (c != 0)
         {
             buffer[n++] = 'X';
-            if (cn)
-            {
-                spawnenemy.multdps.TryFormat(buffer[n..], out var w, default, CultureInfo.CurrentCulture);
-                n += w;
-                TextBuffer.Append(buffer, ref n, "<color=white> 伤害 </color>");
-                TextBuffer.Append(buffer, ref n, milestone);
-                TextBuffer.Append(buffer, ref n, " <color=white>等级</color>");
-            }
-            else
-            {
-                spawnenemy.multdps.TryFormat(buffer[n..], out var w, "#.##", CultureInfo.CurrentCulture);
-                n += w;
-                TextBuffer.Append(buffer, ref n, "<color=white> DPS on </color>");
-                TextBuffer.Append(buffer, ref n, milestone);
-                TextBuffer.Append(buffer, ref n, " <color=white>level</color>");
-            }
+            spawnenemy.multdps.TryFormat(buffer[n..], out var w, InfoTexts.MilestoneNumber.Now, CultureInfo.CurrentCulture);
+            n += w;
+            TextBuffer.Append(buffer, ref n, InfoTexts.MilestoneBefore.Now);
+            TextBuffer.Append(buffer, ref n, milestone);
+            TextBuffer.Append(buffer, ref n, InfoTexts.MilestoneAfter.Now);
         }
 
         whennext?.SetText(buffer[..n]);
 
         n = 0;
-        TextBuffer.Append(buffer, ref n, cn ? "<color=white>当前等级: </color>" : "<color=white>Current Level: </color>");
+        TextBuffer.Append(buffer, ref n, InfoTexts.CurrentLevel.Now);
         TextBuffer.Append(buffer, ref n, level);
         curlvl?.SetText(buffer[..n]);
 
         if (upgradecost != null)
         {
-            StrScript.StringTransformation(cn ? "<color=white>升级费用:</color> " : "<color=white>Upgrade cost:</color> ", upgradecost, spawnenemy.needcoins[c]);
+            StrScript.StringTransformation(InfoTexts.UpgradeCost.Now, upgradecost, spawnenemy.needcoins[c]);
         }
 
         if (nextupgrade != null)
         {
-            StrScript.StringTransformation(cn ? "<color=white>下一等级</color> + " : "<color=white>Next Level:</color> + ", nextupgrade,
-                spawnenemy.Gain(c), cn ? " <color=white>伤害</color>" : " <color=white>DPS</color>");
+            StrScript.StringTransformation(InfoTexts.NextLevel.Now, nextupgrade, spawnenemy.Gain(c), InfoTexts.Dps.Now);
         }
 
         if (dps != null)
         {
-            var label = cn ? "<color=white>当前伤害:</color> " : "<color=white>Current DPS:</color> ";
+            var label = InfoTexts.CurrentDps.Now;
             if (spawnenemy.activemob[c])
             {
                 var interval = c == 0 ? MobController.coolDown[0] : MobController.coolDown[1];
@@ -152,7 +127,7 @@ public sealed class MultiDPS : Component
 
         if (title != null)
         {
-            title.text = titlesCn ? TeamRows.All[c].titleCn : TeamRows.All[c].titleEn;
+            SettingOpen.Pick(title, TeamRows.All[c].titleCn, TeamRows.All[c].titleEn);
         }
     }
 }

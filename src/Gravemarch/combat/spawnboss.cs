@@ -183,7 +183,7 @@ public sealed class spawnboss : Component
             chancedps = Rand.IntInclusive(1, 100);
             if (onchance >= chancedps && !spawnenemy.deathprestige && !MobController.isactivedps)
             {
-                Message("X2 伤害 死灵法师", "X2 DPS Necromancer");
+                Message(BattleTexts.DoubleDamage);
                 necromancer?.PlusDpsNecr();
             }
 
@@ -310,7 +310,7 @@ public sealed class spawnboss : Component
         {
             if (HealthEnergyBar._currentEnergy < MobController.SpellCost)
             {
-                Message("法力不足", "Not enough mana");
+                Message(BattleTexts.NotEnoughMana);
                 return;
             }
 
@@ -342,19 +342,19 @@ public sealed class spawnboss : Component
     public void GiveReview()
     {
         var (cn, en) = StoreLink.Words(StoreLink.Open());
-        Message(cn, en);
+        Message(new Words(cn, en));
     }
 
     /// <summary>The close button of the drop pop-up.</summary>
     public void InvAct() => panelWhatAdd?.SetActive(false);
 
-    public void ShowTipADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), "广告正在加载", _color, fontSize, duration);
+    public void ShowTipADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), BattleTexts.AdLoading, _color, fontSize, duration);
 
-    public void ShowTipShowADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), "广告马上进行开放", _color, fontSize, duration);
+    public void ShowTipShowADSMessage() => Hits.AddSmth(Anchor(WhatAddHit), BattleTexts.AdOpening, _color, fontSize, duration);
 
-    private void Message(string cn, string en)
+    private void Message(Words words)
     {
-        var text = SettingOpen.Choose(cn, en);
+        var text = words.now;
         if (text != null)
         {
             Hits.AddSmth(Anchor(WhatAddHit), text, _color, fontSize, duration);

@@ -208,12 +208,8 @@ public sealed partial class spawnenemy : Component
     private void WriteFighterLine(int row, double dps, bool active)
     {
         var text = spawntext[row];
-        var (damage, level) = SettingOpen.language switch
-        {
-            "cn" => ("\n每秒伤害输出: ", "\n等级: "),
-            "en" => ("\nDamage per Second: ", "\nLevel: "),
-            _ => ((string?)null, (string?)null),
-        };
+        var damage = TeamTexts.Damage.now;
+        var level = TeamTexts.Level.now;
         if (text == null || damage == null || level == null)
         {
             return;
@@ -237,11 +233,11 @@ public sealed partial class spawnenemy : Component
     /// <summary>Refreshes the panel's labels, gains, prices and the enabled state of every purchase button.</summary>
     public void Mobs()
     {
-        Label(textdpsall, "总伤害", "Total DPS");
-        Label(textdpsnecr, "死灵法师伤害", "DPS Necromancer");
-        Label(textdpsheroes, "恶魔伤害", "DPS assistants");
-        Label(title, "恶魔小队", "Support Team");
-        var gainSuffix = SettingOpen.Choose(" 伤害", " DPS");
+        TeamTexts.TotalDps.On(textdpsall);
+        TeamTexts.NecromancerDps.On(textdpsnecr);
+        TeamTexts.AssistantsDps.On(textdpsheroes);
+        TeamTexts.Title.On(title);
+        var gainSuffix = TeamTexts.Gain.now;
         var coins = spawnboss.coins;
         var rows = GameState.Current.Team.rows;
         for (var i = 0; i < Rows; i++)
@@ -256,7 +252,7 @@ public sealed partial class spawnenemy : Component
             if (row.activemob || i == 0)
             {
                 Abbreviated(cointext[i], row.needcoins);
-                Label(textmob[i], "升级", "Upgrade");
+                TeamTexts.Upgrade.On(textmob[i]);
                 Enable(buttonmob[i], coins >= row.needcoins);
                 Enable(ButtonX[i], x10add[i] <= coins);
                 Enable(ButtonX100[i], x100add[i] <= coins);
@@ -264,7 +260,7 @@ public sealed partial class spawnenemy : Component
             else
             {
                 Abbreviated(cointext[i], row.spawncoins);
-                Label(textmob[i], "召唤", "Summon");
+                TeamTexts.Summon.On(textmob[i]);
                 Enable(ButtonX[i], false);
                 Enable(ButtonX100[i], false);
                 Enable(buttonmob[i], coins >= row.spawncoins);

@@ -133,7 +133,7 @@ public sealed class AdsManager : Component
             necromancer.PlusDpsNecr();
         }
 
-        if (engine.FindComponent<spawnboss>() is { } spawner && SettingOpen.Choose("X2 伤害 死灵法师", "X2 DPS Necromancer") is { } text)
+        if (engine.FindComponent<spawnboss>() is { } spawner && VideoTexts.DoubleDamage.now is { } text)
         {
             Hits.AddSmth(spawner.Anchor(spawner.WhatAddHit), text, spawner._color, spawner.fontSize, spawner.duration);
         }

@@ -115,7 +115,7 @@ public sealed class AdsPlacer : Component
         numrew = random.IntInclusive(0, AdOffer.LastDrawn);
         if (nobutton != null)
         {
-            SettingOpen.Pick(nobutton, "取消", "Cancel");
+            VideoTexts.Cancel.On(nobutton);
         }
 
         if (AdOffer.Draw(numrew) is var (min, max))

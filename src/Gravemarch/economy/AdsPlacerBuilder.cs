@@ -54,22 +54,14 @@ public static class AdsPlacerBuilder
         var word = UiFactory.Label("Text", face.gameObject, new Vector2(0, -32), new Vector2(100, 34), "", 26, UiSkin.TextGold);
         word.outline = 2;
         word.wrap = false;
-        LocalizedText.On(word, "奖励", "Bonus", everyFrame: true);
+        LocalizedText.On(word, VideoTexts.Bonus, everyFrame: true);
         placer.AdButton = button;
     }
 
     private static void Panel(GameObject overlay, AdsPlacer placer)
     {
-        var shade = UiFactory.Shade("PanelAd", overlay);
-        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 150), new Vector2(900, 600), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
-
-        UiFactory.Image("TitleRibbon", p, new Vector2(0, 250), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        var title = UiFactory.Label("Title", p, new Vector2(0, 256), new Vector2(440, 64), "", 44, UiSkin.TextGold);
-        title.bold = true;
-        title.outline = 3;
-        LocalizedText.On(title, "视频奖励", "Video reward", everyFrame: true);
+        var (shade, p) = UiFactory.ModalPopup(overlay, "PanelAd", new Vector2(0, 150), new Vector2(900, 600));
+        LocalizedText.On(UiFactory.TitleRibbon(p, 250), VideoTexts.Title, everyFrame: true);
 
         var text = UiFactory.Label("TextAd", p, new Vector2(0, 50), new Vector2(800, 260), "", 40, UiSkin.TextLight);
         text.outline = 2;
@@ -78,18 +70,17 @@ public static class AdsPlacerBuilder
         placer.TextAd = text;
 
         var ok = UiFactory.Button("ButtonOk", p, new Vector2(-190, -190), new Vector2(340, 110), "", 40, placer.ShowAd);
-        LocalizedText.On(Caption(ok), "观看", "Watch", everyFrame: true);
+        LocalizedText.On(Caption(ok), VideoTexts.Watch, everyFrame: true);
         placer.ButtonOk = ok;
         var cancel = UiFactory.SecondSkin(UiFactory.Button("ButtonCanel", p, new Vector2(190, -190), new Vector2(340, 110), "", 40, placer.CancelPanel));
         placer.ButtonCanel = cancel;
         placer.nobutton = Caption(cancel);
         var close = UiFactory.Button("ButtonOk2", p, new Vector2(0, -190), new Vector2(340, 110), "", 40, placer.ClosePanel);
-        LocalizedText.On(Caption(close), "确定", "OK", everyFrame: true);
+        LocalizedText.On(Caption(close), VideoTexts.Ok, everyFrame: true);
         placer.ButtonOk2 = close;
 
-        placer.PanelAd = shade.gameObject;
-        shade.gameObject.AddComponent<Modal>().close = placer.Back;
-        shade.gameObject.SetActive(false);
+        placer.PanelAd = shade;
+        shade.AddComponent<Modal>().close = placer.Back;
     }
 
     private static Text Caption(Button button) => button.gameObject.FindChild("Text")!.GetComponent<Text>()!;

@@ -21,21 +21,21 @@ public sealed class BuyScript : Component
     /// <summary>The goods in button order. The gold's texts are framings around the amount.</summary>
     public static readonly ImmutableArray<Good> Goods =
     [
-        new(100, "金币", "Gold", "你会得到 ", "You'll get ", "你获得：\n<color=cyan>", "You received:\n<color=cyan>"),
-        new(125, "圣物", "Relics", "你将获得100个圣物", "You will receive 100 relics",
-            "你获得： <color=cyan>100 圣物</color>", "You received: <color=cyan>100 relics</color>"),
-        new(25, "法力恢复", "Mana recovery", "完全恢复法力", "Fully restore mana",
-            "你获得： <color=cyan>恢复满法力</color>", "You Received: <color=cyan>Full Mana Restoration</color>"),
-        new(20, "瞬杀", "Skip stage", "瞬间杀死boss", "Kill the boss instantly",
-            "你获得： <color=cyan>瞬间击杀Boss</color>", "You Received: <color=cyan>Instant Boss Kill</color>"),
-        new(100, "天赋点", "Ability point", "获得一个天赋点", "Get one ability point",
-            "你获得： <color=cyan>天赋点</color>", "You Received: <color=cyan>Ability Point</color>"),
-        new(50, "优秀恶魔知识书", "Excellent Assistant Knowledge Book", "获得恶魔知识书（召唤恶魔等级提升10级）",
-            "You will receive a book of knowledge of assistants (increase in the level of summoned assistants by 10)",
-            "你获得： <color=cyan>优秀恶魔知识书</color>", "You Received: <color=cyan>Excellent Assistant Knowledge Book</color>"),
-        new(50, "优秀的死灵法师知识之书", "Excellent Book of Necromancer Knowledge", "您将得到一本死灵法师的知识书（将死灵法师的等级提高 10）",
-            "You will receive a book of knowledge of the Necromancer (increase the level of the Necromancer by 10)",
-            "你获得： <color=cyan>优秀的死灵法师知识之书</color>", "You Received: <color=cyan>Excellent Book of Necromancer Knowledge</color>"),
+        new(100, new("金币", "Gold"), new("你会得到 ", "You'll get "), new("你获得：\n<color=cyan>", "You received:\n<color=cyan>")),
+        new(125, new("圣物", "Relics"), new("你将获得100个圣物", "You will receive 100 relics"),
+            new("你获得： <color=cyan>100 圣物</color>", "You received: <color=cyan>100 relics</color>")),
+        new(25, new("法力恢复", "Mana recovery"), new("完全恢复法力", "Fully restore mana"),
+            new("你获得： <color=cyan>恢复满法力</color>", "You Received: <color=cyan>Full Mana Restoration</color>")),
+        new(20, new("瞬杀", "Skip stage"), new("瞬间杀死boss", "Kill the boss instantly"),
+            new("你获得： <color=cyan>瞬间击杀Boss</color>", "You Received: <color=cyan>Instant Boss Kill</color>")),
+        new(100, new("天赋点", "Ability point"), new("获得一个天赋点", "Get one ability point"),
+            new("你获得： <color=cyan>天赋点</color>", "You Received: <color=cyan>Ability Point</color>")),
+        new(50, new("优秀恶魔知识书", "Excellent Assistant Knowledge Book"), new("获得恶魔知识书（召唤恶魔等级提升10级）",
+            "You will receive a book of knowledge of assistants (increase in the level of summoned assistants by 10)"),
+            new("你获得： <color=cyan>优秀恶魔知识书</color>", "You Received: <color=cyan>Excellent Assistant Knowledge Book</color>")),
+        new(50, new("优秀的死灵法师知识之书", "Excellent Book of Necromancer Knowledge"), new("您将得到一本死灵法师的知识书（将死灵法师的等级提高 10）",
+            "You will receive a book of knowledge of the Necromancer (increase the level of the Necromancer by 10)"),
+            new("你获得： <color=cyan>优秀的死灵法师知识之书</color>", "You Received: <color=cyan>Excellent Book of Necromancer Knowledge</color>")),
     ];
 
     /// <summary>The crystal prices, by good.</summary>
@@ -113,25 +113,24 @@ public sealed class BuyScript : Component
     {
         foreach (var caption in buttontext)
         {
-            SettingOpen.Pick(caption, "获得", "Receive");
+            GainsTexts.Receive.On(caption);
         }
 
-        SettingOpen.Pick(instock, "现有水晶数量: ", "In stock:");
-        SettingOpen.Pick(title, "收益", "Gains");
+        GainsTexts.InStock.On(instock);
+        GainsTexts.Title.On(title);
         for (var i = 0; i < Goods.Length; i++)
         {
             var good = Goods[i];
-            SettingOpen.Pick(titles[i], good.titleCn, good.titleEn);
+            good.title.On(titles[i]);
             if (i != Gold)
             {
-                SettingOpen.Pick(texts[i], good.textCn, good.textEn);
+                good.text.On(texts[i]);
             }
         }
 
         if (buygoldtext != null)
         {
-            var cn = SettingOpen.language == "cn";
-            StrScript.StringTransformation(buygoldtext, cn ? Goods[Gold].textCn : Goods[Gold].textEn, GoldAmount, cn ? " 金币" : " gold");
+            StrScript.StringTransformation(buygoldtext, Goods[Gold].text.In(SettingOpen.language), GoldAmount, GainsTexts.Gold.In(SettingOpen.language));
         }
     }
 
@@ -148,9 +147,9 @@ public sealed class BuyScript : Component
 
         spawnboss.gems -= price[m];
         PlayStats.Add(Stat.CrystalsSpent, price[m]);
-        SettingOpen.Pick(titlesucc, "获得收益", "Gain Received");
+        GainsTexts.Received.On(titlesucc);
         var good = Goods[m];
-        var received = SettingOpen.Choose(good.receivedCn, good.receivedEn);
+        var received = good.received.now;
         switch (m)
         {
             case Gold:
@@ -158,7 +157,7 @@ public sealed class BuyScript : Component
                 spawnboss.coins += amount;
                 PlayStats.Add(Stat.GoldEarned, amount);
                 var shown = StrScript.StringTransformation(amount);
-                received = SettingOpen.Choose(good.receivedCn + shown + " 金币</color>", good.receivedEn + shown + " gold</color>");
+                received = received == null ? null : received + shown + GainsTexts.GoldReceived.Now;
                 break;
             case Relics:
                 Artifacts.relics += RelicsGiven;

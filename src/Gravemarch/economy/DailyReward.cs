@@ -14,7 +14,7 @@ public enum RewardKind { Crystals, Gold, Book, TalentPoints, Relics }
 /// its picture. A gold day's amount is one of the three day prices of the spawner, so its label
 /// and message are written with the amount at the time.
 /// </summary>
-public sealed record DailyReward(RewardKind kind, int amount, string? book, string labelEn, string labelCn, string messageEn, string messageCn, string sprite)
+public sealed record DailyReward(RewardKind kind, int amount, string? book, Words label, Words message, string sprite)
 {
     public const int Days = 14;
 
@@ -45,25 +45,22 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
     };
 
     /// <summary>The label under the picture; a gold day shows its amount.</summary>
-    public string Label(string? language) => kind == RewardKind.Gold ? StrScript.StringTransformation(Gold()) : language == "cn" ? labelCn : labelEn;
+    public string Label(string? language) => kind == RewardKind.Gold ? StrScript.StringTransformation(Gold()) : label.In(language);
 
     /// <summary>The message shown when the day is collected.</summary>
     public string Message(string? language)
     {
         if (kind != RewardKind.Gold)
         {
-            return language == "cn" ? messageCn : messageEn;
+            return message.In(language);
         }
 
         var gold = Gold();
-        if (language != "cn")
-        {
-            return "Received " + StrScript.StringTransformation(gold) + " gold";
-        }
+        var format = CalendarTexts.GoldReceived.In(language);
 
         // The last gold day's Chinese message has always shown the whole amount.
-        var amountText = amount == 3 ? StrScript.Plain(Math.Round(gold, MidpointRounding.AwayFromZero), "#") : StrScript.StringTransformation(gold);
-        return "获得 " + amountText + " 金币";
+        var amountText = amount == 3 && ReferenceEquals(format, CalendarTexts.GoldReceived.cn) ? StrScript.Plain(Math.Round(gold, MidpointRounding.AwayFromZero), "#") : StrScript.StringTransformation(gold);
+        return string.Format(CultureInfo.InvariantCulture, format, amountText);
     }
 
     public Color messageColor => kind == RewardKind.Crystals ? Color.cyan : Color.yellow;
@@ -97,13 +94,13 @@ public sealed record DailyReward(RewardKind kind, int amount, string? book, stri
         }
     }
 
-    private static DailyReward Crystals(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.Crystals, n, null, en, cn, msgEn, msgCn, "currency/crystal");
+    private static DailyReward Crystals(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.Crystals, n, null, new(cn, en), new(msgCn, msgEn), "currency/crystal");
 
-    private static DailyReward GoldDay(int price) => new(RewardKind.Gold, price, null, "", "", "", "", "currency/gold");
+    private static DailyReward GoldDay(int price) => new(RewardKind.Gold, price, null, CalendarTexts.Gold, CalendarTexts.Gold, "currency/gold");
 
-    private static DailyReward Book(string id, string msgEn, string msgCn) => new(RewardKind.Book, 1, id, "Book", "书", msgEn, msgCn, "book/" + id);
+    private static DailyReward Book(string id, string msgEn, string msgCn) => new(RewardKind.Book, 1, id, CalendarTexts.Book, new(msgCn, msgEn), "book/" + id);
 
-    private static DailyReward Points(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.TalentPoints, n, null, en, cn, msgEn, msgCn, "currency/talentpoint");
+    private static DailyReward Points(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.TalentPoints, n, null, new(cn, en), new(msgCn, msgEn), "currency/talentpoint");
 
-    private static DailyReward Relics(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.Relics, n, null, en, cn, msgEn, msgCn, "currency/relic");
+    private static DailyReward Relics(int n, string en, string cn, string msgEn, string msgCn) => new(RewardKind.Relics, n, null, new(cn, en), new(msgCn, msgEn), "currency/relic");
 }

@@ -15,9 +15,8 @@ public static class OfflineIncome
     /// <summary>The gold of an absence of <paramref name="away"/> seconds, for quests paying <paramref name="perSecond"/>.</summary>
     public static double For(double perSecond, double away) => perSecond / Slowdown * Math.Min(away, CapSeconds);
 
-    public static string Offer(string? language, double gold) => language == "cn"
-        ? "在你离开期间，总共收益为:\n" + StrScript.StringTransformation(gold) + " <color=yellow>金币</color>"
-        : "During your absence, quests have brought you:\n" + StrScript.StringTransformation(gold) + " <color=yellow>gold</color>";
+    public static string Offer(string? language, double gold) =>
+        string.Format(CultureInfo.InvariantCulture, OfflineTexts.Offer.In(language), StrScript.StringTransformation(gold));
 
     /// <summary>How long the player was away, and that only eight hours count when the absence was longer.</summary>
     public static string Away(string? language, double seconds)
@@ -26,10 +25,8 @@ public static class OfflineIncome
         var hours = (whole / 3600).ToString(CultureInfo.InvariantCulture);
         var minutes = (whole / 60 % 60).ToString("00", CultureInfo.InvariantCulture);
         var capped = seconds > CapSeconds;
-        return language == "cn"
-            ? "你离开了 " + hours + " 小时 " + minutes + " 分钟" + (capped ? "\n离线收益最多计算 8 小时" : "")
-            : "You were away for " + hours + " h " + minutes + " min" + (capped ? "\nOffline income counts at most 8 hours" : "");
+        return string.Format(CultureInfo.InvariantCulture, OfflineTexts.Away.In(language), hours, minutes) + (capped ? OfflineTexts.Capped.In(language) : "");
     }
 
-    public const string ErrorText = "<size=23>错误</size>: \n无法连接网络";
+    public const string ErrorText = OfflineTexts.NoNetwork;
 }

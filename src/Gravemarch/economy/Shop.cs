@@ -190,7 +190,7 @@ public sealed class Shop : Component
 
         if (remainText != null)
         {
-            remainText.text = "今日剩余: " + spawnboss.adRewardRemainNum.ToString(CultureInfo.CurrentCulture) + "次";
+            remainText.text = ShopTexts.RemainingToday + spawnboss.adRewardRemainNum.ToString(CultureInfo.CurrentCulture) + ShopTexts.Times;
         }
     }
 

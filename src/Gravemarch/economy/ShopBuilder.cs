@@ -217,5 +217,5 @@ public static class ShopBuilder
     }
 
     /// <summary>A fixed label that follows a change of language.</summary>
-    private static void On(Text text, ShopWords words) => LocalizedText.On(text, words.cn, words.en, everyFrame: true);
+    private static void On(Text text, Words words) => LocalizedText.On(text, words.cn, words.en, everyFrame: true);
 }

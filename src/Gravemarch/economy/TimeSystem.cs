@@ -54,8 +54,6 @@ public sealed class TimeSystem : Component
     public spawnenemy? team;
 
     private static readonly ImmutableArray<string> IsCheckKeys = [.. Enumerable.Range(0, DailyReward.Days).Select(i => IsCheckKey + i.ToString(CultureInfo.InvariantCulture))];
-    private static readonly ImmutableArray<string> DayEn = [.. Enumerable.Range(1, DailyReward.Days).Select(d => d.ToString(CultureInfo.InvariantCulture) + " day")];
-    private static readonly ImmutableArray<string> DayCn = [.. Enumerable.Range(1, DailyReward.Days).Select(d => d.ToString(CultureInfo.InvariantCulture) + " 天")];
 
     /// <summary>Every save-store key of the daily rewards and the offline income.</summary>
     public static readonly ImmutableArray<string> StoredKeys = [TimealKey, TimeKey, SaveTimeRewardKey, CountDayKey, .. IsCheckKeys];
@@ -116,12 +114,12 @@ public sealed class TimeSystem : Component
             var reward = DailyReward.Calendar[i];
             if (texthow[i] is { } label && reward.kind != RewardKind.Gold)
             {
-                SettingOpen.Pick(label, reward.labelCn, reward.labelEn);
+                reward.label.On(label);
             }
 
             if (daystext[i] is { } day)
             {
-                SettingOpen.Pick(day, DayCn[i], DayEn[i]);
+                CalendarTexts.Days[i].On(day);
             }
         }
     }
@@ -261,20 +259,21 @@ public sealed class TimeSystem : Component
         if (RewardText != null)
         {
             var days = countday.ToString(CultureInfo.InvariantCulture);
-            SettingOpen.Pick(RewardText,
-                "<color=white>连续进入游戏:</color> " + days + " 天 ",
-                "<color=white>Entries to the game:</color> " + days + " days <color=white>in a row</color>");
+            if (CalendarTexts.DaysInARow.now is { } format)
+            {
+                RewardText.text = string.Format(CultureInfo.InvariantCulture, format, days);
+            }
         }
 
         if (ButtonRewardText != null)
         {
             if (Button is { interactable: true })
             {
-                SettingOpen.Pick(ButtonRewardText, "领取", "Collect");
+                CalendarTexts.Collect.On(ButtonRewardText);
             }
             else
             {
-                SettingOpen.Pick(ButtonRewardText, "已领取", NextDayIn(Day - d));
+                SettingOpen.Pick(ButtonRewardText, CalendarTexts.Collected, NextDayIn(Day - d));
             }
         }
     }
@@ -283,8 +282,7 @@ public sealed class TimeSystem : Component
     public static string NextDayIn(long seconds)
     {
         var r = TimeSpan.FromSeconds(Math.Clamp(seconds, 0, Day));
-        return "<size=28>Available via:\n</size>" + r.Hours.ToString("00", CultureInfo.InvariantCulture) + "<size=28>h.</size>" +
-            r.Minutes.ToString("00", CultureInfo.InvariantCulture) + "<size=28>m.</size>";
+        return string.Format(CultureInfo.InvariantCulture, CalendarTexts.NextDayIn, r.Hours.ToString("00", CultureInfo.InvariantCulture), r.Minutes.ToString("00", CultureInfo.InvariantCulture));
     }
 
     private void MoveTo(int s)
@@ -361,7 +359,7 @@ public sealed class TimeSystem : Component
         // Left as "Collect", the caption of a disabled button would read as an offer until the next start.
         if (ButtonRewardText != null)
         {
-            SettingOpen.Pick(ButtonRewardText, "已领取", NextDayIn(Day - ((long)timeal - savetimereward)));
+            SettingOpen.Pick(ButtonRewardText, CalendarTexts.Collected, NextDayIn(Day - ((long)timeal - savetimereward)));
         }
 
         StoreMarks();

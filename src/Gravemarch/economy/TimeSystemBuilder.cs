@@ -48,7 +48,7 @@ public static class TimeSystemBuilder
         rewards.Panel = shade;
 
         var title = UiFactory.TitleRibbon(p, 270);
-        LocalizedText.On(title, "离线收益", "Offline income", everyFrame: true);
+        LocalizedText.On(title, OfflineTexts.Title, everyFrame: true);
 
         var text = UiFactory.Label("Text", p, new Vector2(0, 90), new Vector2(820, 190), "", 42, UiSkin.TextLight);
         text.outline = 2;
@@ -66,7 +66,7 @@ public static class TimeSystemBuilder
         UiFactory.Image("Icon", twice.gameObject, new Vector2(-120, 0), new Vector2(64, 64), "currency/crystal");
         var twiceCaption = twice.gameObject.FindChild("Text")!.GetComponent<Text>()!;
         twiceCaption.minShrink = 0.6f;
-        LocalizedText.On(twiceCaption, "X2 看视频", "X2 video", everyFrame: true);
+        LocalizedText.On(twiceCaption, OfflineTexts.Twice, everyFrame: true);
         doubleButton = twice;
         shade.AddComponent<Modal>().close = rewards.CollectGold;
         return collect.gameObject.FindChild("Text")!.GetComponent<Text>()!;

@@ -31,7 +31,7 @@ public sealed class GameGPSLoader : Component
         SettingOpen.language = SettingOpen.LanguageFor(Application.systemLanguage);
         if (loadtext != null)
         {
-            SettingOpen.Pick(loadtext, "读取资源…", "Connected to Play Games...");
+            LoadTexts.Connecting.On(loadtext);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class InternetAccess : Component
     {
         ButtonObn?.SetActive(false);
         SetFill(0.25f);
-        SetStatus("加载资源中...", "Retrieving data...");
+        SetStatus(LoadTexts.Retrieving);
         StartCoroutine(CheckInternet());
     }
 
@@ -22,9 +22,9 @@ public sealed class InternetAccess : Component
         op.allowSceneActivation = false;
         yield return Wait.Seconds(0.2f);
         SetFill(0.3f);
-        SetStatus("正在检查数据...", "Retrieving data...");
+        SetStatus(LoadTexts.Checking);
         yield return Wait.Seconds(0.3f);
-        SetStatus("马上加载完成...", "Loading...");
+        SetStatus(LoadTexts.AlmostDone);
         yield return Wait.Seconds(0.2f);
         SetFill(0.55f);
         yield return Wait.Seconds(0.2f);
@@ -33,7 +33,7 @@ public sealed class InternetAccess : Component
         SetFill(0.89f);
         yield return Wait.Seconds(0.2f);
         SetFill(1f);
-        SetStatus("准备进入游戏..", "Preparing the scene...");
+        SetStatus(LoadTexts.Preparing);
         yield return Wait.NextFrame;
         op.allowSceneActivation = true;
     }
@@ -42,7 +42,7 @@ public sealed class InternetAccess : Component
     public void OpenURL()
     {
         var (cn, en) = StoreLink.Words(StoreLink.Open());
-        SetStatus(cn, en);
+        SetStatus(new Words(cn, en));
     }
 
     private void SetFill(float fill)
@@ -53,11 +53,5 @@ public sealed class InternetAccess : Component
         }
     }
 
-    private void SetStatus(string cn, string en)
-    {
-        if (Text != null)
-        {
-            SettingOpen.Pick(Text, cn, en);
-        }
-    }
+    private void SetStatus(Words words) => words.On(Text);
 }

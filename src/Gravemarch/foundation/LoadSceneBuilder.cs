@@ -12,7 +12,7 @@ public static class LoadSceneBuilder
         var status = UiFactory.Label("Status", canvas, new Vector2(0, -770), new Vector2(860, 70), "", 44);
         status.outline = 3;
         var retry = UiFactory.Button("RetryButton", canvas, new Vector2(0, -1000), new Vector2(420, 120), "", 48);
-        LocalizedText.On(retry.gameObject.FindChild("Text")!.GetComponent<Text>()!, "重试", "Retry");
+        LocalizedText.On(retry.gameObject.FindChild("Text")!.GetComponent<Text>()!, LoadTexts.Retry);
 
         var access = new GameObject("InternetAccess").AddComponent<InternetAccess>();
         access.Text = status;

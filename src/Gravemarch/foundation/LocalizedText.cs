@@ -33,6 +33,9 @@ public sealed class LocalizedText : Component
         }
     }
 
+    /// <summary>Adds a label of a text table's row to a text widget's object.</summary>
+    public static LocalizedText On(Text text, Words words, bool everyFrame = false) => On(text, words.cn, words.en, everyFrame);
+
     /// <summary>Adds a two-language label to a text widget's object.</summary>
     public static LocalizedText On(Text text, string cn, string en, bool everyFrame = false)
     {

@@ -24,6 +24,6 @@ public static class SceneArt
         title.bold = true;
         var subtitle = UiFactory.Label("Subtitle", canvas, new Vector2(0, y - 90), new Vector2(860, 60), "", 44, UiSkin.TextLight);
         subtitle.outline = 3;
-        LocalizedText.On(subtitle, "死灵法师的征途", "The Necromancer's March");
+        LocalizedText.On(subtitle, LoadTexts.Subtitle);
     }
 }

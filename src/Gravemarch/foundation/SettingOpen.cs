@@ -41,7 +41,10 @@ public sealed class SettingOpen : Component
     }
 
     /// <summary>The version of a text in the current language, or null for a code that is neither.</summary>
-    public static string? Choose(string cn, string en) => language switch
+    public static string? Choose(string cn, string en) => Choose(language, cn, en);
+
+    /// <summary>The version of a text in <paramref name="code"/>, or null for a code that is neither.</summary>
+    public static string? Choose(string? code, string cn, string en) => code switch
     {
         "cn" => cn,
         "en" => en,

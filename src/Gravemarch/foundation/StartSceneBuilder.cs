@@ -17,7 +17,7 @@ public static class StartSceneBuilder
         var story = UiFactory.Label("Story", intro.gameObject, new Vector2(0, 90), new Vector2(840, 960), "", 42, UiSkin.TextLight, TextAnchor.UpperLeft);
         story.lineSpacing = 1.25f;
         var start = UiFactory.Button("StartButton", intro.gameObject, new Vector2(0, -500), new Vector2(480, 140), "", 56);
-        LocalizedText.On(start.gameObject.FindChild("Text")!.GetComponent<Text>()!, "开始旅程", "Begin the journey");
+        LocalizedText.On(start.gameObject.FindChild("Text")!.GetComponent<Text>()!, LoadTexts.Begin);
 
         var loaderObject = new GameObject("GameGPSLoader");
         var loader = loaderObject.AddComponent<GameGPSLoader>();

@@ -9,6 +9,9 @@ public readonly record struct Words(string cn, string en)
     /// <summary>The version in the current language, English for a language code that is neither.</summary>
     public string Now => SettingOpen.Choose(cn, en) ?? en;
 
+    /// <summary>The version in <paramref name="language"/>: Chinese for "cn", English for anything else.</summary>
+    public string In(string? language) => SettingOpen.Choose(language, cn, en) ?? en;
+
     /// <summary>Writes the version in the current language; an unchanged text costs nothing.</summary>
     public void On(Text? widget)
     {

@@ -45,8 +45,6 @@ public sealed class SponsorBreak : Component
     private int shownSecond = -1;
     private bool over;
 
-    private bool cn => language == "cn";
-
     /// <summary>Puts a break on the screen; <paramref name="ended"/> hears the placement and whether it was watched to the end.</summary>
     public static SponsorBreak Show(string placement, float seconds, float skipAfter, string? language, Action<string, bool> ended)
     {
@@ -81,15 +79,15 @@ public sealed class SponsorBreak : Component
             coins[i] = UiFactory.Image("Coin" + i.ToString(CultureInfo.InvariantCulture), canvas, Vector2.Zero, new Vector2(70, 70), "currency/gold").gameObject;
         }
 
-        var title = UiFactory.Label("Title", canvas, new Vector2(0, 930), new Vector2(1000, 90), cn ? "赞助商时间" : "A word from our sponsor", 60, UiSkin.TextGold);
+        var title = UiFactory.Label("Title", canvas, new Vector2(0, 930), new Vector2(1000, 90), BreakTexts.Title.In(language), 60, UiSkin.TextGold);
         title.bold = true;
         title.outline = 3;
         var tagline = UiFactory.Label("Tagline", canvas, new Vector2(0, 830), new Vector2(1000, 70),
-            cn ? "亡灵大军永不停歇" : "The undead march never rests", 38, UiSkin.TextLight);
+            BreakTexts.Slogan.In(language), 38, UiSkin.TextLight);
         tagline.outline = 2;
 
         var note = UiFactory.Label("Note", canvas, new Vector2(0, -600), new Vector2(1000, 60),
-            cn ? "本地测试广告：不追踪、不收费" : "A local test break: nothing is tracked, nothing is charged", 28, UiSkin.TextMuted);
+            BreakTexts.Note.In(language), 28, UiSkin.TextMuted);
         note.minShrink = 0.6f;
         countdown = UiFactory.Label("Countdown", canvas, new Vector2(0, -720), new Vector2(1000, 80), "", 44, UiSkin.TextLight);
         countdown.outline = 2;
@@ -204,7 +202,7 @@ public sealed class SponsorBreak : Component
             if (shownSecond != -2)
             {
                 shownSecond = -2;
-                countdown.text = skipAfter > 0 ? (cn ? "广告结束" : "The break is over") : (cn ? "已获得奖励！" : "Reward earned!");
+                countdown.text = skipAfter > 0 ? BreakTexts.Over.In(language) : BreakTexts.Earned.In(language);
             }
 
             return;
@@ -220,8 +218,8 @@ public sealed class SponsorBreak : Component
 
         shownSecond = key;
         var n = left.ToString(CultureInfo.InvariantCulture);
-        countdown.text = !skippable ? (cn ? n + " 秒后获得奖励" : "Reward in " + n + " s")
-            : key == -3 ? (cn ? "现在可以跳过" : "You can skip now")
-            : (cn ? n + " 秒后可跳过" : "Skip in " + n + " s");
+        countdown.text = !skippable ? string.Format(CultureInfo.InvariantCulture, BreakTexts.RewardIn.In(language), n)
+            : key == -3 ? BreakTexts.SkipNow.In(language)
+            : string.Format(CultureInfo.InvariantCulture, BreakTexts.SkipIn.In(language), n);
     }
 }

@@ -53,7 +53,7 @@ public sealed class CreditsPanel : Component
 
         if (closeLabel != null)
         {
-            SettingOpen.Pick(closeLabel, "关闭", "Close");
+            SettingsTexts.Close.On(closeLabel);
         }
 
         panel?.SetActive(true);

@@ -141,7 +141,7 @@ public sealed class CustomToggle : Component
         if (stateLabel != null)
         {
             var on = toggle != null && toggle.isOn;
-            SettingOpen.Pick(stateLabel, on ? "开" : "关", on ? "On" : "Off");
+            (on ? SettingsTexts.On : SettingsTexts.Off).On(stateLabel);
         }
     }
 }

@@ -26,12 +26,8 @@ public sealed class Notifications : Component
         }
 
         var services = Engine.Current.Services;
-        var (title, text) = SettingOpen.language switch
-        {
-            "cn" => ("每日奖励", "每日奖励可用！ 获取!"),
-            "en" => ("Daily Reward", "Daily reward available! Get it!"),
-            _ => ("", ""),
-        };
+        var title = ReminderTexts.Title.now ?? "";
+        var text = ReminderTexts.Text.now ?? "";
 
         // A new day can be found before this scene's components have started: the channel comes first.
         services.notifications.RegisterChannel(Channel);

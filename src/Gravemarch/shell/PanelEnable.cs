@@ -69,22 +69,14 @@ public sealed class PanelEnable : Component
 
     protected internal override void Update()
     {
-        Label(collectwwwbutton, "获取", "Collect");
-        Label(collectwwwx2button, "双倍", "Double");
-        Label(titlereward, "每日奖励", "Daily Rewards");
-        Label(rewardtext, "奖励", "Rewards");
-        Label(achievtext, "成就", "Achievements");
-        Label(inventorytext, "背包", "Inventory");
-        Label(statstext, "统计", "Statistics");
+        NavigationTexts.Collect.On(collectwwwbutton);
+        NavigationTexts.Double.On(collectwwwx2button);
+        NavigationTexts.DailyRewards.On(titlereward);
+        NavigationTexts.Rewards.On(rewardtext);
+        NavigationTexts.Achievements.On(achievtext);
+        NavigationTexts.Inventory.On(inventorytext);
+        NavigationTexts.Statistics.On(statstext);
         PanelSpell?.SetActive(ispanelspell);
-    }
-
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
     }
 
     public void EnablePanelOne() => Open(1);

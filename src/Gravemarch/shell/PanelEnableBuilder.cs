@@ -27,15 +27,15 @@ public static class PanelEnableBuilder
     }
 
     /// <summary>A main button's look: its icon and its label in both languages, in bar order.</summary>
-    private readonly record struct MainButton(string name, string icon, string cn, string en);
+    private readonly record struct MainButton(string name, string icon, Words caption);
 
     private static readonly ImmutableArray<MainButton> Bar =
     [
-        new("TeamButton", "avatar/1", "队伍", "Team"),
-        new("NecromancerButton", "avatar/0", "死灵法师", "Necromancer"),
-        new("SpellsButton", "spell/0", "法术", "Spells"),
-        new("ShopButton", "currency/crystal", "商店", "Shop"),
-        new("QuestsButton", "currency/gold", "任务", "Quests"),
+        new("TeamButton", "avatar/1", NavigationTexts.Buttons[0]),
+        new("NecromancerButton", "avatar/0", NavigationTexts.Buttons[1]),
+        new("SpellsButton", "spell/0", NavigationTexts.Buttons[2]),
+        new("ShopButton", "currency/crystal", NavigationTexts.Buttons[3]),
+        new("QuestsButton", "currency/gold", NavigationTexts.Buttons[4]),
     ];
 
     /// <summary>The bottom panels cover the canvas from this height to <see cref="PanelTop"/>; the bar lies below them.</summary>
@@ -57,10 +57,10 @@ public static class PanelEnableBuilder
     {
         var nav = BuildBar(canvas, out var buttons);
         nav.Panel1 = teamPanel;
-        nav.Panel2 = TitledPanel(canvas, "Panel2", "水晶商店", "Crystal Shop");
-        nav.Panel3 = TitledPanel(canvas, "Panel3", "死灵法师", "Necromancer");
+        nav.Panel2 = TitledPanel(canvas, "Panel2", NavigationTexts.ShopTitle);
+        nav.Panel3 = TitledPanel(canvas, "Panel3", NavigationTexts.NecromancerTitle);
         nav.Panel4 = UiFactory.Node("Panel4", canvas, PanelAt, PanelSize);
-        nav.Panel5 = TitledPanel(canvas, "Panel5", "任务", "Quests");
+        nav.Panel5 = TitledPanel(canvas, "Panel5", NavigationTexts.QuestsTitle);
         nav.PanelSpell = spellBar;
         var persInfo = NecromancerPanel(nav.Panel3);
 
@@ -109,7 +109,7 @@ public static class PanelEnableBuilder
             label.outline = 2;
             label.wrap = false;
             label.minShrink = 0.7f;
-            LocalizedText.On(label, look.cn, look.en, everyFrame: true);
+            LocalizedText.On(label, look.caption, everyFrame: true);
             buttons[i] = button;
             nav.MainButtons[i] = button;
         }
@@ -118,7 +118,7 @@ public static class PanelEnableBuilder
     }
 
     /// <summary>A bottom panel with the common frame and a title ribbon.</summary>
-    private static GameObject TitledPanel(GameObject canvas, string name, string cn, string en)
+    private static GameObject TitledPanel(GameObject canvas, string name, Words words)
     {
         var frame = UiFactory.Image(name, canvas, PanelAt, PanelSize, UiSkin.Panel, sliced: true);
         frame.raycastTarget = true;
@@ -128,7 +128,7 @@ public static class PanelEnableBuilder
         title.bold = true;
         title.outline = 3;
         title.minShrink = 0.7f;
-        LocalizedText.On(title, cn, en, everyFrame: true);
+        LocalizedText.On(title, words, everyFrame: true);
         return frame.gameObject;
     }
 

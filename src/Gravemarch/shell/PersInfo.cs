@@ -53,13 +53,9 @@ public sealed class PersInfo : Component
         }
 
         var (strength, level, coolDown) = figures();
-        if (SettingOpen.language == "cn")
+        if (SettingOpen.Choose(StrengthCn, StrengthEn) is { } strengthWord)
         {
-            StrScript.StringTransformation(StrengthCn, textinfo, strength, LevelCn, level, CoolDownCn, coolDown);
-        }
-        else if (SettingOpen.language == "en")
-        {
-            StrScript.StringTransformation(StrengthEn, textinfo, strength, LevelEn, level, CoolDownEn, coolDown);
+            StrScript.StringTransformation(strengthWord, textinfo, strength, SettingOpen.Choose(LevelCn, LevelEn)!, level, SettingOpen.Choose(CoolDownCn, CoolDownEn)!, coolDown);
         }
     }
 

@@ -51,15 +51,14 @@ public sealed class RecoveryNotice : Component
     /// </summary>
     public static string Message(string? language, DateTime? writtenUtc, TimeZoneInfo zone, CultureInfo culture, bool itemsKeptAside = false)
     {
-        var cn = language == "cn";
-        var items = itemsKeptAside ? cn ? ItemsCn : ItemsEn : null;
+        var items = itemsKeptAside ? SettingOpen.Choose(language, ItemsCn, ItemsEn) ?? ItemsEn : null;
         if (writtenUtc is not { } written)
         {
             return items ?? "";
         }
 
         var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(written, DateTimeKind.Utc), zone);
-        var restored = string.Format(culture, cn ? MessageCn : MessageEn, local.ToString("g", culture));
+        var restored = string.Format(culture, SettingOpen.Choose(language, MessageCn, MessageEn) ?? MessageEn, local.ToString("g", culture));
         return items == null ? restored : restored + "\n" + items;
     }
 
@@ -80,7 +79,7 @@ public sealed class RecoveryNotice : Component
 
         if (hint != null)
         {
-            hint.text = SettingOpen.language == "cn" ? HintCn : HintEn;
+            hint.text = SettingOpen.Choose(HintCn, HintEn) ?? HintEn;
         }
 
         shown = 0;

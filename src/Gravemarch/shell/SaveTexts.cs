@@ -44,10 +44,11 @@ public static class SaveTexts
             ? "?"
             : TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(backup.writtenUtc, DateTimeKind.Utc), zone).ToString("g", culture);
         var gold = StrScript.StringTransformation(backup.gold);
-        return language == "cn"
-            ? string.Format(culture, "{0}.  {1}\n第 {2} 层  金币 {3}", backup.number, when, backup.stage, gold)
-            : string.Format(culture, "{0}.  {1}\nStage {2}  gold {3}", backup.number, when, backup.stage, gold);
+        return string.Format(culture, BackupLineFormat.In(language), backup.number, when, backup.stage, gold);
     }
+
+    /// <summary>A backup's line, around its number, local time, stage and gold.</summary>
+    private static readonly Words BackupLineFormat = new("{0}.  {1}\n第 {2} 层  金币 {3}", "{0}.  {1}\nStage {2}  gold {3}");
 
     /// <summary>Why a save was refused, in both languages; nothing was changed in any of these cases.</summary>
     public static (string cn, string en) Refusal(SaveRefusal reason) => reason switch

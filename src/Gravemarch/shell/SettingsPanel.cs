@@ -88,22 +88,22 @@ public sealed class SettingsPanel : Component
 
     private void WriteTexts()
     {
-        SettingOpen.Pick(Title, "设置", "Settings");
-        SettingOpen.Pick(music, "音乐:", "Music:");
-        SettingOpen.Pick(sound, "音效:", "Sounds:");
-        SettingOpen.Pick(fps, "显示FPS:", "Show FPS:");
-        SettingOpen.Pick(tutorial, "教程", "Tutorial");
-        SettingOpen.Pick(achiev, "成就", "Achievements");
-        SettingOpen.Pick(rating, "评分", "Rating");
-        SettingOpen.Pick(language, "语言:", "Language:");
-        SettingOpen.Pick(feedback, "给予反馈", "Give Feedback");
-        SettingOpen.Pick(modefps, "60 FPS 模式", "60 FPS Mode");
-        SettingOpen.Pick(muteBackground, "后台静音:", "Mute in background:");
-        SettingOpen.Pick(credits, "鸣谢", "Credits");
-        SettingOpen.Pick(save, "存档", "Save");
-        SettingOpen.Pick(stats, "统计", "Statistics");
+        SettingsTexts.Title.On(Title);
+        SettingsTexts.Music.On(music);
+        SettingsTexts.Sound.On(sound);
+        SettingsTexts.ShowFps.On(fps);
+        SettingsTexts.Tutorial.On(tutorial);
+        SettingsTexts.Achievements.On(achiev);
+        SettingsTexts.Rating.On(rating);
+        SettingsTexts.Language.On(language);
+        SettingsTexts.Feedback.On(feedback);
+        SettingsTexts.FpsMode.On(modefps);
+        SettingsTexts.MuteInBackground.On(muteBackground);
+        SettingsTexts.Credits.On(credits);
+        SettingsTexts.Save.On(save);
+        SettingsTexts.Statistics.On(stats);
         SettingOpen.Pick(keys, KeysCn, KeysEn);
-        SettingOpen.Pick(close, "关闭", "Close");
+        SettingsTexts.Close.On(close);
         SettingOpen.Pick(message, messageCn, messageEn);
         SettingOpen.Pick(notation, NotationChoice.LabelCn, NotationChoice.LabelEn);
         for (var i = 0; i < notations.Length && i < NotationChoice.Choices.Length; i++)

@@ -33,7 +33,6 @@ public sealed class MultiDPS : Component
     /// <summary>The row the panel shows.</summary>
     public int curmob;
 
-
     /// <summary>Opens the panel for row <paramref name="m"/>.</summary>
     public void InfoHero(int m)
     {

@@ -17,10 +17,12 @@ public sealed class RowSaveKey
     private readonly RowField<int>? intField;
     private readonly RowField<double>? doubleField;
     private readonly ImmutableArray<string> keys;
+    private readonly StoreRow family;
 
-    private RowSaveKey(string prefix, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
+    private RowSaveKey(StoreRow family, string prefix, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
         RowField<bool>? boolField = null, RowField<int>? intField = null, RowField<double>? doubleField = null)
     {
+        this.family = family;
         this.prefix = prefix;
         this.type = type;
         this.writers = writers;
@@ -47,14 +49,14 @@ public sealed class RowSaveKey
 
     public override string ToString() => prefix;
 
-    public static RowSaveKey Bool(string prefix, RowField<bool> field, SaveWriter writers, PassStep step, bool? restoreDefault = null) =>
-        new(prefix, SaveType.Bool, writers, step, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: field);
+    public static RowSaveKey Bool(StoreRows<bool> row, RowField<bool> field, SaveWriter writers, PassStep step) =>
+        new(row, row.key, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: field);
 
-    public static RowSaveKey Int(string prefix, RowField<int> field, SaveWriter writers, PassStep step, int? restoreDefault = null) =>
-        new(prefix, SaveType.Int, writers, step, restoreDefault, intField: field);
+    public static RowSaveKey Int(StoreRows<int> row, RowField<int> field, SaveWriter writers, PassStep step) =>
+        new(row, row.key, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null, intField: field);
 
-    public static RowSaveKey Double(string prefix, RowField<double> field, SaveWriter writers, PassStep step, double? restoreDefault = null) =>
-        new(prefix, SaveType.Double, writers, step, restoreDefault, doubleField: field);
+    public static RowSaveKey Double(StoreRows<double> row, RowField<double> field, SaveWriter writers, PassStep step) =>
+        new(row, row.key, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null, doubleField: field);
 
     /// <summary>Writes row <paramref name="row"/>'s current value under <paramref name="key"/>.</summary>
     public void Save(string key, int row)
@@ -62,13 +64,13 @@ public sealed class RowSaveKey
         switch (type)
         {
             case SaveType.Bool:
-                GameGPS.SetBool(key, boolField!()[row]);
+                Family<bool>().SetAt(key, boolField!()[row]);
                 break;
             case SaveType.Int:
-                GameGPS.SetInt(key, intField!()[row]);
+                Family<int>().SetAt(key, intField!()[row]);
                 break;
             default:
-                GameGPS.SetDouble(key, doubleField!()[row]);
+                Family<double>().SetAt(key, doubleField!()[row]);
                 break;
         }
     }
@@ -80,23 +82,25 @@ public sealed class RowSaveKey
         {
             case SaveType.Bool:
                 ref var b = ref boolField!()[row];
-                b = GameGPS.GetBool(key, restoreDefault is { } db ? db != 0 : b);
+                b = Family<bool>().GetAt(key, b);
                 break;
             case SaveType.Int:
                 ref var i = ref intField!()[row];
-                i = GameGPS.GetInt(key, restoreDefault is { } di ? (int)di : i);
+                i = Family<int>().GetAt(key, i);
                 break;
             default:
                 ref var d = ref doubleField!()[row];
-                d = GameGPS.GetDouble(key, restoreDefault ?? d);
+                d = Family<double>().GetAt(key, d);
                 break;
         }
     }
 
     /// <summary>Writes a row's value as its owner sees it, for owners that store one row on their own.</summary>
-    public void Write(int row, int value) => GameGPS.SetInt(Expect(SaveType.Int, row), value);
+    public void Write(int row, int value) => Family<int>().SetAt(Expect(SaveType.Int, row), value);
 
-    public void Write(int row, double value) => GameGPS.SetDouble(Expect(SaveType.Double, row), value);
+    public void Write(int row, double value) => Family<double>().SetAt(Expect(SaveType.Double, row), value);
+
+    private StoreRows<T> Family<T>() => (StoreRows<T>)family;
 
     private string Expect(SaveType wanted, int row) =>
         type == wanted ? keys[row] : throw new InvalidOperationException($"Save key \"{prefix}\" holds a {type}, not a {wanted}.");

@@ -45,7 +45,7 @@ public sealed class HealthEnergyBar : Component
     private string?[] questKeys = [];
 
     /// <summary>The save key of a quest bar's fill: derived from the bar's name in the scene.</summary>
-    public static string QuestKey(Slider bar) => SaveKeys.questbar.key + bar.name;
+    public static string QuestKey(Slider bar) => SaveTable.questbar.KeyFor(bar.name);
 
     protected internal override void Awake()
     {
@@ -108,7 +108,7 @@ public sealed class HealthEnergyBar : Component
             if (bar != null)
             {
                 questKeys[i] = QuestKey(bar);
-                _currentQuest[i] = SaveKeys.questbar.ReadAt(questKeys[i]!, _currentQuest[i]);
+                _currentQuest[i] = SaveTable.questbar.GetAt(questKeys[i]!, _currentQuest[i]);
             }
         }
     }
@@ -143,7 +143,7 @@ public sealed class HealthEnergyBar : Component
                 Show(bar, _currentQuest[i], maxQuest[i]);
                 if (questKeys[i] is { } key)
                 {
-                    SaveKeys.questbar.WriteAt(key, _currentQuest[i]);
+                    SaveTable.questbar.SetAt(key, _currentQuest[i]);
                 }
             }
         }

@@ -17,10 +17,12 @@ public sealed class RowSaveKey
     private readonly RowField<int>? intField;
     private readonly RowField<double>? doubleField;
     private readonly ImmutableArray<string> keys;
+    private readonly StoreRow family;
 
-    private RowSaveKey(string prefix, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
+    private RowSaveKey(StoreRow family, string prefix, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
         RowField<bool>? boolField = null, RowField<int>? intField = null, RowField<double>? doubleField = null)
     {
+        this.family = family;
         this.prefix = prefix;
         this.type = type;
         this.writers = writers;
@@ -47,17 +49,17 @@ public sealed class RowSaveKey
 
     public override string ToString() => prefix;
 
-    public static RowSaveKey Bool<TPick>(string prefix, Func<TeamColumn<bool, TPick>> field, SaveWriter writers, PassStep step,
-        bool? restoreDefault = null) where TPick : ITeamColumn<bool> =>
-        new(prefix, SaveType.Bool, writers, step, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: row => ref field()[row]);
+    public static RowSaveKey Bool<TPick>(StoreRows<bool> row, Func<TeamColumn<bool, TPick>> field, SaveWriter writers, PassStep step)
+        where TPick : ITeamColumn<bool> =>
+        new(row, row.key, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: i => ref field()[i]);
 
-    public static RowSaveKey Int<TPick>(string prefix, Func<TeamColumn<int, TPick>> field, SaveWriter writers, PassStep step,
-        int? restoreDefault = null) where TPick : ITeamColumn<int> =>
-        new(prefix, SaveType.Int, writers, step, restoreDefault, intField: row => ref field()[row]);
+    public static RowSaveKey Int<TPick>(StoreRows<int> row, Func<TeamColumn<int, TPick>> field, SaveWriter writers, PassStep step)
+        where TPick : ITeamColumn<int> =>
+        new(row, row.key, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null, intField: i => ref field()[i]);
 
-    public static RowSaveKey Double<TPick>(string prefix, Func<TeamColumn<double, TPick>> field, SaveWriter writers, PassStep step,
-        double? restoreDefault = null) where TPick : ITeamColumn<double> =>
-        new(prefix, SaveType.Double, writers, step, restoreDefault, doubleField: row => ref field()[row]);
+    public static RowSaveKey Double<TPick>(StoreRows<double> row, Func<TeamColumn<double, TPick>> field, SaveWriter writers, PassStep step)
+        where TPick : ITeamColumn<double> =>
+        new(row, row.key, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null, doubleField: i => ref field()[i]);
 
     /// <summary>Writes row <paramref name="row"/>'s current value under <paramref name="key"/>.</summary>
     public void Save(string key, int row)
@@ -65,13 +67,13 @@ public sealed class RowSaveKey
         switch (type)
         {
             case SaveType.Bool:
-                GameGPS.SetBool(key, boolField!(row));
+                Family<bool>().SetAt(key, boolField!(row));
                 break;
             case SaveType.Int:
-                GameGPS.SetInt(key, intField!(row));
+                Family<int>().SetAt(key, intField!(row));
                 break;
             default:
-                GameGPS.SetDouble(key, doubleField!(row));
+                Family<double>().SetAt(key, doubleField!(row));
                 break;
         }
     }
@@ -83,23 +85,25 @@ public sealed class RowSaveKey
         {
             case SaveType.Bool:
                 ref var b = ref boolField!(row);
-                b = GameGPS.GetBool(key, restoreDefault is { } db ? db != 0 : b);
+                b = Family<bool>().GetAt(key, b);
                 break;
             case SaveType.Int:
                 ref var i = ref intField!(row);
-                i = GameGPS.GetInt(key, restoreDefault is { } di ? (int)di : i);
+                i = Family<int>().GetAt(key, i);
                 break;
             default:
                 ref var d = ref doubleField!(row);
-                d = GameGPS.GetDouble(key, restoreDefault ?? d);
+                d = Family<double>().GetAt(key, d);
                 break;
         }
     }
 
     /// <summary>Writes a row's value as its owner sees it, for owners that store one row on their own.</summary>
-    public void Write(int row, int value) => GameGPS.SetInt(Expect(SaveType.Int, row), value);
+    public void Write(int row, int value) => Family<int>().SetAt(Expect(SaveType.Int, row), value);
 
-    public void Write(int row, double value) => GameGPS.SetDouble(Expect(SaveType.Double, row), value);
+    public void Write(int row, double value) => Family<double>().SetAt(Expect(SaveType.Double, row), value);
+
+    private StoreRows<T> Family<T>() => (StoreRows<T>)family;
 
     private string Expect(SaveType wanted, int row) =>
         type == wanted ? keys[row] : throw new InvalidOperationException($"Save key \"{prefix}\" holds a {type}, not a {wanted}.");

@@ -73,11 +73,13 @@ public sealed class SaveKey
     private readonly StaticField<int>? intField;
     private readonly StaticField<float>? floatField;
     private readonly StaticField<double>? doubleField;
+    private readonly StoreRow row;
 
-    private SaveKey(string key, SaveType type, SaveWriter writers, PassStep step, TeamRead read, double? restoreDefault,
+    private SaveKey(StoreRow row, string key, SaveType type, SaveWriter writers, PassStep step, TeamRead read, double? restoreDefault,
         StaticField<bool>? boolField = null, StaticField<int>? intField = null, StaticField<float>? floatField = null,
         StaticField<double>? doubleField = null)
     {
+        this.row = row;
         this.key = key;
         this.type = type;
         this.writers = writers;
@@ -105,28 +107,29 @@ public sealed class SaveKey
 
     public override string ToString() => key;
 
-    public static SaveKey Bool(string key, StaticField<bool>? field, SaveWriter writers, PassStep step = PassStep.None,
-        TeamRead read = TeamRead.No, bool? restoreDefault = null) =>
-        new(key, SaveType.Bool, writers, step, read, restoreDefault is { } d ? (d ? 1 : 0) : null, boolField: field);
+    /// <summary>The table's row of this key: its text, type and default.</summary>
+    public StoreRow storeRow => row;
 
-    public static SaveKey Int(string key, StaticField<int>? field, SaveWriter writers, PassStep step = PassStep.None,
-        TeamRead read = TeamRead.No, int? restoreDefault = null) =>
-        new(key, SaveType.Int, writers, step, read, restoreDefault, intField: field);
+    public static SaveKey Bool(StoreRow<bool> row, StaticField<bool>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No) =>
+        new(row, row.key, SaveType.Bool, writers, step, read, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: field);
 
-    public static SaveKey Float(string key, StaticField<float>? field, SaveWriter writers, PassStep step = PassStep.None,
-        TeamRead read = TeamRead.No, float? restoreDefault = null) =>
-        new(key, SaveType.Float, writers, step, read, restoreDefault, floatField: field);
+    public static SaveKey Int(StoreRow<int> row, StaticField<int>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No) =>
+        new(row, row.key, SaveType.Int, writers, step, read, row.hasDefaultValue ? row.defaultValue : null, intField: field);
 
-    public static SaveKey Double(string key, StaticField<double>? field, SaveWriter writers, PassStep step = PassStep.None,
-        TeamRead read = TeamRead.No, double? restoreDefault = null) =>
-        new(key, SaveType.Double, writers, step, read, restoreDefault, doubleField: field);
+    public static SaveKey Float(StoreRow<float> row, StaticField<float>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No) =>
+        new(row, row.key, SaveType.Float, writers, step, read, row.hasDefaultValue ? row.defaultValue : null, floatField: field);
 
-    public static SaveKey DoubleReadAsFloat(string key, StaticField<double> field, SaveWriter writers, PassStep step,
-        TeamRead read, double restoreDefault) =>
-        new(key, SaveType.DoubleReadAsFloat, writers, step, read, restoreDefault, doubleField: field);
+    public static SaveKey Double(StoreRow<double> row, StaticField<double>? field, SaveWriter writers, PassStep step = PassStep.None,
+        TeamRead read = TeamRead.No) =>
+        new(row, row.key, row.readsAsFloat ? SaveType.DoubleReadAsFloat : SaveType.Double, writers, step, read,
+            row.hasDefaultValue ? row.defaultValue : null, doubleField: field);
 
-    public static SaveKey Text(string key, SaveWriter writers) =>
-        new(key, SaveType.Text, writers, PassStep.None, TeamRead.No, null);
+    /// <summary>One member of a family of texts (a chunk of the statistics' chart).</summary>
+    public static SaveKey Text(StoreRows<string> family, int i, SaveWriter writers) =>
+        new(family, family[i], SaveType.Text, writers, PassStep.None, TeamRead.No, null);
 
     /// <summary>Writes the field's current value.</summary>
     public void Save()
@@ -134,16 +137,16 @@ public sealed class SaveKey
         switch (type)
         {
             case SaveType.Bool:
-                GameGPS.SetBool(key, boolField!());
+                Row<bool>().Set(boolField!());
                 break;
             case SaveType.Int:
-                GameGPS.SetInt(key, intField!());
+                Row<int>().Set(intField!());
                 break;
             case SaveType.Float:
-                GameGPS.SetFloat(key, floatField!());
+                Row<float>().Set(floatField!());
                 break;
             default:
-                GameGPS.SetDouble(key, doubleField!());
+                Row<double>().Set(doubleField!());
                 break;
         }
     }
@@ -172,41 +175,27 @@ public sealed class SaveKey
         }
     }
 
-    public bool Read(bool current) => GameGPS.GetBool(Expect(SaveType.Bool), restoreDefault is { } d ? d != 0 : current);
+    public bool Read(bool current) => Typed<bool>(SaveType.Bool).Get(current);
 
     // Counts and amounts come back within their ranges (see SavedBounds): a save may be forged.
-    public int Read(int current) => (int)SavedBounds.Read(key, GameGPS.GetInt(Expect(SaveType.Int), restoreDefault is { } d ? (int)d : current));
+    public int Read(int current) => (int)SavedBounds.Read(key, Typed<int>(SaveType.Int).Get(current));
 
-    public float Read(float current) => GameGPS.GetFloat(Expect(SaveType.Float), restoreDefault is { } d ? (float)d : current);
+    public float Read(float current) => Typed<float>(SaveType.Float).Get(current);
 
     public double Read(double current) => type == SaveType.DoubleReadAsFloat
-        ? GameGPS.GetFloat(key, (float)(restoreDefault ?? current))
-        : SavedBounds.Read(key, GameGPS.GetDouble(Expect(SaveType.Double), restoreDefault ?? current));
+        ? Row<double>().Get(current)
+        : SavedBounds.Read(key, Typed<double>(SaveType.Double).Get(current));
 
-    public string Read(string current) => GameGPS.GetString(Expect(SaveType.Text), current);
+    public void Write(bool value) => Typed<bool>(SaveType.Bool).Set(value);
 
-    public void Write(bool value) => GameGPS.SetBool(Expect(SaveType.Bool), value);
+    public void Write(int value) => Typed<int>(SaveType.Int).Set(value);
 
-    public void Write(int value) => GameGPS.SetInt(Expect(SaveType.Int), value);
+    public void Write(float value) => Typed<float>(SaveType.Float).Set(value);
 
-    public void Write(float value) => GameGPS.SetFloat(Expect(SaveType.Float), value);
+    public void Write(double value) => (type == SaveType.DoubleReadAsFloat ? Row<double>() : Typed<double>(SaveType.Double)).Set(value);
 
-    public void Write(double value) => GameGPS.SetDouble(type == SaveType.DoubleReadAsFloat ? key : Expect(SaveType.Double), value);
+    private StoreRow<T> Row<T>() => (StoreRow<T>)row;
 
-    /// <summary>Writes a text given as characters.</summary>
-    public void Write(ReadOnlySpan<char> value) => GameGPS.ReplaceItem(Expect(SaveType.Text), value);
-
-    /// <summary>Reads the key of one bar: the key's text followed by <paramref name="suffix"/>, built once by the caller.</summary>
-    public float ReadAt(string fullKey, float current) =>
-        GameGPS.GetFloat(ExpectAt(fullKey, SaveType.Float), restoreDefault is { } d ? (float)d : current);
-
-    public void WriteAt(string fullKey, float value) => GameGPS.SetFloat(ExpectAt(fullKey, SaveType.Float), value);
-
-    private string Expect(SaveType wanted) =>
-        type == wanted ? key : throw new InvalidOperationException($"Save key \"{key}\" holds a {type}, not a {wanted}.");
-
-    private string ExpectAt(string fullKey, SaveType wanted) =>
-        type == wanted && fullKey.StartsWith(key, StringComparison.Ordinal)
-            ? fullKey
-            : throw new InvalidOperationException($"\"{fullKey}\" is not a {wanted} key under \"{key}\".");
+    private StoreRow<T> Typed<T>(SaveType wanted) =>
+        type == wanted ? (StoreRow<T>)row : throw new InvalidOperationException($"Save key \"{key}\" holds a {type}, not a {wanted}.");
 }

@@ -16,110 +16,107 @@ namespace Gravemarch.Combat;
 public static class SaveKeys
 {
     // Per-row keys, in the order the team reads them back.
-    public static readonly RowSaveKey activemob = RowSaveKey.Bool("activemob", static () => spawnenemy.activemob, Pass, RowFirst, restoreDefault: false);
-    public static readonly RowSaveKey needcoins = RowSaveKey.Double("needcoins", static () => spawnenemy.needcoins, Pass, RowFirst);
-    public static readonly RowSaveKey spawncoins = RowSaveKey.Double("spawncoins", static () => spawnenemy.spawncoins, Pass, RowSecond);
-    public static readonly RowSaveKey startneedcoins = RowSaveKey.Double("startneedcoins", static () => spawnenemy.startneedcoins, Pass, RowFirst);
-    public static readonly RowSaveKey lvlmob = RowSaveKey.Int("lvlmob", static () => MobController.lvlmob, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey powermob = RowSaveKey.Double("powermob", static () => MobController.powermob, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey mobfactor = RowSaveKey.Double("mobfactor", static () => MobController.mobfactor, Pass, RowThird);
-    public static readonly RowSaveKey pluspower = RowSaveKey.Double("pluspower", static () => MobController.pluspower, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey curpower = RowSaveKey.Double("curpower", static () => MobController.curpower, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey multilvl = RowSaveKey.Int("multilvl", static () => spawnenemy.multilvl, Pass, RowThird);
-    public static readonly RowSaveKey thiscurlvl = RowSaveKey.Int("thiscurlvl", static () => MultiDPS.thislvl, Pass, RowThird, restoreDefault: 0);
-    public static readonly RowSaveKey dropfactor = RowSaveKey.Double("dropfactor", static () => spawnenemy.dropfactor, Pass, RowThird);
+    public static readonly RowSaveKey activemob = RowSaveKey.Bool(SaveTable.activemob, static () => spawnenemy.activemob, Pass, RowFirst);
+    public static readonly RowSaveKey needcoins = RowSaveKey.Double(SaveTable.needcoins, static () => spawnenemy.needcoins, Pass, RowFirst);
+    public static readonly RowSaveKey spawncoins = RowSaveKey.Double(SaveTable.spawncoins, static () => spawnenemy.spawncoins, Pass, RowSecond);
+    public static readonly RowSaveKey startneedcoins = RowSaveKey.Double(SaveTable.startneedcoins, static () => spawnenemy.startneedcoins, Pass, RowFirst);
+    public static readonly RowSaveKey lvlmob = RowSaveKey.Int(SaveTable.lvlmob, static () => MobController.lvlmob, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey powermob = RowSaveKey.Double(SaveTable.powermob, static () => MobController.powermob, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey mobfactor = RowSaveKey.Double(SaveTable.mobfactor, static () => MobController.mobfactor, Pass, RowThird);
+    public static readonly RowSaveKey pluspower = RowSaveKey.Double(SaveTable.pluspower, static () => MobController.pluspower, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey curpower = RowSaveKey.Double(SaveTable.curpower, static () => MobController.curpower, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey multilvl = RowSaveKey.Int(SaveTable.multilvl, static () => spawnenemy.multilvl, Pass, RowThird);
+    public static readonly RowSaveKey thiscurlvl = RowSaveKey.Int(SaveTable.thiscurlvl, static () => MultiDPS.thislvl, Pass, RowThird);
+    public static readonly RowSaveKey dropfactor = RowSaveKey.Double(SaveTable.dropfactor, static () => spawnenemy.dropfactor, Pass, RowThird);
 
     // Shared values the team reads back with the rows, in that order.
-    public static readonly SaveKey nummobs = SaveKey.Float("nummobs", static () => ref spawnenemy.nummobs, Pass, Shared1, TeamRead.Start, restoreDefault: 0);
-    public static readonly SaveKey nummobslevel = SaveKey.Int("nummobslevel", static () => ref spawnenemy.nummobslevel, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey alldps = SaveKey.DoubleReadAsFloat("alldps", static () => ref spawnenemy.alldps, Pass, Shared2, TeamRead.Start, restoreDefault: 0);
-    public static readonly SaveKey necrdps = SaveKey.DoubleReadAsFloat("necrdps", static () => ref spawnenemy.necrdps, Pass, Shared2, TeamRead.Start, restoreDefault: 0);
-    public static readonly SaveKey heroesdps = SaveKey.DoubleReadAsFloat("heroesdps", static () => ref spawnenemy.heroesdps, Pass, Shared2, TeamRead.Start, restoreDefault: 0);
-    public static readonly SaveKey multdps = SaveKey.Float("multdps", static () => ref spawnenemy.multdps, Pass, Shared2, TeamRead.Start);
-    public static readonly SaveKey instdeath = SaveKey.Int("instdeath", static () => ref BossController.instdeath, Pass, Shared3, TeamRead.Start);
-    public static readonly SaveKey achivelvl = SaveKey.Int("achivelvl", static () => ref spawnenemy.achivelvl, Pass, Shared8, TeamRead.Start);
-    public static readonly SaveKey dropspawnfactor = SaveKey.Float("dropspawnfactor", static () => ref spawnenemy.dropspawnfactor, Pass, Shared3, TeamRead.Start);
-    public static readonly SaveKey curlvl = SaveKey.Int(PassiveKeys.curlvl, static () => ref PassiveBonus.curlvl, Pass, Shared3, TeamRead.Start);
-    public static readonly SaveKey talneedstage = SaveKey.Int("talneedstage", static () => ref RunesScript.needstage, Pass, Shared3, TeamRead.Start);
-    public static readonly SaveKey achivpoint = SaveKey.Int("achivpoint", static () => ref RunesScript.achivpoint, Pass, Shared7, TeamRead.Start);
-    public static readonly SaveKey talpoint = SaveKey.Int("talpoint", static () => ref RunesScript.point, Pass, Shared4, TeamRead.Start);
-    public static readonly SaveKey relics = SaveKey.Int("relics", static () => ref Artifacts.relics, Pass, Shared4, TeamRead.Start);
-    public static readonly SaveKey useskillcount = SaveKey.Int("useskillcount", static () => ref MobController.useskillcount, Pass, Shared4, TeamRead.Start);
-    public static readonly SaveKey prestigecount = SaveKey.Int("prestigecount", static () => ref spawnenemy.prestigecount, Pass, Shared4, TeamRead.Start);
-    public static readonly SaveKey nextlvl = SaveKey.Int(PassiveKeys.nextlvl, static () => ref PassiveBonus.nextlvl, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey TimerBoss = SaveKey.Float("TimerBoss", static () => ref spawnboss.TimerBoss, Pass, Shared5, TeamRead.Start);
-    public static readonly SaveKey addgoldpunch = SaveKey.Float("addgoldpunch", static () => ref spawnboss.addgoldpunch, Pass, Shared6, TeamRead.Start);
-    public static readonly SaveKey lightdps = SaveKey.Float("lightdps", static () => ref MobController.lightdps, Pass, Shared7, TeamRead.Start);
-    public static readonly SaveKey cddrop = SaveKey.Float("cddrop", static () => ref MobController.cddrop, Pass, Shared7, TeamRead.Start);
+    public static readonly SaveKey nummobs = SaveKey.Float(SaveTable.nummobs, static () => ref spawnenemy.nummobs, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey nummobslevel = SaveKey.Int(SaveTable.nummobslevel, static () => ref spawnenemy.nummobslevel, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey alldps = SaveKey.Double(SaveTable.alldps, static () => ref spawnenemy.alldps, Pass, Shared2, TeamRead.Start);
+    public static readonly SaveKey necrdps = SaveKey.Double(SaveTable.necrdps, static () => ref spawnenemy.necrdps, Pass, Shared2, TeamRead.Start);
+    public static readonly SaveKey heroesdps = SaveKey.Double(SaveTable.heroesdps, static () => ref spawnenemy.heroesdps, Pass, Shared2, TeamRead.Start);
+    public static readonly SaveKey multdps = SaveKey.Float(SaveTable.multdps, static () => ref spawnenemy.multdps, Pass, Shared2, TeamRead.Start);
+    public static readonly SaveKey instdeath = SaveKey.Int(SaveTable.instdeath, static () => ref BossController.instdeath, Pass, Shared3, TeamRead.Start);
+    public static readonly SaveKey achivelvl = SaveKey.Int(SaveTable.achivelvl, static () => ref spawnenemy.achivelvl, Pass, Shared8, TeamRead.Start);
+    public static readonly SaveKey dropspawnfactor = SaveKey.Float(SaveTable.dropspawnfactor, static () => ref spawnenemy.dropspawnfactor, Pass, Shared3, TeamRead.Start);
+    public static readonly SaveKey curlvl = SaveKey.Int(SaveTable.curlvl, static () => ref PassiveBonus.curlvl, Pass, Shared3, TeamRead.Start);
+    public static readonly SaveKey talneedstage = SaveKey.Int(SaveTable.talneedstage, static () => ref RunesScript.needstage, Pass, Shared3, TeamRead.Start);
+    public static readonly SaveKey achivpoint = SaveKey.Int(SaveTable.achivpoint, static () => ref RunesScript.achivpoint, Pass, Shared7, TeamRead.Start);
+    public static readonly SaveKey talpoint = SaveKey.Int(SaveTable.talpoint, static () => ref RunesScript.point, Pass, Shared4, TeamRead.Start);
+    public static readonly SaveKey relics = SaveKey.Int(SaveTable.relics, static () => ref Artifacts.relics, Pass, Shared4, TeamRead.Start);
+    public static readonly SaveKey useskillcount = SaveKey.Int(SaveTable.useskillcount, static () => ref MobController.useskillcount, Pass, Shared4, TeamRead.Start);
+    public static readonly SaveKey prestigecount = SaveKey.Int(SaveTable.prestigecount, static () => ref spawnenemy.prestigecount, Pass, Shared4, TeamRead.Start);
+    public static readonly SaveKey nextlvl = SaveKey.Int(SaveTable.nextlvl, static () => ref PassiveBonus.nextlvl, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey TimerBoss = SaveKey.Float(SaveTable.TimerBoss, static () => ref spawnboss.TimerBoss, Pass, Shared5, TeamRead.Start);
+    public static readonly SaveKey addgoldpunch = SaveKey.Float(SaveTable.addgoldpunch, static () => ref spawnboss.addgoldpunch, Pass, Shared6, TeamRead.Start);
+    public static readonly SaveKey lightdps = SaveKey.Float(SaveTable.lightdps, static () => ref MobController.lightdps, Pass, Shared7, TeamRead.Start);
+    public static readonly SaveKey cddrop = SaveKey.Float(SaveTable.cddrop, static () => ref MobController.cddrop, Pass, Shared7, TeamRead.Start);
 
     /// <summary>The same key once more: the pass writes it in two steps and the team reads it twice.</summary>
-    public static readonly SaveKey addgoldpunchAgain = SaveKey.Float("addgoldpunch", static () => ref spawnboss.addgoldpunch, Pass, Shared7, TeamRead.Start);
+    public static readonly SaveKey addgoldpunchAgain = SaveKey.Float(SaveTable.addgoldpunch, static () => ref spawnboss.addgoldpunch, Pass, Shared7, TeamRead.Start);
 
-    public static readonly SaveKey onchance = SaveKey.Int("onchance", static () => ref spawnboss.onchance, Pass, Shared7, TeamRead.Start);
-    public static readonly SaveKey equipCount = SaveKey.Int("equipCount", static () => ref spawnboss.equipCount, Pass, Shared5, TeamRead.Start);
-    public static readonly SaveKey addpowerskelet = SaveKey.Float("addpowerskelet", static () => ref Skeleton.addpowerskelet, Pass | SaveWriter.Skeleton, Shared8, TeamRead.Start);
-    public static readonly SaveKey dpsmobsadd = SaveKey.Float("dpsmobsadd", static () => ref MobController.dpsmobsadd, Pass, Shared8, TeamRead.Start);
-    public static readonly SaveKey costfactor = SaveKey.Float("costfactor", static () => ref Skills.costfactor, Pass, Shared8, TeamRead.Start);
-    public static readonly SaveKey curchance = SaveKey.Int("curchance", static () => ref Skills.curchance, Pass, Shared8, TeamRead.Start);
-    public static readonly SaveKey oversum = SaveKey.Double(QuestKeys.oversum, static () => ref Quests.oversum, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey upgfct = SaveKey.Float(QuestKeys.upgfct, static () => ref Quests.upgfct, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey incfct = SaveKey.Float("incfct", static () => ref Quests.incfct, Pass, Shared1, TeamRead.Start);
-    public static readonly SaveKey curenergy = SaveKey.Float("curenergy", static () => ref HealthEnergyBar._currentEnergy, Pass, Shared5, TeamRead.Start, restoreDefault: 100);
-    public static readonly SaveKey maxenergy = SaveKey.Float("maxenergy", static () => ref HealthEnergyBar.maxEnergy, Pass, Shared5, TeamRead.Start, restoreDefault: 100);
-    public static readonly SaveKey gems = SaveKey.Int("gems", static () => ref spawnboss.gems, Pass, Shared5, TeamRead.Start);
-    public static readonly SaveKey adRewardRemainNum = SaveKey.Int("adRewardRemainNum", static () => ref spawnboss.adRewardRemainNum, Pass, Shared5, TeamRead.Start, restoreDefault: 50);
+    public static readonly SaveKey onchance = SaveKey.Int(SaveTable.onchance, static () => ref spawnboss.onchance, Pass, Shared7, TeamRead.Start);
+    public static readonly SaveKey equipCount = SaveKey.Int(SaveTable.equipCount, static () => ref spawnboss.equipCount, Pass, Shared5, TeamRead.Start);
+    public static readonly SaveKey addpowerskelet = SaveKey.Float(SaveTable.addpowerskelet, static () => ref Skeleton.addpowerskelet, Pass | SaveWriter.Skeleton, Shared8, TeamRead.Start);
+    public static readonly SaveKey dpsmobsadd = SaveKey.Float(SaveTable.dpsmobsadd, static () => ref MobController.dpsmobsadd, Pass, Shared8, TeamRead.Start);
+    public static readonly SaveKey costfactor = SaveKey.Float(SaveTable.costfactor, static () => ref Skills.costfactor, Pass, Shared8, TeamRead.Start);
+    public static readonly SaveKey curchance = SaveKey.Int(SaveTable.curchance, static () => ref Skills.curchance, Pass, Shared8, TeamRead.Start);
+    public static readonly SaveKey oversum = SaveKey.Double(SaveTable.oversum, static () => ref Quests.oversum, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey upgfct = SaveKey.Float(SaveTable.upgfct, static () => ref Quests.upgfct, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey incfct = SaveKey.Float(SaveTable.incfct, static () => ref Quests.incfct, Pass, Shared1, TeamRead.Start);
+    public static readonly SaveKey curenergy = SaveKey.Float(SaveTable.curenergy, static () => ref HealthEnergyBar._currentEnergy, Pass, Shared5, TeamRead.Start);
+    public static readonly SaveKey maxenergy = SaveKey.Float(SaveTable.maxenergy, static () => ref HealthEnergyBar.maxEnergy, Pass, Shared5, TeamRead.Start);
+    public static readonly SaveKey gems = SaveKey.Int(SaveTable.gems, static () => ref spawnboss.gems, Pass, Shared5, TeamRead.Start);
+    public static readonly SaveKey adRewardRemainNum = SaveKey.Int(SaveTable.adRewardRemainNum, static () => ref spawnboss.adRewardRemainNum, Pass, Shared5, TeamRead.Start);
 
     // Read by the team after the daily rewards are priced.
-    public static readonly SaveKey countitem = SaveKey.Int("countitem", static () => ref Inventory.Inventory.countitem, SaveWriter.Inventory, read: TeamRead.Late);
-    public static readonly SaveKey artachiev = SaveKey.Int("artachiev", static () => ref spawnenemy.artachiev, Pass, Shared2, TeamRead.Late);
-    public static readonly SaveKey talachiev = SaveKey.Int("talachiev", static () => ref spawnenemy.talachiev, Pass, Shared8, TeamRead.Late);
+    public static readonly SaveKey countitem = SaveKey.Int(SaveTable.countitem, static () => ref Inventory.Inventory.countitem, SaveWriter.Inventory, read: TeamRead.Late);
+    public static readonly SaveKey artachiev = SaveKey.Int(SaveTable.artachiev, static () => ref spawnenemy.artachiev, Pass, Shared2, TeamRead.Late);
+    public static readonly SaveKey talachiev = SaveKey.Int(SaveTable.talachiev, static () => ref spawnenemy.talachiev, Pass, Shared8, TeamRead.Late);
 
     // Written by the pass, read back by the spawner with the stage.
-    public static readonly SaveKey coins = SaveKey.Double("coins", static () => ref spawnboss.coins, Pass, Shared6);
+    public static readonly SaveKey coins = SaveKey.Double(SaveTable.coins, static () => ref spawnboss.coins, Pass, Shared6);
 
     // Kept by their owners, who read them when they start.
-    public static readonly SaveKey deathnum = SaveKey.Int("deathnum", null, Boss, restoreDefault: 1);
-    public static readonly SaveKey stagecount = SaveKey.Int("stagecount", null, Boss);
-    public static readonly SaveKey maxstage = SaveKey.Int("maxstage", null, Boss);
-    public static readonly SaveKey addcoins = SaveKey.Double("addcoins", null, Spawner);
-    public static readonly SaveKey coinfactor = SaveKey.Float("coinfactor", null, Spawner);
-    public static readonly SaveKey healthfactor = SaveKey.Float("healthfactor", null, Spawner);
-    public static readonly SaveKey timerfactor = SaveKey.Float("timerfactor", null, Spawner);
-    public static readonly SaveKey coolDownBoss = SaveKey.Float("coolDownBoss", null, Spawner);
-    public static readonly SaveKey isactivedps = SaveKey.Bool("isactivedps", null, Necromancer, restoreDefault: false);
-    public static readonly SaveKey attackTimerNecr = SaveKey.Float("attackTimerNecr", null, Necromancer, restoreDefault: 10);
-    public static readonly SaveKey curpowernecr = SaveKey.Double("curpowernecr", null, Necromancer, restoreDefault: 0);
-    public static readonly SaveKey diffdps = SaveKey.Double("diffdps", null, Necromancer, restoreDefault: 0);
-    public static readonly SaveKey cdfactor = SaveKey.Float("cdfactor", null, Necromancer, restoreDefault: 1);
-    public static readonly SaveKey cooldown0 = SaveKey.Double("cooldown0", null, Necromancer, restoreDefault: 2);
-    public static readonly SaveKey manaRate = SaveKey.Float("manaRate", null, Necromancer, restoreDefault: 10);
-    public static readonly SaveKey manaratefactor = SaveKey.Float("manaratefactor", null, Necromancer, restoreDefault: 1);
-    public static readonly SaveKey vsp1 = SaveKey.Double("vsp1", null, Necromancer, restoreDefault: 1);
-    public static readonly SaveKey curhealth = SaveKey.Double("curhealth", null, Bars, restoreDefault: HealthEnergyBar.StartHealth);
-    public static readonly SaveKey maxhealth = SaveKey.Double("maxhealth", null, Bars, restoreDefault: HealthEnergyBar.StartHealth);
+    public static readonly SaveKey deathnum = SaveKey.Int(SaveTable.deathnum, null, Boss);
+    public static readonly SaveKey stagecount = SaveKey.Int(SaveTable.stagecount, null, Boss);
+    public static readonly SaveKey maxstage = SaveKey.Int(SaveTable.maxstage, null, Boss);
+    public static readonly SaveKey addcoins = SaveKey.Double(SaveTable.addcoins, null, Spawner);
+    public static readonly SaveKey coinfactor = SaveKey.Float(SaveTable.coinfactor, null, Spawner);
+    public static readonly SaveKey healthfactor = SaveKey.Float(SaveTable.healthfactor, null, Spawner);
+    public static readonly SaveKey timerfactor = SaveKey.Float(SaveTable.timerfactor, null, Spawner);
+    public static readonly SaveKey coolDownBoss = SaveKey.Float(SaveTable.coolDownBoss, null, Spawner);
+    public static readonly SaveKey isactivedps = SaveKey.Bool(SaveTable.isactivedps, null, Necromancer);
+    public static readonly SaveKey attackTimerNecr = SaveKey.Float(SaveTable.attackTimerNecr, null, Necromancer);
+    public static readonly SaveKey curpowernecr = SaveKey.Double(SaveTable.curpowernecr, null, Necromancer);
+    public static readonly SaveKey diffdps = SaveKey.Double(SaveTable.diffdps, null, Necromancer);
+    public static readonly SaveKey cdfactor = SaveKey.Float(SaveTable.cdfactor, null, Necromancer);
+    public static readonly SaveKey cooldown0 = SaveKey.Double(SaveTable.cooldown0, null, Necromancer);
+    public static readonly SaveKey manaRate = SaveKey.Float(SaveTable.manaRate, null, Necromancer);
+    public static readonly SaveKey manaratefactor = SaveKey.Float(SaveTable.manaratefactor, null, Necromancer);
+    public static readonly SaveKey vsp1 = SaveKey.Double(SaveTable.vsp1, null, Necromancer);
+    public static readonly SaveKey curhealth = SaveKey.Double(SaveTable.curhealth, null, Bars);
+    public static readonly SaveKey maxhealth = SaveKey.Double(SaveTable.maxhealth, null, Bars);
 
-    /// <summary>The fill of a quest bar: this prefix followed by the bar's name in the scene.</summary>
-    public static readonly SaveKey questbar = SaveKey.Float("questbar", null, Bars, restoreDefault: 0);
 
     // The statistics: each counter all-time and for this run, written by the pass and read back with
-    // the shared values (a save without them reads 0), and the chart, written at each of its samples.
+    // the shared values (a save without them reads 0).
     public static readonly ImmutableArray<SaveKey> statsAllTime = [.. StatKeys(static () => PlayStats.book.allTime, allTime: true, Shared2)];
     public static readonly ImmutableArray<SaveKey> statsRun = [.. StatKeys(static () => PlayStats.book.run, allTime: false, Shared6)];
-    public static readonly SaveKey statchartcount = SaveKey.Int("statchartcount", null, SaveWriter.Stats, restoreDefault: 0);
 
-    /// <summary>The chart's chunks, by number.</summary>
-    public static readonly ImmutableArray<SaveKey> statchart =
-        [.. Enumerable.Range(0, StatChart.Chunks).Select(static c => SaveKey.Text("statchart" + c.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveWriter.Stats))];
 
     private static IEnumerable<SaveKey> StatKeys(Func<StatTally> tally, bool allTime, PassStep step)
     {
+        var rows = allTime ? SaveTable.statsAllTime : SaveTable.statsRun;
+        var n = 0;
         foreach (var row in PlayStats.Rows.Where(static r => r.stored))
         {
             var i = (int)row.stat;
-            var key = allTime ? row.allTimeKey! : row.runKey!;
-            yield return row.amount
-                ? SaveKey.Double(key, () => ref tally().amounts[i], Pass, step, TeamRead.Start, restoreDefault: 0)
-                : SaveKey.Int(key, () => ref tally().counts[i], Pass, step, TeamRead.Start, restoreDefault: 0);
+            yield return rows[n++] switch
+            {
+                StoreRow<double> amount => SaveKey.Double(amount, () => ref tally().amounts[i], Pass, step, TeamRead.Start),
+                var count => SaveKey.Int((StoreRow<int>)count, () => ref tally().counts[i], Pass, step, TeamRead.Start),
+            };
         }
     }
 
@@ -140,8 +137,8 @@ public static class SaveKeys
         coins,
         deathnum, stagecount, maxstage, addcoins, coinfactor, healthfactor, timerfactor, coolDownBoss,
         isactivedps, attackTimerNecr, curpowernecr, diffdps, cdfactor, cooldown0, manaRate, manaratefactor, vsp1,
-        curhealth, maxhealth, questbar,
-        .. statsAllTime, .. statsRun, statchartcount, .. statchart,
+        curhealth, maxhealth,
+        .. statsAllTime, .. statsRun,
     ];
 
     private static readonly ImmutableArray<ImmutableArray<SaveKey>> ByStep =

@@ -71,13 +71,13 @@ public sealed class TimeSystem : Component
         for (var i = 0; i < DailyReward.Days; i++)
         {
             CheckMark[i]?.SetActive(false);
-            ischeck[i] = GameGPS.GetBool(IsCheckKeys[i]);
+            ischeck[i] = SaveTable.ischeck.Get(i);
         }
 
         WriteLabels();
-        savetimereward = GameGPS.GetInt(SaveTimeRewardKey, savetimereward);
-        countday = Math.Clamp(GameGPS.GetInt(CountDayKey, countday), 1, DailyReward.Days);
-        timeal = GameGPS.GetDouble(TimealKey, 0);
+        savetimereward = SaveTable.savetimereward.Get(savetimereward);
+        countday = Math.Clamp(SaveTable.countday.Get(countday), 1, DailyReward.Days);
+        timeal = SaveTable.timeal.Get(0);
         if (!double.IsFinite(timeal) || timeal < 0 || timeal > int.MaxValue)
         {
             // The server's clock never reads so; kept, it would make every absence endless or nil.
@@ -99,7 +99,7 @@ public sealed class TimeSystem : Component
     protected internal override void LateUpdate()
     {
         timeal += Time.deltaTime;
-        GameGPS.SetDouble(TimealKey, timeal);
+        SaveTable.timeal.Set(timeal);
         if (RewardPanel is { activeSelf: true })
         {
             WriteLabels();
@@ -168,9 +168,9 @@ public sealed class TimeSystem : Component
 
         var away = Math.Min(s - timeal, SinceLastRun(clock));
         timeal = s;
-        GameGPS.SetDouble(TimealKey, timeal);
+        SaveTable.timeal.Set(timeal);
 
-        var stored = time.Length > 0 ? time : GameGPS.GetString(TimeKey);
+        var stored = time.Length > 0 ? time : SaveTable.time.Get();
         if (stored.Length > 0 && ParseDate(stored) == null)
         {
             // Left as it was, a date that does not read would stop every later check for good.
@@ -204,10 +204,10 @@ public sealed class TimeSystem : Component
         }
 
         time = t;
-        GameGPS.SetString(TimeKey, t);
+        SaveTable.time.Set(t);
         Calendar(s);
         SetInteractable(ButtonOpen, true);
-        GameGPS.SetInt(CountDayKey, countday);
+        SaveTable.countday.Set(countday);
     }
 
     /// <summary>
@@ -288,7 +288,7 @@ public sealed class TimeSystem : Component
     private void MoveTo(int s)
     {
         savetimereward = s;
-        GameGPS.SetInt(SaveTimeRewardKey, s);
+        SaveTable.savetimereward.Set(s);
     }
 
     private void ClearMarks()
@@ -306,7 +306,7 @@ public sealed class TimeSystem : Component
     {
         for (var i = 0; i < DailyReward.Days; i++)
         {
-            GameGPS.SetBool(IsCheckKeys[i], ischeck[i]);
+            SaveTable.ischeck.Set(i, ischeck[i]);
         }
     }
 

@@ -287,14 +287,14 @@ public static class SaveArchive
 
     private static int StageOf(DataState record)
     {
-        var text = Find(record, "deathnum");
-        return text != null && SaveNumbers.TryParseInt(text, out var stage) ? (int)SavedBounds.ByKeyClamp("deathnum", stage) : 1;
+        var text = Find(record, SaveTable.deathnum.key);
+        return text != null && SaveNumbers.TryParseInt(text, out var stage) ? (int)SavedBounds.ByKeyClamp(SaveTable.deathnum.key, stage) : 1;
     }
 
     private static double GoldOf(DataState record)
     {
-        var text = Find(record, "coins");
-        return text != null && SaveNumbers.TryParseDouble(text, out var gold) && double.IsFinite(gold) ? SavedBounds.ByKeyClamp("coins", gold) : 0;
+        var text = Find(record, SaveTable.coins.key);
+        return text != null && SaveNumbers.TryParseDouble(text, out var gold) && double.IsFinite(gold) ? SavedBounds.ByKeyClamp(SaveTable.coins.key, gold) : 0;
     }
 
     /// <summary>

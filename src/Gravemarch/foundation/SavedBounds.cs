@@ -31,22 +31,22 @@ public static class SavedBounds
     /// <summary>The bounded keys of the save record and their ranges.</summary>
     public static readonly ImmutableDictionary<string, (double min, double max)> ByKey = new Dictionary<string, (double min, double max)>(StringComparer.Ordinal)
     {
-        ["coins"] = (0, MaxGold),
-        ["relics"] = Count,
-        ["gems"] = Count,
-        ["deathnum"] = (1, MaxStage),
-        ["maxstage"] = (0, MaxStage),
-        ["stagecount"] = Count,
-        ["prestigecount"] = Count,
-        ["talpoint"] = Count,
-        ["achivpoint"] = Count,
-        ["useskillcount"] = Count,
-        ["artachiev"] = Count,
-        ["talachiev"] = Count,
-        ["achivelvl"] = Count,
-        ["equipCount"] = Count,
-        ["instdeath"] = Count,
-        ["statchartcount"] = Count,
+        [SaveTable.coins.key] = (0, MaxGold),
+        [SaveTable.relics.key] = Count,
+        [SaveTable.gems.key] = Count,
+        [SaveTable.deathnum.key] = (1, MaxStage),
+        [SaveTable.maxstage.key] = (0, MaxStage),
+        [SaveTable.stagecount.key] = Count,
+        [SaveTable.prestigecount.key] = Count,
+        [SaveTable.talpoint.key] = Count,
+        [SaveTable.achivpoint.key] = Count,
+        [SaveTable.useskillcount.key] = Count,
+        [SaveTable.artachiev.key] = Count,
+        [SaveTable.talachiev.key] = Count,
+        [SaveTable.achivelvl.key] = Count,
+        [SaveTable.equipCount.key] = Count,
+        [SaveTable.instdeath.key] = Count,
+        [SaveTable.statchartcount.key] = Count,
     }.Concat(PlayStats.Bounds).ToImmutableDictionary(StringComparer.Ordinal);
 
     /// <summary>

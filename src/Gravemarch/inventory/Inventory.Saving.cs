@@ -43,7 +43,7 @@ public sealed partial class Inventory
             data.Aside = null;
         }
 
-        GameGPS.SetString(SaveKey, JsonSerializer.Serialize(data));
+        SaveTable.inventory.Set(JsonSerializer.Serialize(data));
     }
 
     /// <summary>
@@ -54,9 +54,9 @@ public sealed partial class Inventory
     private static string AsideKeyFor(string text)
     {
         var key = UnreadableKey;
-        for (var n = 2; GameGPS.HasKey(key) && GameGPS.GetString(key) != text; n++)
+        for (var n = 2; SaveTable.inventoryUnreadable.IsStoredAt(key) && SaveTable.inventoryUnreadable.GetAt(key, "") != text; n++)
         {
-            key = UnreadableKey + "-" + n.ToString(CultureInfo.InvariantCulture);
+            key = SaveTable.inventoryUnreadable.KeyFor("-" + n.ToString(CultureInfo.InvariantCulture));
         }
 
         return key;
@@ -69,19 +69,19 @@ public sealed partial class Inventory
     {
         data = new InventoryDataState();
         recordKeptAside = false;
-        if (!GameGPS.HasKey(SaveKey))
+        if (!SaveTable.inventory.isStored)
         {
             Money = money;
             ShowMoney();
             return;
         }
 
-        var text = GameGPS.GetString(SaveKey);
+        var text = SaveTable.inventory.Get("");
         var read = InventoryRecordReader.Read(text, out var problem);
         if (read == null)
         {
             var aside = AsideKeyFor(text);
-            GameGPS.SetString(aside, text);
+            SaveTable.inventoryUnreadable.SetAt(aside, text);
             recordKeptAside = true;
             Debug.LogWarning($"The inventory record could not be read: {problem}. Kept it under \"{aside}\" in the save; the item grid starts empty.");
             Money = money;

@@ -237,7 +237,7 @@ public sealed partial class Inventory : Component
     public static void LowerCount(int count)
     {
         countitem = Math.Max((int)Math.Max(int.MinValue, (long)countitem - count), Held());
-        GameGPS.SetInt(CountKey, countitem);
+        SaveTable.countitem.Set(countitem);
     }
 
     /// <summary>Takes <paramref name="count"/> from the first stack of <paramref name="item"/>; nothing when none is held.</summary>
@@ -274,7 +274,7 @@ public sealed partial class Inventory : Component
         PopUp?.Invoke(InventoryShop.img, InventoryShop.namepubl ?? "", WhatAddHit?.position ?? Vector2.Zero);
 
         countitem += count;
-        GameGPS.SetInt(CountKey, countitem);
+        SaveTable.countitem.Set(countitem);
     }
 
     /// <summary>Adds to the kind's stack, or opens one where it first fits; what cannot be taken is thrown out.</summary>

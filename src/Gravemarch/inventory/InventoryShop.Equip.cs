@@ -50,7 +50,7 @@ public sealed partial class InventoryShop
             SlotPicture(slot) = chosen.image;
             chosen.worn = chosen.strength;
             EquipLink.current?.addPower(chosen.worn);
-            GameGPS.SetDouble(WornKey + Decimal(IndexOf(chosen)), chosen.worn);
+            SaveTable.worn.SetAt(SaveTable.worn.KeyFor(Decimal(IndexOf(chosen))), chosen.worn);
         }
 
         StoreEquipped();
@@ -160,7 +160,7 @@ public sealed partial class InventoryShop
             EquipLink.current?.addPower(-entry.worn);
             entry.worn = 0;
             entry.isequip = false;
-            GameGPS.SetDouble(WornKey + Decimal(i), 0);
+            SaveTable.worn.SetAt(SaveTable.worn.KeyFor(Decimal(i)), 0);
         }
     }
 
@@ -168,7 +168,7 @@ public sealed partial class InventoryShop
     {
         foreach (var entry in currentStore?.items ?? [])
         {
-            GameGPS.SetBool(entry.name, entry.isequip);
+            SaveTable.equipped.SetAt(entry.name, entry.isequip);
         }
     }
 
@@ -227,7 +227,7 @@ public sealed partial class InventoryShop
                 entry.strength *= m;
             }
 
-            GameGPS.SetDouble(StrengthKey + Decimal(i), entry.strength);
+            SaveTable.strength.SetAt(SaveTable.strength.KeyFor(Decimal(i)), entry.strength);
         }
     }
 
@@ -238,7 +238,7 @@ public sealed partial class InventoryShop
         for (var i = 0; i < items.Count; i++)
         {
             items[i].strength /= addpowerinv;
-            GameGPS.SetDouble(StrengthKey + Decimal(i), items[i].strength);
+            SaveTable.strength.SetAt(SaveTable.strength.KeyFor(Decimal(i)), items[i].strength);
         }
 
         addpowerinv = 1;
@@ -272,8 +272,8 @@ public sealed partial class InventoryShop
             }
 
             shop.ClearSlotPictures();
-            GameGPS.SetBool(entry.name, false);
-            GameGPS.SetDouble(WornKey + Decimal(i), 0);
+            SaveTable.equipped.SetAt(entry.name, false);
+            SaveTable.worn.SetAt(SaveTable.worn.KeyFor(Decimal(i)), 0);
         }
 
         // The prestige has emptied the grid just before: nothing of it is held any more.
@@ -295,6 +295,6 @@ public sealed partial class InventoryShop
     private static void SetHeld(StoreItem entry, bool held)
     {
         entry.ininv = held;
-        GameGPS.SetBool(HeldKey + entry.name, held);
+        SaveTable.held.SetAt(SaveTable.held.KeyFor(entry.name), held);
     }
 }

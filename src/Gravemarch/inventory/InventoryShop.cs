@@ -215,7 +215,7 @@ public sealed partial class InventoryShop : Component
     {
         TakeStore();
         ButtonSellAll?.SetActive(false);
-        numenter = GameGPS.GetInt(NumEnterKey, numenter);
+        numenter = SaveTable.numenter.Get(numenter);
         if (aboutitem != null)
         {
             EquipTexts.AboutItem.On(aboutitem);
@@ -231,13 +231,13 @@ public sealed partial class InventoryShop : Component
             {
                 entry.strength = first;
                 // Stored at once: a later start must find what this one began with, not the data's own figure.
-                GameGPS.SetDouble(StrengthKey + Decimal(i), first);
+                SaveTable.strength.SetAt(SaveTable.strength.KeyFor(Decimal(i)), first);
             }
 
-            entry.isequip = GameGPS.GetBool(entry.name, false);
-            entry.strength = GameGPS.GetDouble(StrengthKey + Decimal(i), entry.strength);
-            entry.worn = entry.isequip ? GameGPS.GetDouble(WornKey + Decimal(i), entry.strength) : 0;
-            entry.ininv = GameGPS.GetBool(HeldKey + entry.name, false);
+            entry.isequip = SaveTable.equipped.GetAt(entry.name, false);
+            entry.strength = SaveTable.strength.GetAt(SaveTable.strength.KeyFor(Decimal(i)), entry.strength);
+            entry.worn = entry.isequip ? SaveTable.worn.GetAt(SaveTable.worn.KeyFor(Decimal(i)), entry.strength) : 0;
+            entry.ininv = SaveTable.held.GetAt(SaveTable.held.KeyFor(entry.name), false);
             if (entry.isequip)
             {
                 foreach (var slot in EquipSlots.All)
@@ -251,7 +251,7 @@ public sealed partial class InventoryShop : Component
         }
 
         numenter += 1;
-        GameGPS.SetInt(NumEnterKey, numenter);
+        SaveTable.numenter.Set(numenter);
     }
 
     /// <summary>Empties the store grid and fills it again with the initial stock of <paramref name="storeName"/>.</summary>
@@ -308,7 +308,7 @@ public sealed partial class InventoryShop : Component
         if (live?.Find(name) is { } entry)
         {
             entry.ininv = true;
-            GameGPS.SetBool(HeldKey + entry.name, true);
+            SaveTable.held.SetAt(SaveTable.held.KeyFor(entry.name), true);
             img = entry.image;
             namepubl = entry.title.Now;
         }
@@ -380,7 +380,7 @@ public sealed partial class InventoryShop : Component
         EquipTexts.TakeOff.On(disequiptext);
         EquipTexts.Use.On(usetext);
         EquipTexts.Sell.On(selltext);
-        GameGPS.SetInt(NumEnterKey, numenter);
+        SaveTable.numenter.Set(numenter);
         TakeOffWhatIsGone();
         FollowPanel();
         if (!Inventory.Active)

@@ -20,16 +20,16 @@ public static class AchievementKeys
     /// <summary>Writes line <paramref name="i"/>'s state; an unchanged value costs nothing.</summary>
     public static void Write(int i)
     {
-        GameGPS.SetInt(lvl[i], Acvivments.lvl[i]);
-        GameGPS.SetInt(reward[i], Acvivments.reward[i]);
-        GameGPS.SetDouble(requir[i], Acvivments.requir[i]);
+        SaveTable.achievementLvl.Set(i, Acvivments.lvl[i]);
+        SaveTable.achievementReward.Set(i, Acvivments.reward[i]);
+        SaveTable.achievementRequir.Set(i, Acvivments.requir[i]);
     }
 
     /// <summary>Reads line <paramref name="i"/>'s state back; a missing reward or requirement keeps the current one.</summary>
     public static void Read(int i)
     {
-        Acvivments.lvl[i] = GameGPS.GetInt(lvl[i], 0);
-        Acvivments.reward[i] = GameGPS.GetInt(reward[i], Acvivments.reward[i]);
-        Acvivments.requir[i] = GameGPS.GetDouble(requir[i], Acvivments.requir[i]);
+        Acvivments.lvl[i] = SaveTable.achievementLvl.Get(i, 0);
+        Acvivments.reward[i] = SaveTable.achievementReward.Get(i, Acvivments.reward[i]);
+        Acvivments.requir[i] = SaveTable.achievementRequir.Get(i, Acvivments.requir[i]);
     }
 }

@@ -71,14 +71,14 @@ public sealed class Artifacts : Component
     {
         for (var i = 0; i < Count; i++)
         {
-            strlvl[i] = GameGPS.GetFloat(ArtifactKeys.strlvl[i], strlvl[i]);
-            lvlart[i] = GameGPS.GetInt(ArtifactKeys.lvlart[i], lvlart[i]);
-            costupgradeart[i] = GameGPS.GetInt(ArtifactKeys.costupgradeart[i], costupgradeart[i]);
+            strlvl[i] = SaveTable.strlvl.Get(i, strlvl[i]);
+            lvlart[i] = SaveTable.lvlart.Get(i, lvlart[i]);
+            costupgradeart[i] = SaveTable.costupgradeart.Get(i, costupgradeart[i]);
             ShowSlot(i);
         }
 
-        sumart = GameGPS.GetInt(ArtifactKeys.sumart, sumart);
-        needrelics = GameGPS.GetInt(ArtifactKeys.needrelics, needrelics);
+        sumart = SaveTable.sumart.Get(sumart);
+        needrelics = SaveTable.needrelics.Get(needrelics);
         if (upgart != null)
         {
             upgart.interactable = false;
@@ -188,14 +188,14 @@ public sealed class Artifacts : Component
 
     private void WriteKeys()
     {
-        GameGPS.SetInt(ArtifactKeys.sumart, sumart);
-        GameGPS.SetInt(ArtifactKeys.relics, relics);
-        GameGPS.SetInt(ArtifactKeys.needrelics, needrelics);
+        SaveTable.sumart.Set(sumart);
+        SaveTable.relics.Set(relics);
+        SaveTable.needrelics.Set(needrelics);
         for (var i = 0; i < Count; i++)
         {
-            GameGPS.SetFloat(ArtifactKeys.strlvl[i], strlvl[i]);
-            GameGPS.SetInt(ArtifactKeys.lvlart[i], lvlart[i]);
-            GameGPS.SetInt(ArtifactKeys.costupgradeart[i], costupgradeart[i]);
+            SaveTable.strlvl.Set(i, strlvl[i]);
+            SaveTable.lvlart.Set(i, lvlart[i]);
+            SaveTable.costupgradeart.Set(i, costupgradeart[i]);
         }
     }
 

@@ -32,13 +32,13 @@ public sealed class PassiveBonus : Component
 
     protected internal override void Start()
     {
-        addgolddrop = GameGPS.GetFloat(PassiveKeys.addgolddrop, addgolddrop);
-        addpowernecr = GameGPS.GetFloat(PassiveKeys.addpowernecr, addpowernecr);
-        addspeednecr = GameGPS.GetFloat(PassiveKeys.addspeednecr, addspeednecr);
-        addmanarate = GameGPS.GetFloat(PassiveKeys.addmanarate, addmanarate);
-        addnextmana = GameGPS.GetFloat(PassiveKeys.addnextmana, addnextmana);
-        addincomequest = GameGPS.GetFloat(PassiveKeys.addincomequest, addincomequest);
-        nextlvl = GameGPS.GetInt(PassiveKeys.nextlvl, nextlvl);
+        addgolddrop = SaveTable.addgolddrop.Get(addgolddrop);
+        addpowernecr = SaveTable.addpowernecr.Get(addpowernecr);
+        addspeednecr = SaveTable.addspeednecr.Get(addspeednecr);
+        addmanarate = SaveTable.addmanarate.Get(addmanarate);
+        addnextmana = SaveTable.addnextmana.Get(addnextmana);
+        addincomequest = SaveTable.addincomequest.Get(addincomequest);
+        nextlvl = SaveTable.nextlvl.Get(nextlvl);
     }
 
     /// <summary>
@@ -89,14 +89,14 @@ public sealed class PassiveBonus : Component
 
     private static void Write()
     {
-        GameGPS.SetFloat(PassiveKeys.addgolddrop, addgolddrop);
-        GameGPS.SetFloat(PassiveKeys.addpowernecr, addpowernecr);
-        GameGPS.SetFloat(PassiveKeys.addspeednecr, addspeednecr);
-        GameGPS.SetFloat(PassiveKeys.addmanarate, addmanarate);
-        GameGPS.SetFloat(PassiveKeys.addnextmana, addnextmana);
-        GameGPS.SetFloat(PassiveKeys.addincomequest, addincomequest);
-        GameGPS.SetInt(PassiveKeys.curlvl, curlvl);
-        GameGPS.SetInt(PassiveKeys.nextlvl, nextlvl);
+        SaveTable.addgolddrop.Set(addgolddrop);
+        SaveTable.addpowernecr.Set(addpowernecr);
+        SaveTable.addspeednecr.Set(addspeednecr);
+        SaveTable.addmanarate.Set(addmanarate);
+        SaveTable.addnextmana.Set(addnextmana);
+        SaveTable.addincomequest.Set(addincomequest);
+        SaveTable.curlvl.Set(curlvl);
+        SaveTable.nextlvl.Set(nextlvl);
     }
 
     public void Open() => Panel?.SetActive(true);

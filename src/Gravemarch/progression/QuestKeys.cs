@@ -42,11 +42,11 @@ public static class QuestKeys
     {
         for (var i = 0; i < Count; i++)
         {
-            GameGPS.SetBool(quest[i], Quests.quest[i]);
-            GameGPS.SetInt(intlvlquest[i], Quests.intlvlquest[i]);
-            GameGPS.SetDouble(upgquest[i], Quests.upgquest[i]);
-            GameGPS.SetDouble(incomequest[i], Quests.incomequest[i]);
-            GameGPS.SetFloat(floattimerquest[i], Quests.floattimerquest[i]);
+            SaveTable.quest.Set(i, Quests.quest[i]);
+            SaveTable.intlvlquest.Set(i, Quests.intlvlquest[i]);
+            SaveTable.upgquest.Set(i, Quests.upgquest[i]);
+            SaveTable.incomequest.Set(i, Quests.incomequest[i]);
+            SaveTable.floattimerquest.Set(i, Quests.floattimerquest[i]);
         }
     }
 
@@ -54,15 +54,15 @@ public static class QuestKeys
     public static void WritePurchase()
     {
         WriteQuests();
-        GameGPS.SetInt(questcount, Quests.questcount);
-        GameGPS.SetInt(questoncount, Quests.questoncount);
+        SaveTable.questcount.Set(Quests.questcount);
+        SaveTable.questoncount.Set(Quests.questoncount);
     }
 
     public static void WriteIncomes()
     {
         for (var i = 0; i < Count; i++)
         {
-            GameGPS.SetDouble(incomequest[i], Quests.incomequest[i]);
+            SaveTable.incomequest.Set(i, Quests.incomequest[i]);
         }
     }
 
@@ -70,7 +70,7 @@ public static class QuestKeys
     {
         for (var i = 0; i < Count; i++)
         {
-            GameGPS.SetDouble(upgquest[i], Quests.upgquest[i]);
+            SaveTable.upgquest.Set(i, Quests.upgquest[i]);
         }
     }
 
@@ -79,18 +79,18 @@ public static class QuestKeys
     {
         for (var i = 0; i < Count; i++)
         {
-            Quests.quest[i] = GameGPS.GetBool(quest[i], Quests.quest[i]);
-            Quests.upgquest[i] = GameGPS.GetDouble(upgquest[i], Quests.upgquest[i]);
-            Quests.incomequest[i] = GameGPS.GetDouble(incomequest[i], Quests.incomequest[i]);
-            Quests.intlvlquest[i] = GameGPS.GetInt(intlvlquest[i], 0);
-            Quests.floattimerquest[i] = GameGPS.GetFloat(floattimerquest[i], 0);
+            Quests.quest[i] = SaveTable.quest.Get(i, Quests.quest[i]);
+            Quests.upgquest[i] = SaveTable.upgquest.Get(i, Quests.upgquest[i]);
+            Quests.incomequest[i] = SaveTable.incomequest.Get(i, Quests.incomequest[i]);
+            Quests.intlvlquest[i] = SaveTable.intlvlquest.Get(i, 0);
+            Quests.floattimerquest[i] = SaveTable.floattimerquest.Get(i, 0);
         }
 
-        Quests.oversum = GameGPS.GetDouble(oversum, 0);
-        Quests.questcount = GameGPS.GetInt(questcount, Quests.questcount);
-        Quests.questoncount = GameGPS.GetInt(questoncount, Quests.questoncount);
-        Quests.upgfct = GameGPS.GetFloat(upgfct, Quests.upgfct);
-        Quests.incomequestfactor = GameGPS.GetFloat(incomequestfactor, Quests.incomequestfactor);
-        Quests.upgquestfactor = GameGPS.GetFloat(upgquestfactor, Quests.upgquestfactor);
+        Quests.oversum = SaveTable.oversum.Get(0);
+        Quests.questcount = SaveTable.questcount.Get(Quests.questcount);
+        Quests.questoncount = SaveTable.questoncount.Get(Quests.questoncount);
+        Quests.upgfct = SaveTable.upgfct.Get(Quests.upgfct);
+        Quests.incomequestfactor = SaveTable.incomequestfactor.Get(Quests.incomequestfactor);
+        Quests.upgquestfactor = SaveTable.upgquestfactor.Get(Quests.upgquestfactor);
     }
 }

@@ -171,7 +171,7 @@ public sealed class Quests : Component
         if (q)
         {
             incomequestfactor += m;
-            GameGPS.SetFloat(QuestKeys.incomequestfactor, incomequestfactor);
+            SaveTable.incomequestfactor.Set(incomequestfactor);
         }
 
         incfct = 1f + m;
@@ -188,7 +188,7 @@ public sealed class Quests : Component
     public static void UpgradeQuestFactor(float m)
     {
         upgquestfactor -= m;
-        GameGPS.SetFloat(QuestKeys.upgquestfactor, upgquestfactor);
+        SaveTable.upgquestfactor.Set(upgquestfactor);
         upgfct = 1f - m;
         for (var i = 0; i < Count; i++)
         {
@@ -196,7 +196,7 @@ public sealed class Quests : Component
         }
 
         QuestKeys.WritePrices();
-        GameGPS.SetFloat(QuestKeys.upgfct, upgfct);
+        SaveTable.upgfct.Set(upgfct);
         live?.MultiPrices();
         OverSum();
     }
@@ -233,7 +233,7 @@ public sealed class Quests : Component
 
         questoncount = 0;
         QuestKeys.WriteQuests();
-        GameGPS.SetInt(QuestKeys.questoncount, questoncount);
+        SaveTable.questoncount.Set(questoncount);
         live?.ForgetTaps();
         OverSum();
     }
@@ -351,7 +351,7 @@ public sealed class Quests : Component
                 nextQuest[i] = now + questRate;
                 progress[i] += 1;
                 floattimerquest[i] -= 1;
-                GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);
+                SaveTable.floattimerquest.Set(i, floattimerquest[i]);
             }
 
             if (progress[i] >= length[i] + 1)
@@ -360,7 +360,7 @@ public sealed class Quests : Component
                 PlayStats.Add(Stat.GoldEarned, board.incomequest[i]);
                 progress[i] = 0;
                 floattimerquest[i] = length[i];
-                GameGPS.SetFloat(QuestKeys.floattimerquest[i], floattimerquest[i]);
+                SaveTable.floattimerquest.Set(i, floattimerquest[i]);
             }
         }
     }

@@ -66,7 +66,7 @@ public sealed class RunesScript : Component
         Unselect();
         for (var i = 0; i < Count; i++)
         {
-            needpoint[i] = GameGPS.GetInt(TalentKeys.needpoint[i], 1);
+            needpoint[i] = SaveTable.needpoint.Get(i, 1);
         }
     }
 
@@ -116,8 +116,8 @@ public sealed class RunesScript : Component
         needpoint[m]++;
 
         // The points and the bought level reach the disk together, or neither does.
-        GameGPS.SetInt(SkillKeys.talents[m], lvl[m]);
-        GameGPS.SetInt(TalentKeys.needpoint[m], needpoint[m]);
+        SaveTable.talent.Set(m, lvl[m]);
+        SaveTable.needpoint.Set(m, needpoint[m]);
         PermanentLink.current?.saveWhole();
     }
 

@@ -33,11 +33,11 @@ public static class SkillKeys
     {
         for (var i = 0; i < Skills.Count; i++)
         {
-            GameGPS.SetFloat(upgfactor[i], Skills.upgfactor[i]);
-            GameGPS.SetDouble(skillcost[i], Skills.skillcost[i]);
-            GameGPS.SetBool(isopen[i], Skills.isopen[i]);
-            GameGPS.SetString(savestr[i], Skills.savestr[i]);
-            GameGPS.SetInt(skilllvl[i], Skills.lvl[i]);
+            SaveTable.upgfactor.Set(i, Skills.upgfactor[i]);
+            SaveTable.skillcost.Set(i, Skills.skillcost[i]);
+            SaveTable.isopen.Set(i, Skills.isopen[i]);
+            SaveTable.savestr.Set(i, Skills.savestr[i]);
+            SaveTable.skilllvl.Set(i, Skills.lvl[i]);
         }
     }
 
@@ -46,11 +46,11 @@ public static class SkillKeys
     {
         for (var i = 0; i < Skills.Count; i++)
         {
-            Skills.upgfactor[i] = GameGPS.GetFloat(upgfactor[i], Skills.upgfactor[i]);
-            Skills.skillcost[i] = GameGPS.GetDouble(skillcost[i], Skills.skillcost[i]);
-            Skills.isopen[i] = GameGPS.GetBool(isopen[i], Skills.isopen[i]);
-            Skills.savestr[i] = GameGPS.GetString(savestr[i], Skills.savestr[i]);
-            Skills.lvl[i] = GameGPS.GetInt(skilllvl[i], Skills.lvl[i]);
+            Skills.upgfactor[i] = SaveTable.upgfactor.Get(i, Skills.upgfactor[i]);
+            Skills.skillcost[i] = SaveTable.skillcost.Get(i, Skills.skillcost[i]);
+            Skills.isopen[i] = SaveTable.isopen.Get(i, Skills.isopen[i]);
+            Skills.savestr[i] = SaveTable.savestr.Get(i, Skills.savestr[i]);
+            Skills.lvl[i] = SaveTable.skilllvl.Get(i, Skills.lvl[i]);
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed class Skills : Component
     protected internal override void Start()
     {
         InvokeRepeating(SaveSkill, 0.1f, 0.5f);
-        costfactor = GameGPS.GetFloat(SkillKeys.costfactor, costfactor);
+        costfactor = SaveTable.costfactor.Get(costfactor);
         SkillKeys.Read();
         for (var i = 0; i < Count; i++)
         {
@@ -73,7 +73,7 @@ public sealed class Skills : Component
 
         for (var t = 0; t < RunesScript.lvl.Length && t < SkillKeys.talents.Length; t++)
         {
-            RunesScript.lvl[t] = GameGPS.GetInt(SkillKeys.talents[t], RunesScript.lvl[t]);
+            RunesScript.lvl[t] = SaveTable.talent.Get(t, RunesScript.lvl[t]);
         }
 
         for (var i = 0; i < Count; i++)
@@ -100,11 +100,11 @@ public sealed class Skills : Component
             for (var i = 0; i < Count; i++)
             {
                 ref var effect = ref fight.spells[i].effect();
-                effect = GameGPS.GetFloat(SkillKeys.effect[i], effect);
+                effect = SaveTable.spellEffect[i].Get(effect);
             }
         }
 
-        curchance = GameGPS.GetInt(SkillKeys.curchance, curchance);
+        curchance = SaveTable.curchance.Get(curchance);
     }
 
     protected internal override void Update()

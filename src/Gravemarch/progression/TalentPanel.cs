@@ -38,8 +38,8 @@ internal static class TalentPanel
         var lvl = RunesScript.lvl;
         for (var i = 0; i < RunesScript.Count; i++)
         {
-            GameGPS.SetInt(SkillKeys.talents[i], lvl[i]);
-            GameGPS.SetInt(TalentKeys.needpoint[i], r.needpoint[i]);
+            SaveTable.talent.Set(i, lvl[i]);
+            SaveTable.needpoint.Set(i, r.needpoint[i]);
             if (r.lvltext[i] is { } label)
             {
                 var n = 0;

@@ -68,17 +68,28 @@ public sealed class CustomToggle : Component
         _ => null,
     };
 
+    /// <summary>The row of a switch's own position: its flag's key followed by "isOn".</summary>
+    private static StoreRow<bool>? PositionOf(string switchName) => switchName switch
+    {
+        MusicSwitch => SaveTable.switchPosition[0],
+        SoundSwitch => SaveTable.switchPosition[1],
+        FpsSwitch => SaveTable.switchPosition[2],
+        ModeFpsSwitch => SaveTable.switchPosition[3],
+        MuteBackgroundSwitch => SaveTable.switchPosition[4],
+        _ => null,
+    };
+
     /// <summary>Initialises the switch: the flags from the save store, its position from its own key, then applies it.</summary>
     public void OnStart()
     {
-        TogleFPS = GameGPS.GetBool(FpsKey, TogleFPS);
-        TogleMusic = GameGPS.GetBool(MusicKey, TogleMusic);
-        TogleSound = GameGPS.GetBool(SoundKey, TogleSound);
-        TogleModeFPS = GameGPS.GetBool(ModeFpsKey, TogleModeFPS);
-        TogleMuteBackground = GameGPS.GetBool(MuteBackgroundKey, TogleMuteBackground);
-        if (toggle != null && FlagKeyOf(gameObject.name) is { } key)
+        TogleFPS = SaveTable.TogleFPS.Get(TogleFPS);
+        TogleMusic = SaveTable.TogleMusic.Get(TogleMusic);
+        TogleSound = SaveTable.TogleSound.Get(TogleSound);
+        TogleModeFPS = SaveTable.TogleModeFPS.Get(TogleModeFPS);
+        TogleMuteBackground = SaveTable.TogleMuteBackground.Get(TogleMuteBackground);
+        if (toggle != null && PositionOf(gameObject.name) is { } position)
         {
-            toggle.SetIsOnWithoutNotify(GameGPS.GetBool(key + OwnKeySuffix, toggle.isOn));
+            toggle.SetIsOnWithoutNotify(position.Get(toggle.isOn));
         }
 
         Apply();
@@ -112,14 +123,14 @@ public sealed class CustomToggle : Component
                     break;
             }
 
-            GameGPS.SetBool(key + OwnKeySuffix, on);
+            PositionOf(gameObject.name)!.Set(on);
         }
 
-        GameGPS.SetBool(MusicKey, TogleMusic);
-        GameGPS.SetBool(SoundKey, TogleSound);
-        GameGPS.SetBool(FpsKey, TogleFPS);
-        GameGPS.SetBool(ModeFpsKey, TogleModeFPS);
-        GameGPS.SetBool(MuteBackgroundKey, TogleMuteBackground);
+        SaveTable.TogleMusic.Set(TogleMusic);
+        SaveTable.TogleSound.Set(TogleSound);
+        SaveTable.TogleFPS.Set(TogleFPS);
+        SaveTable.TogleModeFPS.Set(TogleModeFPS);
+        SaveTable.TogleMuteBackground.Set(TogleMuteBackground);
     }
 
     /// <summary>Sets the animator to the switch position and plays its state at once.</summary>

@@ -21,13 +21,13 @@ public static class NotationChoice
     public static void Choose(NumberNotation notation)
     {
         StrScript.notation = notation;
-        GameGPS.SetInt(ShellSaveKeys.notation, (int)notation);
+        SaveTable.notation.Set((int)notation);
     }
 
     /// <summary>The stored choice; a number that is none of them (a save edited by hand) gives the letters.</summary>
     public static void Restore()
     {
-        var stored = GameGPS.GetInt(ShellSaveKeys.notation, 0);
+        var stored = SaveTable.notation.Get(0);
         StrScript.notation = Enum.IsDefined((NumberNotation)stored) ? (NumberNotation)stored : NumberNotation.Letters;
     }
 }

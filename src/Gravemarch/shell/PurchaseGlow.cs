@@ -37,7 +37,7 @@ public sealed class PurchaseGlow : Component
 
     protected internal override void Start()
     {
-        guidebuys = GameGPS.GetInt(ShellSaveKeys.guidebuys, guidebuys);
+        guidebuys = SaveTable.guidebuys.Get(guidebuys);
         affordable = new bool[buttons.Length];
         prices = new double[buttons.Length];
         foreach (var button in buttons)
@@ -51,7 +51,7 @@ public sealed class PurchaseGlow : Component
         if (guidebuys < Purchases)
         {
             guidebuys++;
-            GameGPS.SetInt(ShellSaveKeys.guidebuys, guidebuys);
+            SaveTable.guidebuys.Set(guidebuys);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class TutorialScript : Component
     {
         PanelEnable_ = PanelObj?.GetComponent<PanelEnable>();
         HideArrows();
-        tutnumenter = GameGPS.GetInt(ShellSaveKeys.tutnumenter, tutnumenter);
+        tutnumenter = SaveTable.tutnumenter.Get(tutnumenter);
         if (tutnumenter != 0)
         {
             Panel?.SetActive(false);
@@ -70,7 +70,7 @@ public sealed class TutorialScript : Component
 
         Panel?.SetActive(true);
         tutnumenter++;
-        GameGPS.SetInt(ShellSaveKeys.tutnumenter, tutnumenter);
+        SaveTable.tutnumenter.Set(tutnumenter);
     }
 
     public void NextTut()

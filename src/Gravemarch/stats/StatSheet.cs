@@ -45,10 +45,10 @@ public sealed class StatSheet
             run[(int)row.stat] = Saved(value, row.runKey!, 0);
         }
 
-        var stage = Saved(value, SaveKeys.deathnum.key, 1);
-        allTime[(int)Stat.HighestStage] = Math.Max(Saved(value, SaveKeys.maxstage.key, 0), stage);
+        var stage = Saved(value, SaveTable.deathnum.key, 1);
+        allTime[(int)Stat.HighestStage] = Math.Max(Saved(value, SaveTable.maxstage.key, 0), stage);
         run[(int)Stat.HighestStage] = stage;
-        allTime[(int)Stat.Prestiges] = Saved(value, SaveKeys.prestigecount.key, 0);
+        allTime[(int)Stat.Prestiges] = Saved(value, SaveTable.prestigecount.key, 0);
         run[(int)Stat.Prestiges] = double.NaN;
     }
 

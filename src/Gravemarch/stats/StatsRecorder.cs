@@ -16,7 +16,7 @@ public sealed class StatsRecorder : Component
     protected internal override void Start()
     {
         var chart = PlayStats.book.chart;
-        chart.Read(SaveKeys.statchartcount.Read(0), static c => SaveKeys.statchart[c].Read(""));
+        chart.Read(SaveTable.statchartcount.Get(), static c => SaveTable.statchart.Get(c, ""));
     }
 
     protected internal override void Update()
@@ -45,7 +45,7 @@ public sealed class StatsRecorder : Component
         sinceSample = 0;
         goldAtSample = earned;
         Span<char> text = stackalloc char[StatChart.MaxChunkLength];
-        SaveKeys.statchart[chunk].Write(text[..chart.WriteChunk(chunk, text)]);
-        SaveKeys.statchartcount.Write(chart.taken);
+        SaveTable.statchart.SetText(chunk, text[..chart.WriteChunk(chunk, text)]);
+        SaveTable.statchartcount.Set(chart.taken);
     }
 }

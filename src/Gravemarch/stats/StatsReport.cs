@@ -26,7 +26,7 @@ public static class StatsReport
         }
 
         var chart = new StatChart();
-        chart.Read(Count(values, SaveKeys.statchartcount.key), c => values.TryGetValue(SaveKeys.statchart[c].key, out var v) ? v : "");
+        chart.Read(Count(values, SaveTable.statchartcount.key), c => values.TryGetValue(SaveTable.statchart[c], out var v) ? v : "");
         lines.Add("");
         if (chart.count == 0)
         {

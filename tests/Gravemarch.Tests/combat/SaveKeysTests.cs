@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemarch.Combat;
 using Gravemarch.Progression;
+using Gravemarch.Tests.Foundation;
 
 namespace Gravemarch.Tests.Combat;
 
@@ -226,15 +227,9 @@ public sealed class SaveKeysTests
         Fight.KillAndWait(game);
         team.SaveManual();
 
-        var known = SaveKeys.Shared.Select(k => k.key).Concat(SkillKeys.PerSpell.SelectMany(k => k))
-            .Concat(AchievementKeys.PerLine.SelectMany(k => k)).ToHashSet();
+        // The bare families (the talents' index, the items' names) hold only their members.
         var unknown = GameGPS.data.items.Select(i => i.Key)
-            .Where(k => !known.Contains(k) && !SaveKeys.Rows.Any(r => Enumerable.Range(0, spawnenemy.Rows).Any(row => r[row] == k)))
-            .Where(k => !k.StartsWith(SaveKeys.questbar.key, StringComparison.Ordinal))
-            .Where(k => !Gravemarch.Shell.CustomToggle.StoredKeys.Contains(k))
-            .Where(k => !Gravemarch.Shell.ShellSaveKeys.StoredKeys.Contains(k))
-            .Where(k => !Gravemarch.Inventory.Inventory.StoredKeys.Contains(k))
-            .Where(k => !Gravemarch.Economy.TimeSystem.StoredKeys.Contains(k))
+            .Where(k => !SaveTableRows.All().Any(r => SaveTableRows.Holds(r, k)))
             .Where(k => !Gravemarch.Inventory.InventoryShop.Stores(k, Gravemarch.Inventory.Inventory.live!.store)).ToList();
         Assert.Empty(unknown);
         Assert.True(GameGPS.HasKey("deathnum"));

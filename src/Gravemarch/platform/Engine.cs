@@ -5,7 +5,7 @@ namespace Gravemarch.Platform;
 /// <summary>
 /// The running game world: the scene tree, the components and their callbacks, the clock, the
 /// scheduler, scene loading and the services a host provides. A host (window or headless)
-/// creates one, drives <see cref="Frame"/> and draws what <see cref="Ui"/> lays out.
+/// creates one, calls <see cref="Tick"/> once a frame and draws what <see cref="Ui"/> lays out.
 /// </summary>
 public sealed class Engine
 {
@@ -340,11 +340,24 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="delta"/> game seconds (before the time scale) and
-    /// <paramref name="realDelta"/> real seconds: scene activation, Start, Update, repeating calls
-    /// and routines, LateUpdate, removals. The host draws afterwards and then calls <see cref="EndFrame"/>.
+    /// One whole frame of <paramref name="delta"/> game seconds (before the time scale) and
+    /// <paramref name="realDelta"/> real seconds, as every host runs it: the frame, the host's
+    /// drawing of it, the end of the frame, the host's clock moving on, and the store's periodic flush.
     /// </summary>
-    public void Frame(float delta, float realDelta)
+    public void Tick(float delta, float realDelta, IFrameHost host)
+    {
+        Frame(delta, realDelta);
+        host.Draw();
+        EndFrame();
+        host.FrameEnded(realDelta);
+        Prefs.FlushIfDue(realtimeSinceStartup);
+    }
+
+    /// <summary>
+    /// Scene activation, Start, Update, repeating calls and routines, LateUpdate, removals; the host
+    /// draws after it.
+    /// </summary>
+    private void Frame(float delta, float realDelta)
     {
         MakeCurrent();
         frameCount++;
@@ -418,8 +431,8 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Resumes end-of-frame routines; the host calls it after drawing.</summary>
-    public void EndFrame()
+    /// <summary>Resumes end-of-frame routines, after the host has drawn.</summary>
+    private void EndFrame()
     {
         Keys.EndFrame();
         Mouse.EndFrame();

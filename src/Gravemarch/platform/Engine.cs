@@ -46,7 +46,7 @@ public sealed class Engine
         Random = new GameRandom(services.seed);
         Prefs = services.prefs;
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
-        Clock = services.clock ?? new GameClock(Prefs, DateTimeOffset.UtcNow, () => sinceStart.Elapsed);
+        Clock = services.clock ?? new GameClock(Prefs, GameClock.DeviceNow(), () => sinceStart.Elapsed);
     }
 
     /// <summary>The clock that the device's clock cannot wind.</summary>
@@ -68,6 +68,12 @@ public sealed class Engine
 
     /// <summary>What the game's folders provide each other on this engine.</summary>
     public Seams Seams { get; } = new();
+
+    /// <summary>The exceptions caught in the game's callbacks on this engine.</summary>
+    public CallbackFaults Faults { get; } = new();
+
+    /// <summary>The error lines logged while this engine was the current one.</summary>
+    public LoggedErrors Errors { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     internal List<GameObject> RootList => roots;
 
@@ -117,6 +123,9 @@ public sealed class Engine
 
     /// <summary>Clears the running engine (tests do this between games).</summary>
     public static void ClearCurrent() => current = null;
+
+    /// <summary>An error line was logged: the running engine, if any, keeps it.</summary>
+    internal static void NoteError(string line) => current?.Errors.Note(line);
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
@@ -381,7 +390,7 @@ public sealed class Engine
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogError($"Update of {c} failed: {ex}");
+                    Faults.Contain("Update", c, ex);
                 }
             }
         }
@@ -400,7 +409,7 @@ public sealed class Engine
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogError($"LateUpdate of {c} failed: {ex}");
+                    Faults.Contain("LateUpdate", c, ex);
                 }
             }
         }
@@ -427,7 +436,7 @@ public sealed class Engine
         }
         catch (Exception ex)
         {
-            Debug.LogError($"reminders failed: {ex}");
+            Faults.Contain("reminders", null, ex);
         }
     }
 
@@ -596,6 +605,7 @@ public sealed class Engine
         quitting = true;
         MakeCurrent();
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Faults.LogRepeats();
         Clock.Mark();
         return Prefs.FlushForQuit();
     }
@@ -617,12 +627,12 @@ public sealed class Engine
             catch (Exception ex)
             {
                 // A failing component must not take the others down with it.
-                Debug.LogError($"{what} of {c} failed: {ex}");
+                Faults.Contain(what, c, ex);
             }
         }
     }
 
-    private static void Call(Component c, Callback which)
+    private void Call(Component c, Callback which)
     {
         try
         {
@@ -648,9 +658,18 @@ public sealed class Engine
         catch (Exception ex)
         {
             // A failing component must not take the frame loop down with it.
-            Debug.LogError($"{which} of {c} failed: {ex}");
+            Faults.Contain(CallbackName(which), c, ex);
         }
     }
+
+    private static string CallbackName(Callback which) => which switch
+    {
+        Callback.Awake => nameof(Callback.Awake),
+        Callback.OnEnable => nameof(Callback.OnEnable),
+        Callback.Start => nameof(Callback.Start),
+        Callback.OnDisable => nameof(Callback.OnDisable),
+        _ => nameof(Callback.OnDestroy),
+    };
 
     internal void RequestQuit() => Services.host.RequestQuit();
 }

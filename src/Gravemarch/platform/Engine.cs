@@ -11,6 +11,7 @@ public sealed class Engine
 {
     private static Engine? current;
     private object? state;
+    private int runsOn;
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
@@ -115,6 +116,7 @@ public sealed class Engine
     public void MakeCurrent()
     {
         current = this;
+        runsOn = Environment.CurrentManagedThreadId;
         if (state != null)
         {
             StateSlot.bound = state;
@@ -124,8 +126,17 @@ public sealed class Engine
     /// <summary>Clears the running engine (tests do this between games).</summary>
     public static void ClearCurrent() => current = null;
 
-    /// <summary>An error line was logged: the running engine, if any, keeps it.</summary>
-    internal static void NoteError(string line) => current?.Errors.Note(line);
+    /// <summary>
+    /// An error line was logged: the running engine, if any, keeps it, when it comes from the
+    /// thread that runs the engine (another thread's line, a test's running beside it, is not this game's).
+    /// </summary>
+    internal static void NoteError(string line)
+    {
+        if (current is { } engine && engine.runsOn == Environment.CurrentManagedThreadId)
+        {
+            engine.Errors.Note(line);
+        }
+    }
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 

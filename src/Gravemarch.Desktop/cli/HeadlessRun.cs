@@ -30,7 +30,8 @@ public static class HeadlessRun
             fps: fps,
             settings: services.settings,
             deviceNow: services.deviceNow,
-            timeServer: services.timeServer ?? new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()));
+            timeServer: services.timeServer ?? new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()),
+            errorsFail: false);
         var ledger = new GoldLedger();
         if (autoplay)
         {
@@ -102,7 +103,8 @@ public static class HeadlessRun
                 language: recording.start.language,
                 fps: recording.start.fps,
                 settings: settings,
-                timeServer: new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()));
+                timeServer: new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()),
+                errorsFail: false);
             var cursor = new ReplayCursor(recording.actions);
             ReplayPlayer.JoinEveryGameScene(game.engine, cursor);
             string? parted = null;

@@ -8,7 +8,7 @@ namespace Gravemarch.Desktop.Cli;
 /// the game's keys, written down with the frame they go into when the run is recorded. A replay
 /// feeds the written ones back through the same calls (see <see cref="ReplayFile.Input"/>).
 /// </summary>
-public sealed class PlayerInput(Engine engine, ReplayFile.Writer? writer = null)
+public sealed class PlayerInput(Engine engine, ReplayFile.Writer? writer = null) : IFrameHost
 {
     // Hover moves come every frame; only a move somewhere else is worth a line.
     private Vector2? lastMove;
@@ -98,21 +98,34 @@ public sealed class PlayerInput(Engine engine, ReplayFile.Writer? writer = null)
     /// <summary>The window's new size in pixels: the canvas units stay, so it is kept for the reader of the file.</summary>
     public void Resized(int width, int height) => writer?.Input(new(frame, ReplayFile.Input.Size, width, height));
 
+    // The host that draws the frame being run now, if any.
+    private IFrameHost? drawing;
+
     /// <summary>
     /// Runs the frame of <paramref name="step"/> game and <paramref name="real"/> real seconds, the
-    /// window's varying ones written down so that the replay steps the same; and the state hash after it when due.
+    /// window's varying ones written down so that the replay steps the same; and the state hash after
+    /// it when due, before <paramref name="drawing"/> draws it.
     /// </summary>
-    public void Frame(float step, float real)
+    public void Tick(float step, float real, IFrameHost? drawing = null)
     {
         writer?.Step(frame, step, real);
-        engine.Frame(step, real);
+        this.drawing = drawing;
+        engine.Tick(step, real, this);
+        this.drawing = null;
+    }
+
+    void IFrameHost.Draw()
+    {
         if (writer != null && (acted || engine.frameCount % Boot.StateHash.Every == 0))
         {
             writer.Hash(engine.frameCount, Boot.StateHash.Now());
         }
 
         acted = false;
+        drawing?.Draw();
     }
+
+    void IFrameHost.FrameEnded(float realDelta) => drawing?.FrameEnded(realDelta);
 
     private void Acted(in ReplayFile.Input input)
     {

@@ -187,12 +187,23 @@ public sealed unsafe class SdfAtlas
             for (var x = 0; x < w; x++)
             {
                 ref var d = ref outside[y * w + x];
-                if (x > 0) d = MathF.Min(d, outside[y * w + x - 1] + 1);
+                if (x > 0)
+                {
+                    d = MathF.Min(d, outside[y * w + x - 1] + 1);
+                }
+
                 if (y > 0)
                 {
                     d = MathF.Min(d, outside[(y - 1) * w + x] + 1);
-                    if (x > 0) d = MathF.Min(d, outside[(y - 1) * w + x - 1] + Diagonal);
-                    if (x < w - 1) d = MathF.Min(d, outside[(y - 1) * w + x + 1] + Diagonal);
+                    if (x > 0)
+                    {
+                        d = MathF.Min(d, outside[(y - 1) * w + x - 1] + Diagonal);
+                    }
+
+                    if (x < w - 1)
+                    {
+                        d = MathF.Min(d, outside[(y - 1) * w + x + 1] + Diagonal);
+                    }
                 }
             }
         }
@@ -202,12 +213,23 @@ public sealed unsafe class SdfAtlas
             for (var x = w - 1; x >= 0; x--)
             {
                 ref var d = ref outside[y * w + x];
-                if (x < w - 1) d = MathF.Min(d, outside[y * w + x + 1] + 1);
+                if (x < w - 1)
+                {
+                    d = MathF.Min(d, outside[y * w + x + 1] + 1);
+                }
+
                 if (y < h - 1)
                 {
                     d = MathF.Min(d, outside[(y + 1) * w + x] + 1);
-                    if (x < w - 1) d = MathF.Min(d, outside[(y + 1) * w + x + 1] + Diagonal);
-                    if (x > 0) d = MathF.Min(d, outside[(y + 1) * w + x - 1] + Diagonal);
+                    if (x < w - 1)
+                    {
+                        d = MathF.Min(d, outside[(y + 1) * w + x + 1] + Diagonal);
+                    }
+
+                    if (x > 0)
+                    {
+                        d = MathF.Min(d, outside[(y + 1) * w + x - 1] + Diagonal);
+                    }
                 }
             }
         }

@@ -21,7 +21,7 @@ namespace Gravemarch.Desktop.Window;
 /// The window rests when it is not looked at (<see cref="FramePace"/>): a few frames a second
 /// without the focus, none drawn while minimised or hidden, the game's time going on throughout.
 /// </summary>
-public sealed class RaylibHost : IHost, IDisposable
+public sealed class RaylibHost : IHost, IFrameHost, IDisposable
 {
     private const int FrameCap = FramePace.DefaultRate;
 
@@ -60,6 +60,12 @@ public sealed class RaylibHost : IHost, IDisposable
     private FramePace paced;
     private int shotsTaken;
     private int exitCode;
+
+    // The frame being run: its pace, its lengths, and when the loop began.
+    private FramePace framePace;
+    private double frameReal;
+    private float frameStep;
+    private double loopStarted;
 
     /// <param name="boot">Puts the first scene on the engine; the game's start-up unless a tool passes its own.</param>
     public RaylibHost(EngineServicesBuilder services, ScreenshotRequest? screenshot = null, Action<Engine>? boot = null)
@@ -183,8 +189,8 @@ public sealed class RaylibHost : IHost, IDisposable
     private void Loop(Engine engine, PlayerInput input)
     {
         var size = (width: 0, height: 0);
-        var started = Raylib.GetTime();
-        var last = started;
+        loopStarted = Raylib.GetTime();
+        var last = loopStarted;
         while (!quitRequested && !Raylib.WindowShouldClose() && !(signals?.Poll() ?? false))
         {
             var now = Raylib.GetTime();
@@ -216,24 +222,34 @@ public sealed class RaylibHost : IHost, IDisposable
             }
 
             audio!.Update((float)real, pace.silent);
-            var step = clock.Step(real);
-            input.Frame(step, (float)real);
-            tally.Count(real, step, pace.draws, sink!.panelFrames.redrawn);
-            if (pace.draws)
-            {
-                Draw(engine, started);
-            }
-            else
-            {
-                engine.EndFrame();
-                Rest(pace);
-            }
-
-            engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
+            (framePace, frameReal, frameStep) = (pace, real, clock.Step(real));
+            input.Tick(frameStep, (float)real, this);
         }
     }
 
-    /// <summary>Draws the frame, the end-of-frame routines run, and the buffers swap (raylib then waits out the frame's time).</summary>
+    void IFrameHost.Draw()
+    {
+        tally.Count(frameReal, frameStep, framePace.draws, sink!.panelFrames.redrawn);
+        if (framePace.draws)
+        {
+            Draw(engine!, loopStarted);
+        }
+    }
+
+    /// <summary>The end-of-frame routines have run: the buffers swap (raylib then waits out the frame's time), or the window rests.</summary>
+    void IFrameHost.FrameEnded(float realDelta)
+    {
+        if (framePace.draws)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Rest(framePace);
+        }
+    }
+
+    /// <summary>Draws the frame; the buffers swap once the end-of-frame routines have run, so a routine waiting for it can read what was drawn.</summary>
     private void Draw(Engine engine, double started)
     {
         // The frame may have opened or closed a pop-up, or moved the wheel: drawn as it now stands.
@@ -261,9 +277,6 @@ public sealed class RaylibHost : IHost, IDisposable
             quitRequested = true;
         }
 
-        // The end of the frame comes before the buffers swap, so a routine waiting for it can read what was drawn.
-        engine.EndFrame();
-        Raylib.EndDrawing();
     }
 
     /// <summary>Nothing to draw: the window's events are handled, then the loop sleeps until the next one or the pace's time.</summary>

@@ -296,11 +296,30 @@ public sealed class Autoplay : Component
     {
         for (var at = obj; at != null; at = at.parentObject)
         {
-            if (at == panels!.Panel1) return 1;
-            if (at == panels.Panel2) return 2;
-            if (at == panels.Panel3) return 3;
-            if (at == panels.Panel4) return 4;
-            if (at == panels.Panel5) return 5;
+            if (at == panels!.Panel1)
+            {
+                return 1;
+            }
+
+            if (at == panels.Panel2)
+            {
+                return 2;
+            }
+
+            if (at == panels.Panel3)
+            {
+                return 3;
+            }
+
+            if (at == panels.Panel4)
+            {
+                return 4;
+            }
+
+            if (at == panels.Panel5)
+            {
+                return 5;
+            }
         }
 
         return 0;

@@ -9,12 +9,14 @@ namespace Gravemarch.Boot;
 public sealed class HeadlessGame : IDisposable
 {
     private readonly bool ownsDataDir;
+    private readonly bool errorsFail;
 
-    private HeadlessGame(HeadlessHost host, string dataDir, bool ownsDataDir)
+    private HeadlessGame(HeadlessHost host, string dataDir, bool ownsDataDir, bool errorsFail)
     {
         this.host = host;
         this.dataDir = dataDir;
         this.ownsDataDir = ownsDataDir;
+        this.errorsFail = errorsFail;
     }
 
     public HeadlessHost host { get; }
@@ -27,8 +29,12 @@ public sealed class HeadlessGame : IDisposable
     /// The time server; null runs without one, as without a network, so that a game started for a
     /// test that is not about the time has no calendar standing over its panels.
     /// </param>
+    /// <param name="errorsFail">
+    /// Whether <see cref="Dispose"/> throws when the game logged an error not declared with
+    /// <see cref="ExpectError"/>: a test's game must not fail unseen; a player's run (the command line) only logs.
+    /// </param>
     public static HeadlessGame StartNew(int seed = 1, string? dataDir = null, string language = "en-US", float fps = 60f, GameSettings? settings = null,
-        DateTimeOffset? deviceNow = null, ITimeServer? timeServer = null)
+        DateTimeOffset? deviceNow = null, ITimeServer? timeServer = null, bool errorsFail = true)
     {
         var owns = dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("gravemarch-test-").FullName;
@@ -41,7 +47,7 @@ public sealed class HeadlessGame : IDisposable
             deviceNow = deviceNow,
             timeServer = timeServer ?? NoTimeServer.Instance,
         };
-        return new HeadlessGame(new HeadlessHost(services, GameBoot.Boot, fps), dataDir, owns);
+        return new HeadlessGame(new HeadlessHost(services, GameBoot.Boot, fps), dataDir, owns, errorsFail);
     }
 
     public void Step(int frames = 1) => host.Step(frames);
@@ -81,6 +87,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The application quits as a player closing it would; true when the store reached the disk.</summary>
     public bool Quit() => host.Quit();
 
+    /// <summary>Errors whose line contains <paramref name="fragment"/> are what this game's test provokes on purpose.</summary>
+    public void ExpectError(string fragment) => engine.Errors.Expect(fragment);
+
     public void Dispose()
     {
         host.Dispose();
@@ -94,5 +103,14 @@ public sealed class HeadlessGame : IDisposable
             {
             }
         }
+
+        if (errorsFail && engine.Errors.Unexpected() is { Count: > 0 } unexpected)
+        {
+            throw new UnexpectedErrorsException(unexpected, engine.Errors.count);
+        }
     }
 }
+
+/// <summary>A game under test logged errors that its test did not declare.</summary>
+public sealed class UnexpectedErrorsException(IReadOnlyList<string> lines, long count)
+    : Exception($"The game logged {count} error line(s), {lines.Count} of them not expected:\n{string.Join("\n", lines)}");

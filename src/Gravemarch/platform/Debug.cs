@@ -18,7 +18,12 @@ public static class Debug
 
     public static void LogWarning(string message) => sink(WarningTag + message);
 
-    public static void LogError(string message) => sink(ErrorTag + message);
+    /// <summary>An error line; the running engine also keeps it, so that a test sees what its game logged.</summary>
+    public static void LogError(string message)
+    {
+        sink(ErrorTag + message);
+        Engine.NoteError(message);
+    }
 
     /// <summary>True for a line that <see cref="Log"/> wrote.</summary>
     public static bool IsDebugLine(string line) => line.StartsWith(DebugTag, StringComparison.Ordinal);

@@ -5,12 +5,13 @@ namespace Gravemarch.Platform;
 /// <summary>
 /// The running game world: the scene tree, the components and their callbacks, the clock, the
 /// scheduler, scene loading and the services a host provides. A host (window or headless)
-/// creates one, drives <see cref="Frame"/> and draws what <see cref="Ui"/> lays out.
+/// creates one, calls <see cref="Tick"/> once a frame and draws what <see cref="Ui"/> lays out.
 /// </summary>
 public sealed class Engine
 {
     private static Engine? current;
     private object? state;
+    private int runsOn;
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new();
@@ -46,7 +47,7 @@ public sealed class Engine
         Random = new GameRandom(services.seed);
         Prefs = services.prefs;
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
-        Clock = services.clock ?? new GameClock(Prefs, DateTimeOffset.UtcNow, () => sinceStart.Elapsed);
+        Clock = services.clock ?? new GameClock(Prefs, GameClock.DeviceNow(), () => sinceStart.Elapsed);
     }
 
     /// <summary>The clock that the device's clock cannot wind.</summary>
@@ -68,6 +69,12 @@ public sealed class Engine
 
     /// <summary>What the game's folders provide each other on this engine.</summary>
     public Seams Seams { get; } = new();
+
+    /// <summary>The exceptions caught in the game's callbacks on this engine.</summary>
+    public CallbackFaults Faults { get; } = new();
+
+    /// <summary>The error lines logged while this engine was the current one.</summary>
+    public LoggedErrors Errors { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     internal List<GameObject> RootList => roots;
 
@@ -109,6 +116,7 @@ public sealed class Engine
     public void MakeCurrent()
     {
         current = this;
+        runsOn = Environment.CurrentManagedThreadId;
         if (state != null)
         {
             StateSlot.bound = state;
@@ -117,6 +125,18 @@ public sealed class Engine
 
     /// <summary>Clears the running engine (tests do this between games).</summary>
     public static void ClearCurrent() => current = null;
+
+    /// <summary>
+    /// An error line was logged: the running engine, if any, keeps it, when it comes from the
+    /// thread that runs the engine (another thread's line, a test's running beside it, is not this game's).
+    /// </summary>
+    internal static void NoteError(string line)
+    {
+        if (current is { } engine && engine.runsOn == Environment.CurrentManagedThreadId)
+        {
+            engine.Errors.Note(line);
+        }
+    }
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
@@ -340,11 +360,24 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="delta"/> game seconds (before the time scale) and
-    /// <paramref name="realDelta"/> real seconds: scene activation, Start, Update, repeating calls
-    /// and routines, LateUpdate, removals. The host draws afterwards and then calls <see cref="EndFrame"/>.
+    /// One whole frame of <paramref name="delta"/> game seconds (before the time scale) and
+    /// <paramref name="realDelta"/> real seconds, as every host runs it: the frame, the host's
+    /// drawing of it, the end of the frame, the host's clock moving on, and the store's periodic flush.
     /// </summary>
-    public void Frame(float delta, float realDelta)
+    public void Tick(float delta, float realDelta, IFrameHost host)
+    {
+        Frame(delta, realDelta);
+        host.Draw();
+        EndFrame();
+        host.FrameEnded(realDelta);
+        Prefs.FlushIfDue(realtimeSinceStartup);
+    }
+
+    /// <summary>
+    /// Scene activation, Start, Update, repeating calls and routines, LateUpdate, removals; the host
+    /// draws after it.
+    /// </summary>
+    private void Frame(float delta, float realDelta)
     {
         MakeCurrent();
         frameCount++;
@@ -368,7 +401,7 @@ public sealed class Engine
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogError($"Update of {c} failed: {ex}");
+                    Faults.Contain("Update", c, ex);
                 }
             }
         }
@@ -387,7 +420,7 @@ public sealed class Engine
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogError($"LateUpdate of {c} failed: {ex}");
+                    Faults.Contain("LateUpdate", c, ex);
                 }
             }
         }
@@ -414,12 +447,12 @@ public sealed class Engine
         }
         catch (Exception ex)
         {
-            Debug.LogError($"reminders failed: {ex}");
+            Faults.Contain("reminders", null, ex);
         }
     }
 
-    /// <summary>Resumes end-of-frame routines; the host calls it after drawing.</summary>
-    public void EndFrame()
+    /// <summary>Resumes end-of-frame routines, after the host has drawn.</summary>
+    private void EndFrame()
     {
         Keys.EndFrame();
         Mouse.EndFrame();
@@ -583,6 +616,7 @@ public sealed class Engine
         quitting = true;
         MakeCurrent();
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Faults.LogRepeats();
         Clock.Mark();
         return Prefs.FlushForQuit();
     }
@@ -604,12 +638,12 @@ public sealed class Engine
             catch (Exception ex)
             {
                 // A failing component must not take the others down with it.
-                Debug.LogError($"{what} of {c} failed: {ex}");
+                Faults.Contain(what, c, ex);
             }
         }
     }
 
-    private static void Call(Component c, Callback which)
+    private void Call(Component c, Callback which)
     {
         try
         {
@@ -635,9 +669,18 @@ public sealed class Engine
         catch (Exception ex)
         {
             // A failing component must not take the frame loop down with it.
-            Debug.LogError($"{which} of {c} failed: {ex}");
+            Faults.Contain(CallbackName(which), c, ex);
         }
     }
+
+    private static string CallbackName(Callback which) => which switch
+    {
+        Callback.Awake => nameof(Callback.Awake),
+        Callback.OnEnable => nameof(Callback.OnEnable),
+        Callback.Start => nameof(Callback.Start),
+        Callback.OnDisable => nameof(Callback.OnDisable),
+        _ => nameof(Callback.OnDestroy),
+    };
 
     internal void RequestQuit() => Services.host.RequestQuit();
 }

@@ -26,7 +26,7 @@ public sealed class EngineServices
     public GameClock? clock { get; init; }
 
     /// <summary>The device's local time (reminders are scheduled on it).</summary>
-    public Func<DateTime> localNow { get; init; } = static () => DateTimeOffset.UtcNow.LocalDateTime;
+    public Func<DateTime> localNow { get; init; } = static () => GameClock.DeviceNow().LocalDateTime;
 
     /// <summary>The device's local reminders.</summary>
     public INotificationService notifications { get; init; } = NoNotifications.Instance;

@@ -54,6 +54,14 @@ public sealed class GameClock
         prefs.beforeWrite = Mark;
     }
 
+    /// <summary>The device's own clock: the one place the game library reads it (a window's start, a bare engine's default).</summary>
+    public static DateTimeOffset DeviceNow()
+    {
+#pragma warning disable RS0030 // The clock source itself: everything else reads the time through it.
+        return DateTimeOffset.UtcNow;
+#pragma warning restore RS0030
+    }
+
     /// <summary>Whether <paramref name="time"/> is a moment this clock can show.</summary>
     public static bool InRange(DateTimeOffset time) => time >= Earliest && time <= Latest;
 

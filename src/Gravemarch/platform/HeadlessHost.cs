@@ -7,7 +7,7 @@ namespace Gravemarch.Platform;
 /// length, as fast as the CPU allows. Tests, tools and the command line's --headless use it.
 /// See docs/testing.md.
 /// </summary>
-public sealed class HeadlessHost : IHost, IDisposable
+public sealed class HeadlessHost : IHost, IFrameHost, IDisposable
 {
     private readonly List<string> openedUrls = new();
 
@@ -59,17 +59,20 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     /// <summary>Runs one whole frame of <paramref name="step"/> game and <paramref name="real"/> real seconds, as a window's frame of varying length.</summary>
-    public void Step(float step, float real)
+    public void Step(float step, float real) => engine.Tick(step, real, this);
+
+    // Nothing is drawn without a window.
+    void IFrameHost.Draw()
     {
-        engine.Frame(step, real);
-        engine.EndFrame();
-        sinceStart += TimeSpan.FromSeconds(real);
+    }
+
+    void IFrameHost.FrameEnded(float realDelta)
+    {
+        sinceStart += TimeSpan.FromSeconds(realDelta);
         if (timeServer is HandTimeServer { moves: true } hand)
         {
-            hand.now += TimeSpan.FromSeconds(real);
+            hand.now += TimeSpan.FromSeconds(realDelta);
         }
-
-        engine.Prefs.FlushIfDue(engine.realtimeSinceStartup);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>

@@ -163,7 +163,7 @@ public sealed class Scheduler
                 catch (Exception ex)
                 {
                     // A failing call must not take the frame loop down; it stays on its rhythm.
-                    Debug.LogError($"Repeating call of {r.owner?.ToString() ?? "host"} failed: {ex}");
+                    engine.Faults.Contain("Repeating call", r.owner, ex);
                 }
             }
         }
@@ -258,7 +258,7 @@ public sealed class Scheduler
         catch (Exception ex)
         {
             run.running = false;
-            Debug.LogError($"Routine of {run.owner?.ToString() ?? "host"} failed: {ex}");
+            engine.Faults.Contain("Routine", run.owner, ex);
             return;
         }
 

@@ -1,7 +1,10 @@
 namespace Gravemarch.Platform;
 
-/// <summary>A tap handler list, bound to a button, toggle or slider.</summary>
-public sealed class UiEvent
+/// <summary>
+/// A tap handler list, bound to a button, toggle or slider. A handler that throws is contained
+/// (<see cref="CallbackFaults"/>) and the others still run, as a component's callback would be.
+/// </summary>
+public sealed class UiEvent(Widget owner)
 {
     private readonly List<Action> listeners = new(1);
 
@@ -17,13 +20,20 @@ public sealed class UiEvent
     {
         for (var i = 0; i < listeners.Count; i++)
         {
-            listeners[i]();
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception ex)
+            {
+                owner.engine.Faults.Contain("Tap handler", owner, ex);
+            }
         }
     }
 }
 
-/// <summary>A handler list that receives a value.</summary>
-public sealed class UiEvent<T>
+/// <summary>A handler list that receives a value; a handler that throws is contained as a tap handler is.</summary>
+public sealed class UiEvent<T>(Widget owner)
 {
     private readonly List<Action<T>> listeners = new(1);
 
@@ -35,7 +45,14 @@ public sealed class UiEvent<T>
     {
         for (var i = 0; i < listeners.Count; i++)
         {
-            listeners[i](value);
+            try
+            {
+                listeners[i](value);
+            }
+            catch (Exception ex)
+            {
+                owner.engine.Faults.Contain("Change handler", owner, ex);
+            }
         }
     }
 }
@@ -278,7 +295,9 @@ public sealed class Button : Widget
 {
     private bool isInteractable = true;
 
-    public UiEvent onClick { get; } = new();
+    public Button() => onClick = new(this);
+
+    public UiEvent onClick { get; }
 
     public bool interactable
     {
@@ -355,7 +374,9 @@ public sealed class Toggle : Widget
 {
     private bool on;
 
-    public UiEvent<bool> onValueChanged { get; } = new();
+    public Toggle() => onValueChanged = new(this);
+
+    public UiEvent<bool> onValueChanged { get; }
     public bool interactable { get; set; } = true;
 
     /// <summary>Shown while on (a check mark or the "on" picture).</summary>
@@ -392,7 +413,9 @@ public sealed class Slider : Widget
 {
     private float current;
 
-    public UiEvent<float> onValueChanged { get; } = new();
+    public Slider() => onValueChanged = new(this);
+
+    public UiEvent<float> onValueChanged { get; }
     public float minValue { get; set; }
     public float maxValue { get; set; } = 1f;
     public bool wholeNumbers { get; set; }

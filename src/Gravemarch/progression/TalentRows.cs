@@ -80,7 +80,7 @@ public static class TalentRows
             nextEn: "Increased necromancer \ndamage by ", nextCn: "增加死灵法师\n伤害 "),
         Row(0, "Necromancer energy", "死灵法师能量", 5, "", 0, [], true,
             "Increase the necromancer's mana by ", "增加死灵法师的法力值 ", "", "",
-            static () => { if (Fight is { } f) f.maxEnergy() += 5; },
+            static () => { if (Fight is { } f) { f.maxEnergy() += 5; } },
             nextEn: "Increase the necromancer's \nmana by ", nextCn: "增加死灵法师的 \n法力值 "),
         Row(0, "Reinforced equipment", "强化装备", 10, "%", 0, [], true,
             "Strengthening all equipment by ", "强化所有装备 ", "", "",
@@ -124,7 +124,7 @@ public static class TalentRows
         Row(0, "The next upgrade", "终级", 1, "?", 1, [8], true,
             "Additional increase assistant DPS per level by ", "每级额外增加恶魔伤害 ",
             "\nLevel 'Reinforcement': 1", "\n需要“强化转化”等级：1",
-            static () => { if (Fight is { } f) f.multdps() += 1; }),
+            static () => { if (Fight is { } f) { f.multdps() += 1; } }),
 
         Row(1, "Strengthening the assistants", "强化恶魔", 10, "%", 0, [], true,
             "Increased assistant damage by ", "恶魔伤害增加 ", "", "",
@@ -179,7 +179,7 @@ public static class TalentRows
         Row(2, "Temporary gain", "暂时增益", 3, " %", 0, [21], true,
             "The chance to double the damage of the necromancer at each stage is increased by: ", "每个阶段使死灵法师的伤害翻倍的几率增加: ",
             "\n<size=23>Level 'Need more gold': 1</size>", "\n<size=23>需要“金币多多”等级: 1</size>",
-            static () => { if (Fight is { } f) f.onchance() += 3; }, nextUnit: "%"),
+            static () => { if (Fight is { } f) { f.onchance() += 3; } }, nextUnit: "%"),
         Row(2, "Random ability", "随机技能", 5, "%", 0, [23], true,
             "Chance to activate a random ability at each stage: ", "每个阶段都有机会激活一个随机能力 ",
             "\n<size=23>Level 'Temporary gain': 1</size>", "\n<size=23>需要“暂时增益”等级: 1</size>",
@@ -187,6 +187,6 @@ public static class TalentRows
         Row(2, "Instant kill", "即时击杀", 3, " %", 0, [24], true,
             "Chance to instantly kill boss: ", "有机会立即杀死boss: ",
             "\n<size=23>Level 'Random ability': 1</size>", "\n<size=23>需要“随机技能”等级: 1</size>",
-            static () => { if (Fight is { } f) f.instdeath() += 3; }, nextUnit: "%"),
+            static () => { if (Fight is { } f) { f.instdeath() += 3; } }, nextUnit: "%"),
     ];
 }

@@ -59,8 +59,7 @@ public sealed class ScriptedWindowRun : IDisposable
                     Fiddle(input, frame);
                 }
 
-                input.Frame(Lengths(frame).step, Lengths(frame).real);
-                engine.EndFrame();
+                input.Tick(Lengths(frame).step, Lengths(frame).real);
             }
 
             game.Quit();

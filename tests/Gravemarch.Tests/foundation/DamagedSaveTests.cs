@@ -246,6 +246,7 @@ public sealed class DamagedSaveTests(SavedProgress progress) : IClassFixture<Sav
             }
 
             using var game = Resume(dir);
+            game.ExpectError("could not be written");
             Assert.Equal(BackupStage, BossController.deathnum);
             Assert.Single(log, l => l.Contains("cannot be written until the folder") && l.Contains(dir));
             Assert.Equal(damaged, File.ReadAllText(MainFile(dir)));   // left in place

@@ -149,6 +149,7 @@ public sealed class GameGPSTests : IDisposable
     public void UnreadableRecordIsKeptAndTheGameStartsEmpty(string stored)
     {
         PlayerPrefs.SetString("profile", stored);
+        game.ExpectError("The saved game could not be read");
         var log = new List<string>();
         Debug.sink = log.Add;
         var completed = 0;

@@ -59,8 +59,7 @@ public sealed class BackgroundPaceTests
         var wake = 1.0 / engine.pace.framesPerSecond;
         for (var i = 0; i < 600; i++)
         {
-            engine.Frame(clock.Step(wake), (float)wake);
-            engine.EndFrame();
+            game.host.Step(clock.Step(wake), (float)wake);
         }
 
         Assert.Equal(60.0, engine.time - start, 3);

@@ -428,6 +428,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);                  // the store's path is taken by a folder
         using var game = HeadlessGame.StartNew(dataDir: dir);
+        game.ExpectError("could not be written");
         Assert.True(game.RunToGameScene());
 
         Assert.False(game.engine.Quit());

@@ -150,6 +150,9 @@ public sealed class SchedulerTests : IDisposable
 
         Assert.Equal(new[] { 1.0, 2.0, 3.0 }, failing);
         Assert.Equal(6, other);
-        Assert.Equal(3, log.Count(static l => l.StartsWith("error: Repeating call of o (Owner) failed", StringComparison.Ordinal)));
+        // Logged once with its stack, its first repeat said once; the count goes on.
+        Assert.Single(log, static l => l.StartsWith("error: Repeating call of o (Owner) failed", StringComparison.Ordinal));
+        Assert.Single(log, static l => l.StartsWith("warning: Repeating call of o (Owner) failed again", StringComparison.Ordinal));
+        Assert.Equal(3, Assert.Single(host.engine.Faults.All).count);
     }
 }

@@ -52,6 +52,7 @@ public sealed class SaveFailureBannerTests
         try
         {
             using var game = HeadlessGame.StartNew(dataDir: dir, language: "en-US");
+            game.ExpectError("could not be written");
             Assert.True(game.RunToGameScene());
             game.engine.SetFocus(false);               // a save, which reaches the disk
             game.engine.SetFocus(true);

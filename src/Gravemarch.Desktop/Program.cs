@@ -117,7 +117,9 @@ public static class Program
         }
 
         // A player's launches differ; a logged seed lets any run be replayed with --seed.
+#pragma warning disable RS0030 // Where an unseeded launch draws its seed; from then on the game's one source draws from it.
         var seed = options.seed ?? Random.Shared.Next();
+#pragma warning restore RS0030
         Debug.Log($"data folder {dataDir}, seed {seed}.");
         var services = new EngineServicesBuilder
         {
@@ -145,7 +147,7 @@ public static class Program
         }
 
         var screenshot = options.screenshot == null ? null : new ScreenshotRequest(options.screenshot, options.screenshotAfter!.Value);
-        using var timeServer = DesktopTimeServer.FromSetting(settings.timeServer, static () => Engine.HasCurrent ? Engine.Current.Clock.Peek() : DateTimeOffset.UtcNow);
+        using var timeServer = DesktopTimeServer.FromSetting(settings.timeServer, static () => Engine.HasCurrent ? Engine.Current.Clock.Peek() : GameClock.DeviceNow());
         int windowCode;
         using (var host = new RaylibHost(services, screenshot)
         {

@@ -7,7 +7,10 @@ public static class LaunchClock
 {
     private static readonly DateTime Launched = LaunchTime();
 
+    // The process's start time is a reading of the device's clock, so only that clock measures from it.
+#pragma warning disable RS0030
     public static double seconds => (DateTime.Now - Launched).TotalSeconds;
+#pragma warning restore RS0030
 
     private static DateTime LaunchTime()
     {
@@ -18,7 +21,9 @@ public static class LaunchClock
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
+#pragma warning disable RS0030
             return DateTime.Now;
+#pragma warning restore RS0030
         }
     }
 }

@@ -150,7 +150,7 @@ public sealed class RaylibHost : IHost, IFrameHost, IDisposable
 
         using var recording = writer;
         engine = writer == null
-            ? new Engine(services.Build(this, audio, timeServer, DateTimeOffset.UtcNow, () => sinceStart.Elapsed, reminders))
+            ? new Engine(services.Build(this, audio, timeServer, GameClock.DeviceNow(), () => sinceStart.Elapsed, reminders))
             : new Engine(services.Build(this, audio, new OwnClockTimeServer(static () => Engine.Current.Clock.Peek()), HeadlessEpoch.For(services.seed),
                 () => TimeSpan.FromSeconds(engine?.realtimeSinceStartup ?? 0), reminders));
         engine.MakeCurrent();

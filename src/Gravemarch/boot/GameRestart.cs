@@ -36,6 +36,9 @@ public static class GameRestart
         engine.Prefs.Reload();
         GameState.StartOn(engine);
         GameStatics.ResetAll();
+
+        // The loading scene asks for its frame rate again, as on the first start.
+        engine.targetFrameRate = -1;
         SettingOpen.language = language;
         GameGPS.Configure(engine.Services.settings);
         GameGPS.Initialize(true, null, null);

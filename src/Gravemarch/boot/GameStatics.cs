@@ -15,6 +15,5 @@ public static class GameStatics
         FightLink.ResetStatics();
         PermanentLink.ResetStatics();
         Inventory.EquipLink.ResetStatics();
-        Application.ResetStatics();
     }
 }

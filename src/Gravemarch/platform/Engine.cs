@@ -97,7 +97,13 @@ public sealed class Engine
     public bool muteInBackground { get; set; } = true;
 
     /// <summary>How the window runs its frames now: the game's rate when looked at, few frames when not, none drawn when hidden.</summary>
-    public FramePace pace => FramePace.For(isFocused, isPaused, Application.targetFrameRate, muteInBackground);
+    public FramePace pace => FramePace.For(isFocused, isPaused, targetFrameRate, muteInBackground);
+
+    /// <summary>The frame rate the game asked of the host; -1 until it asks (a restart forgets it too).</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The vertical sync the game asked of the host.</summary>
+    public int vSyncCount { get; set; } = 1;
 
     /// <summary>The game's state object (the game's own type); bound as the current state whenever this engine becomes current.</summary>
     public object? State

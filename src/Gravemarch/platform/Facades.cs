@@ -31,15 +31,13 @@ public static class Application
     /// <summary>The frame rate asked of the host; -1 until the game sets one.</summary>
     public static int targetFrameRate
     {
-        get => frameRate;
+        get => Engine.Current.targetFrameRate;
         set
         {
-            frameRate = value;
+            Engine.Current.targetFrameRate = value;
             Engine.Current.Services.host.SetTargetFrameRate(value);
         }
     }
-
-    private static int frameRate = -1;
 
     /// <summary>The sound fades out while the window has not the focus (the settings' switch).</summary>
     public static bool muteInBackground
@@ -47,9 +45,6 @@ public static class Application
         get => Engine.Current.muteInBackground;
         set => Engine.Current.muteInBackground = value;
     }
-
-    /// <summary>Puts the frame rate back to "not set" (fresh scene, tests).</summary>
-    public static void ResetStatics() => frameRate = -1;
 }
 
 /// <summary>The system clipboard, as game code reads and writes it.</summary>
@@ -95,15 +90,13 @@ public static class QualitySettings
 {
     public static int vSyncCount
     {
-        get => vsync;
+        get => Engine.Current.vSyncCount;
         set
         {
-            vsync = value;
+            Engine.Current.vSyncCount = value;
             Engine.Current.Services.host.SetVSync(value);
         }
     }
-
-    private static int vsync = 1;
 }
 
 /// <summary>The running engine's preference store, as game code reads it.</summary>

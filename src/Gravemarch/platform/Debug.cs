@@ -13,18 +13,37 @@ public static class Debug
     /// <summary>Where log lines go; a host or test replaces it.</summary>
     public static Action<string> sink { get; set; } = static _ => { };
 
-    /// <summary>A debug-level line: what the game is doing, for developers.</summary>
-    public static void Log(string message) => sink(DebugTag + message);
+    // One thread's own listener: a test hears its own game, not the games other tests run beside it.
+    [ThreadStatic]
+    private static Action<string>? listener;
 
-    public static void LogWarning(string message) => sink(WarningTag + message);
+    /// <summary>Sends the lines logged on this thread to <paramref name="hear"/> instead of the sink, until disposed.</summary>
+    public static IDisposable ListenOnThisThread(Action<string> hear)
+    {
+        var before = listener;
+        listener = hear;
+        return new Listening(before);
+    }
+
+    /// <summary>A debug-level line: what the game is doing, for developers.</summary>
+    public static void Log(string message) => Write(DebugTag + message);
+
+    public static void LogWarning(string message) => Write(WarningTag + message);
 
     /// <summary>An error line; the running engine also keeps it, so that a test sees what its game logged.</summary>
     public static void LogError(string message)
     {
-        sink(ErrorTag + message);
+        Write(ErrorTag + message);
         Engine.NoteError(message);
     }
 
     /// <summary>True for a line that <see cref="Log"/> wrote.</summary>
     public static bool IsDebugLine(string line) => line.StartsWith(DebugTag, StringComparison.Ordinal);
+
+    private static void Write(string line) => (listener ?? sink)(line);
+
+    private sealed class Listening(Action<string>? before) : IDisposable
+    {
+        public void Dispose() => listener = before;
+    }
 }

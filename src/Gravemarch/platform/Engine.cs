@@ -9,6 +9,8 @@ namespace Gravemarch.Platform;
 /// </summary>
 public sealed class Engine
 {
+    // Each thread runs its own game: tests run games side by side, one per thread.
+    [ThreadStatic]
     private static Engine? current;
     private object? state;
     private int runsOn;

@@ -7,7 +7,8 @@ namespace Gravemarch.Platform;
 /// </summary>
 public static class StateSlot
 {
-    /// <summary>The state of the game that runs now, or null before any game put one here.</summary>
+    /// <summary>The state of the game that runs now on this thread, or null before any game put one here.</summary>
+    [ThreadStatic]
     public static object? bound;
 
     /// <summary>Makes a fresh state of the game's type; the game's library sets it when it loads.</summary>

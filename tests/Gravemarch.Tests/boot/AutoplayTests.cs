@@ -7,7 +7,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Boot;
 
-[Collection("Engine")]
 public sealed class AutoplayTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Gravemarch.Combat;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class DeterminismTests
 {
     private static (int stage, int kills, double coins, double health) TenMinutes(int seed)

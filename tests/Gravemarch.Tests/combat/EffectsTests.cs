@@ -2,7 +2,6 @@ using Gravemarch.Combat;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class EffectsTests
 {
     [Fact]

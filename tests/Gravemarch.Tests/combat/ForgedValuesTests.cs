@@ -5,7 +5,6 @@ using Gravemarch.Tests.Platform;
 namespace Gravemarch.Tests.Combat;
 
 /// <summary>Saves holding values no game reaches: read back within their ranges, one warning per key, and never wrapping after.</summary>
-[Collection("Engine")]
 public sealed class ForgedValuesTests : IDisposable
 {
     private readonly TempFolder folder = new("gravemarch-forged-");

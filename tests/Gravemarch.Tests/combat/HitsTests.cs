@@ -2,7 +2,6 @@ using Gravemarch.Combat;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class HitsTests
 {
     private static readonly Vector2 Point = new(300, 1500);

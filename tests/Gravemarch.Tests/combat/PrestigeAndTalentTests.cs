@@ -3,7 +3,6 @@ using Gravemarch.Progression;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class PrestigeAndTalentTests
 {
     [Fact]

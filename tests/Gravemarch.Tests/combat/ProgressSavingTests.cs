@@ -5,7 +5,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class ProgressSavingTests
 {
     /// <summary>Runs the game scene until <paramref name="seconds"/> after the team started (its timers count from there).</summary>

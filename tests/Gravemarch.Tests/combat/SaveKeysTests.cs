@@ -5,7 +5,6 @@ using Gravemarch.Tests.Foundation;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class SaveKeysTests
 {
     /// <summary>The frame of a pass (0 = its start) in which each key is written.</summary>

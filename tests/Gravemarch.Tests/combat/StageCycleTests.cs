@@ -3,7 +3,6 @@ using Gravemarch.Progression;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class StageCycleTests
 {
     public static TheoryData<int, double, double> Stages => new()

@@ -3,7 +3,6 @@ using Gravemarch.Inventory;
 
 namespace Gravemarch.Tests.Combat;
 
-[Collection("Engine")]
 public sealed class SupportTeamTests
 {
     [Fact]

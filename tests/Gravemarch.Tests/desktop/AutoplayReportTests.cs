@@ -4,7 +4,6 @@ using Gravemarch.Desktop.Cli;
 
 namespace Gravemarch.Tests.Desktop;
 
-[Collection("Engine")]
 public sealed class AutoplayReportTests : IDisposable
 {
     private readonly TempFolder temp = new("gravemarch-report-");

@@ -21,7 +21,6 @@ public sealed class CoverCropTests
     }
 }
 
-[Collection("Engine")]
 public sealed class BackdropShapeTests
 {
     [Fact]

@@ -59,7 +59,6 @@ public sealed class PlayedFolder : IDisposable
 }
 
 /// <summary>--list-backups, --restore-backup, --export and --import on the real executable.</summary>
-[Collection("Engine")]
 public sealed partial class SaveCommandTests(PlayedFolder played) : IClassFixture<PlayedFolder>
 {
     internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

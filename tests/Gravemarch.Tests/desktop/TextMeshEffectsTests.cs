@@ -4,7 +4,6 @@ using Gravemarch.Shell;
 namespace Gravemarch.Tests.Desktop;
 
 /// <summary>The text drawing hands the glyph quads to a text's mesh effects and draws where they put them.</summary>
-[Collection("Engine")]
 public sealed class TextMeshEffectsTests
 {
     private sealed class MonoFont : IGlyphSource

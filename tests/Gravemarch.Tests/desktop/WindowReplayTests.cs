@@ -104,7 +104,6 @@ public sealed class ScriptedWindowRun : IDisposable
     public void Dispose() => temp.Dispose();
 }
 
-[Collection("Engine")]
 public sealed class WindowReplayTests(ScriptedWindowRun run) : IClassFixture<ScriptedWindowRun>
 {
     private (int code, string output) Replay(IEnumerable<string> lines) => ReplayTests.ReplayLines(run.folder, lines);

@@ -3,7 +3,6 @@ using Gravemarch.Economy;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class CalendarTests
 {
     private const int Hour = 3600;

@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class DailyRewardTests
 {
     /// <summary>Opens the calendar on <paramref name="day"/>, reached by the days before it: the player came back a day after each.</summary>

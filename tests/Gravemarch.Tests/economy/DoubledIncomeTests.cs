@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class DoubledIncomeTests
 {
     /// <summary>A second session nine hours after the first, its offline panel offering the quests' income.</summary>

@@ -6,7 +6,6 @@ using Gravemarch.Shell;
 namespace Gravemarch.Tests.Economy;
 
 /// <summary>Every button caption of the economy's pop-ups is written in the game's language, each one as it shows.</summary>
-[Collection("Engine")]
 public sealed partial class EconomyButtonsTests
 {
     [GeneratedRegex(@"[A-Za-z]{2,}")]

@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class GoodsTests
 {
     /// <summary>What a good changes, read before and after a purchase.</summary>

@@ -3,7 +3,6 @@ using Gravemarch.Economy;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class ShopTests
 {
     private static Button PackButton(int m) => GameObject.Find("Pack" + (m + 1))!.FindChild("Buy")!.GetComponent<Button>()!;

@@ -4,7 +4,6 @@ using Gravemarch.Economy;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class TimeManagerTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Gravemarch.Tests.Platform;
 namespace Gravemarch.Tests.Economy;
 
 /// <summary>Clocks that lie, by hand: servers from the past or far ahead, and a headless run under a device clock set back.</summary>
-[Collection("Engine")]
 public sealed class TrustedClockTests
 {
     /// <summary>A time server that gives the two bodies it was handed.</summary>

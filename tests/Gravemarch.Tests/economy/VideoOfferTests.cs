@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class VideoOfferTests
 {
     [Fact]

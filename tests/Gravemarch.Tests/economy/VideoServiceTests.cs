@@ -2,7 +2,6 @@ using Gravemarch.Economy;
 
 namespace Gravemarch.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class VideoServiceTests
 {
     private static ADManager[] LiveServices(HeadlessGame game) =>

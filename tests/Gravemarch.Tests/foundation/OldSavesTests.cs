@@ -10,7 +10,6 @@ namespace Gravemarch.Tests.Foundation;
 /// Saves written by an earlier build of the game (fixtures/saves: each folder's prefs.json and the
 /// values the writing run held when it quit, values.txt) must come back exactly as they were.
 /// </summary>
-[Collection("Engine")]
 public sealed class OldSavesTests
 {
     /// <summary>Set to a folder to write the fixtures there again with this build (see <see cref="WriteFixtures"/>).</summary>

@@ -4,7 +4,6 @@ using static Gravemarch.Tests.Foundation.SavedProgress;
 namespace Gravemarch.Tests.Foundation;
 
 /// <summary>Listing and restoring backups, export and import, on a data folder with no game running.</summary>
-[Collection("Engine")]
 public sealed class SaveArchiveTests(SavedProgress progress) : IClassFixture<SavedProgress>
 {
     private static string[] FolderState(string dir) =>

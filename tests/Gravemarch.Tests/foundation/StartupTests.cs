@@ -1,6 +1,5 @@
 namespace Gravemarch.Tests.Foundation;
 
-[Collection("Engine")]
 public sealed class StartupTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Gravemarch.State;
 
 namespace Gravemarch.Tests.Foundation;
 
-[Collection("Engine")]
 public sealed class StrScriptTests : IDisposable
 {
     private readonly CultureScope culture = new("en-US");

@@ -59,19 +59,9 @@ internal static class Bag
     public static List<string> LogOf(Action act)
     {
         var lines = new List<string>();
-        var before = Debug.sink;
-        Debug.sink = line =>
-        {
-            lines.Add(line);
-            before(line);
-        };
-        try
+        using (Debug.ListenOnThisThread(lines.Add))
         {
             act();
-        }
-        finally
-        {
-            Debug.sink = before;
         }
 
         return lines;

@@ -5,7 +5,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 namespace Gravemarch.Tests.Inventory;
 
 /// <summary>Stacks dragged with the pointer through the engine's routing: press, move, release, a frame each.</summary>
-[Collection("Engine")]
 public sealed class DragTests
 {
     /// <summary>An open grid in a fresh game.</summary>

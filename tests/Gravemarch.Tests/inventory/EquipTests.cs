@@ -5,7 +5,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class EquipTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class GridPlacementTests
 {
     /// <summary>A bare grid of <paramref name="width"/> × <paramref name="height"/> cells with some already covered.</summary>

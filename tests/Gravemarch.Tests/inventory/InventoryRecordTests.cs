@@ -7,7 +7,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class InventoryRecordTests
 {
     private static (string item, int counter, InventoryEnum size, Vector2 at)[] Stacks() =>

@@ -4,7 +4,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 namespace Gravemarch.Tests.Inventory;
 
 /// <summary>Which stack the information and its buttons are about: the one pressed last, whatever the pointer passes over.</summary>
-[Collection("Engine")]
 public sealed class SelectionTests
 {
     /// <summary>A helm at (0, 0) and a book at (2, 0) on the open grid.</summary>

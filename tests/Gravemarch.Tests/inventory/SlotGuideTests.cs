@@ -5,7 +5,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 namespace Gravemarch.Tests.Inventory;
 
 /// <summary>The necromancer's slots say what they take: labels, faded pieces, a lit rim while carrying, a reason when refusing.</summary>
-[Collection("Engine")]
 public sealed class SlotGuideTests
 {
     private static SlotGuide Guide => Bag.Live.slotGuide!;

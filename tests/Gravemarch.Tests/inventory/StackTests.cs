@@ -4,7 +4,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class StackTests
 {
     private const string Prefix = "debug: Inventory (Inventory) --> item: [ ";

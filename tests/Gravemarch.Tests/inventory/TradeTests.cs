@@ -3,7 +3,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 
 namespace Gravemarch.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class TradeTests
 {
     [Fact]

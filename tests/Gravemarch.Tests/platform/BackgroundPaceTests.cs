@@ -4,7 +4,6 @@ using static Gravemarch.Tests.Shell.SettingsSteps;
 namespace Gravemarch.Tests.Platform;
 
 /// <summary>The window's pace in each state, from the engine's focus and pause signals, and the game's time through it.</summary>
-[Collection("Engine")]
 public sealed class BackgroundPaceTests
 {
     [Theory]

@@ -22,7 +22,6 @@ internal sealed class OtherFaulty : Component
     protected internal override void Update() => throw new InvalidOperationException("broken");
 }
 
-[Collection("Engine")]
 public sealed class CallbackFaultsTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineServicesBuilder(), static _ => { });
@@ -74,7 +73,6 @@ public sealed class CallbackFaultsTests : IDisposable
     }
 }
 
-[Collection("Engine")]
 public sealed class UnexpectedErrorsTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using System.Globalization;
 namespace Gravemarch.Tests.Platform;
 
 /// <summary>Times out of any sane range, from the device, the stored mark or a server: the clock ignores them and never throws.</summary>
-[Collection("Engine")]
 public sealed class ClockRangeTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);

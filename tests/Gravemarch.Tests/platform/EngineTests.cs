@@ -24,7 +24,6 @@ internal sealed class Recorder : Component
     protected internal override void OnApplicationQuit() => calls.Add("Quit");
 }
 
-[Collection("Engine")]
 public sealed class EngineTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineServicesBuilder(), static e => e.Scenes.Register("Empty", static () => { }));
@@ -199,7 +198,6 @@ public sealed class EngineTests : IDisposable
     }
 }
 
-[Collection("Engine")]
 public sealed class UiSystemTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineServicesBuilder(), static _ => { });

@@ -4,7 +4,6 @@ using Gravemarch.Shell;
 namespace Gravemarch.Tests.Platform;
 
 /// <summary>The box a window fits an open pop-up into: the pop-up's own frame, whatever passes over it.</summary>
-[Collection("Engine")]
 public sealed class OverlayBoundsTests
 {
     [Fact]

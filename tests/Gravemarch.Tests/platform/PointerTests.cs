@@ -9,7 +9,6 @@ internal sealed class EnterSpot : Component, IPointerEnterHandler
 }
 
 /// <summary>The pointer as game code reads it per frame, fed through the headless host.</summary>
-[Collection("Engine")]
 public sealed class PointerTests : IDisposable
 {
     private readonly HeadlessHost host = new(new EngineServicesBuilder(), static e => e.Scenes.Register("Empty", static () => { }));

@@ -1,6 +1,5 @@
 namespace Gravemarch.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class ReminderDeliveryTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class AchievementTests
 {
     private static Acvivments Lines => Engine.Current.FindComponent<Acvivments>()!;

@@ -6,7 +6,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class ArtifactTests
 {
     private static Artifacts Panel(HeadlessGame game) => game.engine.FindComponent<Artifacts>()!;

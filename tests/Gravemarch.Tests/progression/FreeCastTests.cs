@@ -4,7 +4,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class FreeCastTests
 {
     /// <summary>The fight's table with casts and messages that only note what they were asked.</summary>

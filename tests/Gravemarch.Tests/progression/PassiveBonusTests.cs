@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class PassiveBonusTests
 {
     private static PassiveBonus Bonus => Engine.Current.FindComponent<PassiveBonus>()!;

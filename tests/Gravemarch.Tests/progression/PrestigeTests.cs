@@ -4,7 +4,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class PrestigeTests
 {
     private static PrestigePanel Panel => GameObject.Find("PrestigePanel")!.GetComponent<PrestigePanel>()!;

@@ -4,7 +4,6 @@ using Gravemarch.Progression;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class SideBySideGamesTests
 {
     /// <summary>

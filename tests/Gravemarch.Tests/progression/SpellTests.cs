@@ -4,7 +4,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class SpellTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Progression;
 
-[Collection("Engine")]
 public sealed class TalentTests
 {
     private static RunesScript Runes => Engine.Current.FindComponent<RunesScript>()!;

@@ -21,16 +21,10 @@ internal readonly record struct ProgressOnDisk(float playTime, int stage, double
     /// <summary>Opens the store as the game would (the game must not be running) and reads the record.</summary>
     public static ProgressOnDisk Open(string dataDir, GameSettings settings, List<string>? log = null)
     {
-        var saved = Debug.sink;
-        Debug.sink = log != null ? log.Add : static _ => { };
-        try
+        using (Debug.ListenOnThisThread(log != null ? log.Add : static _ => { }))
         {
             var store = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
             return FromRecord(store.GetString(GameGPS.ProfileKey), settings);
-        }
-        finally
-        {
-            Debug.sink = saved;
         }
     }
 

@@ -4,7 +4,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class AboutPanelTests
 {
     private static AboutPanel About => Engine.Current.FindComponent<AboutPanel>()!;

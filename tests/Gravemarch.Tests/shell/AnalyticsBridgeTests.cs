@@ -3,7 +3,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class AnalyticsBridgeTests
 {
     private static List<JsonElement> Events(HeadlessGame game)

@@ -4,7 +4,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class BackChangeTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class CreditsPanelTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class MusicTests
 {
     private static CameraConstantWidth Camera => Engine.Current.FindComponent<CameraConstantWidth>()!;

@@ -2,7 +2,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class NotificationsTests
 {
     private static ReminderBook Book => (ReminderBook)Engine.Current.Services.notifications;

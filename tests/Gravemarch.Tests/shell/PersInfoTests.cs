@@ -3,7 +3,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class PersInfoTests
 {
     private static PersInfo Panel => Engine.Current.FindComponent<PersInfo>()!;

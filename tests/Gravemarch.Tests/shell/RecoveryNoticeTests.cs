@@ -5,7 +5,6 @@ using Gravemarch.Tests.Foundation;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class RecoveryNoticeTests(SavedProgress progress) : IClassFixture<SavedProgress>
 {
     private static readonly TimeZoneInfo TwoHoursEast = TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2");

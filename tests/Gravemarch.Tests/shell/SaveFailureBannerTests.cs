@@ -3,7 +3,6 @@ using Gravemarch.Tests.Platform;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class SaveFailureBannerTests
 {
     private static string Prefs(string dir) => Path.Combine(dir, PreferenceStore.FileName);

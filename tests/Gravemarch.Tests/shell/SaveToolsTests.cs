@@ -6,7 +6,6 @@ using static Gravemarch.Tests.Shell.SettingsSteps;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class SaveToolsTests : IDisposable
 {
     private readonly TempFolder folder = new("gravemarch-savetools-");

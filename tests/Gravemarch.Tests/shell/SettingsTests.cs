@@ -5,7 +5,6 @@ using static Gravemarch.Tests.Shell.SettingsSteps;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class SettingsTests
 {
     [Fact]

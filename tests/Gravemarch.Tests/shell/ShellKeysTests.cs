@@ -3,7 +3,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class ShellKeysTests
 {
     private static MultiDPS Info => GameObject.Find("MultiDPS")!.GetComponent<MultiDPS>()!;

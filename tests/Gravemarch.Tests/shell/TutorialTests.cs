@@ -3,7 +3,6 @@ using Gravemarch.Shell;
 
 namespace Gravemarch.Tests.Shell;
 
-[Collection("Engine")]
 public sealed class TutorialTests
 {
     private static TutorialScript Tutorial => Engine.Current.FindComponent<TutorialScript>()!;

@@ -4,7 +4,6 @@ using Gravemarch.State;
 namespace Gravemarch.Tests.State;
 
 /// <summary>The fight's values live in each game's own state, and the old class-wide names reach the running one.</summary>
-[Collection("Engine")]
 public sealed class FightStateTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Stats;
 
-[Collection("Engine")]
 public sealed class StatChartTests
 {
     [Theory]

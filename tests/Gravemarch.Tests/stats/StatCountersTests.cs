@@ -10,7 +10,6 @@ using Inv = Gravemarch.Inventory.Inventory;
 namespace Gravemarch.Tests.Stats;
 
 /// <summary>Each counter counted by its owner: what an action changes, and that it changes nothing else.</summary>
-[Collection("Engine")]
 public sealed class StatCountersTests
 {
     /// <summary>An action on a rich game with a boss it cannot kill; it returns the counters it must move and by how much.</summary>

@@ -6,7 +6,6 @@ using Gravemarch.Tests.Reliability;
 namespace Gravemarch.Tests.Stats;
 
 /// <summary>--stats on the real executable: the save's statistics printed without starting the game.</summary>
-[Collection("Engine")]
 public sealed partial class StatsCommandTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -5,7 +5,6 @@ using Gravemarch.Tests.Combat;
 
 namespace Gravemarch.Tests.Stats;
 
-[Collection("Engine")]
 public sealed class StatsPanelTests
 {
     private static StatsPanel Panel => Engine.Current.FindComponent<StatsPanel>()!;

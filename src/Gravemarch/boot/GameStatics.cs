@@ -15,13 +15,9 @@ public static class GameStatics
         PlayStats.ResetStatics();
         SettingOpen.ResetStatics();
         StrScript.ResetStatics();
-        BonusLink.ResetStatics();
-        FightLink.ResetStatics();
         VidoeScenes.ResetStatics();
         ADManager.ResetStatics();
         AdsPlacer.ResetStatics();
-        PermanentLink.ResetStatics();
-        Inventory.EquipLink.ResetStatics();
         CustomToggle.ResetStatics();
         PersInfo.ResetStatics();
         TimeManager.ResetStatics();

@@ -118,7 +118,7 @@ public sealed class RunesScript : Component
         // The points and the bought level reach the disk together, or neither does.
         GameGPS.SetInt(SkillKeys.talents[m], lvl[m]);
         GameGPS.SetInt(TalentKeys.needpoint[m], needpoint[m]);
-        PermanentLink.current?.saveWhole();
+        engine.Seams.Get<IWholeFlush>().SaveWhole();
     }
 
     public void Open() => Panel?.SetActive(true);

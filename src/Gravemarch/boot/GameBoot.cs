@@ -15,7 +15,6 @@ public static class GameBoot
     {
         engine.MakeCurrent();
         GameState.StartOn(engine);
-        GameStatics.ResetAll();
         GameGPS.Configure(engine.Services.settings);
         engine.Scenes.Register(StartScene, static () =>
         {

@@ -35,7 +35,6 @@ public static class GameRestart
         var language = SettingOpen.language;
         engine.Prefs.Reload();
         GameState.StartOn(engine);
-        GameStatics.ResetAll();
 
         // The loading scene asks for its frame rate again, as on the first start.
         engine.targetFrameRate = -1;

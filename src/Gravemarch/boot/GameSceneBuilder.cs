@@ -27,7 +27,6 @@ public static class GameSceneBuilder
         field.spawner.SkillsObj = skills.gameObject;
         var quests = QuestPanelBuilder.Build(panels.Panel5);
         quests.bars.CopyTo(field.bars.questSlider, 0);
-        BonusLinks.Fill();
         var passive = PassivePanelBuilder.Build(field.overlay);
         passive.root.AddComponent<Modal>().close = passive.bonus.Close;
         skills.onPassiveBonuses = passive.bonus.Open;
@@ -128,7 +127,6 @@ public static class GameSceneBuilder
         equipment.sellAllDialog.AddComponent<Modal>().close = () => equipment.sellAllDialog.SetActive(false);
         persInfo.slotPicture = InventoryShop.PanelPicture;
         panels.navigation.invshop = inventory.gameObject;
-        EquipLinks.Fill(field.team);
         inventory.slotAt = SlotsOf(panels.necromancer);
     }
 
@@ -153,8 +151,6 @@ public static class GameSceneBuilder
     /// <returns>The roots of the talent and the artifact panels.</returns>
     private static (GameObject talents, GameObject? artifacts) LongTerm(BattlefieldScene.Battlefield field, PanelEnableBuilder.Panels panels, Skills skills, SettOp settings)
     {
-        PermanentLinks.Fill(field.team);
-
         var talents = TalentPanelBuilder.Build(field.overlay);
         var nav = panels.navigation;
         nav.RunePanel = talents.root;

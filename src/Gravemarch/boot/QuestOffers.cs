@@ -12,7 +12,8 @@ public sealed class QuestOffers(Quests quests, GoldLedger ledger) : IOfferSource
 {
     public void Collect(List<AutoplayOffer> offers)
     {
-        if (quests.destroyed || FightLink.current?.questLength?.Invoke() is not { } length)
+        var length = GameState.Current.Fight.maxQuest;
+        if (quests.destroyed)
         {
             return;
         }

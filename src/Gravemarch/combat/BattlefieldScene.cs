@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Inventory;
 using Gravemarch.Progression;
 using Gravemarch.Shell;
 
@@ -105,17 +106,22 @@ public static class BattlefieldScene
         var necro = BuildNecromancer(bolt, hud);
         spawner.PersObj = necro.gameObject;
 
-        SpellLinks.Fill(necro, spawner, hud.messages);
+        var seams = Engine.Current.Seams;
+        var casts = new SpellCasts(necro, spawner);
+        seams.Register<ISpellCasts>(casts);
+        seams.Register<IFloatingTexts>(new FloatingTexts(hud.messages));
         for (var i = 0; i < hud.spells.Length; i++)
         {
-            var cast = FightLink.current!.spells[i].cast;
-            hud.spells[i].onClick.AddListener(() => cast(false));
+            var spell = i;
+            hud.spells[i].onClick.AddListener(() => casts.Cast(spell, false));
         }
 
         hud.dropClose.onClick.AddListener(spawner.InvAct);
 
         var overlay = UiFactory.Canvas("PopupCanvas", overlay: true);
         var team = SupportTeamPanel.Build(canvas, overlay, bars);
+        seams.Register<IWholeFlush>(team.team);
+        seams.Register<ITeamSummons>(team.team);
         return new Battlefield
         {
             canvas = canvas, overlay = overlay, teamPanel = team.panel, team = team.team, spellBar = hud.spellPanel, castButtons = hud.spells,

@@ -538,145 +538,25 @@ public sealed class MobController : Component
     /// A piece of equipment put on (positive) or taken off (negative). While the damage is doubled
     /// the undoubled figure moves too, or the end of the doubling would undo the change.
     /// </summary>
-    public static void AddWornPower(double amount)
-    {
-        powermob[0] += amount;
-        if (isactivedps)
-        {
-            powerWithoutDouble += amount;
-        }
-    }
+    public static void AddWornPower(double amount) => GameState.Current.AddWornPower(amount);
 
     /// <summary>The necromancer's damage: a level-up when <paramref name="m"/> is 0, otherwise a bonus multiplier (permanent when <paramref name="q"/>).</summary>
-    public static void AddPowerNecr(double m, bool q)
-    {
-        if (m == 0)
-        {
-            powermob[0] += pluspower[0];
-            powerWithoutDouble += isactivedps ? pluspower[0] : 0;
-        }
-        else
-        {
-            vsp1 += m;
-            if (q)
-            {
-                mobfactor[0] += m;
-            }
-
-            powermob[0] *= vsp1;
-            powerWithoutDouble *= isactivedps ? vsp1 : 1;
-        }
-
-        if (lvlmob[0] > 0)
-        {
-            pluspower[0] = startpower[0] * Math.Pow(1.09, lvlmob[0] - 1) * vsp1;
-        }
-
-        SaveKeys.vsp1.Write(vsp1);
-    }
+    public static void AddPowerNecr(double m, bool q) => GameState.Current.AddNecromancerPower(m, q);
 
     /// <summary>A bonus for the assistants: type 0 all, 1 the ranged, 2 the close-combat ones.</summary>
-    public static void AddPowerMob(double m, int type, bool q)
-    {
-        if (m == 0)
-        {
-            return;
-        }
-
-        talentupgrademob = 1 + m;
-        for (var i = 1; i < Fighters; i++)
-        {
-            var selected = type switch
-            {
-                0 => true,
-                1 => TeamRows.All[i].isRanged,
-                2 => !TeamRows.All[i].isRanged,
-                _ => false,
-            };
-            if (!selected)
-            {
-                continue;
-            }
-
-            powermob[i] *= 1 + m;
-            pluspower[i] *= 1 + m;
-            if (q)
-            {
-                mobfactor[i] += m;
-            }
-        }
-
-        for (var i = 1; i < Fighters; i++)
-        {
-            if (spawnenemy.activemob[i])
-            {
-                curpower[i] = powermob[i];
-            }
-        }
-    }
+    public static void AddPowerMob(double m, int type, bool q) => GameState.Current.AddAssistantPower(m, type, q);
 
     /// <summary>
     /// The necromancer's interval, leaving out a running attack-speed spell: the one value every
     /// save stores, so that a restart never keeps the short interval of a spell it does not resume.
     /// </summary>
-    public static double necroInterval => dropRunning ? intervalWithoutDrop : coolDown[0];
+    public static double necroInterval => GameState.Current.Necromancer.Interval;
 
     /// <summary>Shortens the necromancer's interval by the fraction <paramref name="m"/>; nothing at 1 second or below.</summary>
-    public static void TalentCoolDown(double m, bool q)
-    {
-        // While attack speed runs, the talent shortens the interval the spell will go back to.
-        if (necroInterval <= 1)
-        {
-            return;
-        }
-
-        if (q)
-        {
-            cdfactor -= (float)m;
-        }
-
-        cdupgrade = 1 - m;
-        coolDown[0] *= 1 - m;
-        if (dropRunning)
-        {
-            intervalWithoutDrop *= 1 - m;
-        }
-    }
+    public static void TalentCoolDown(double m, bool q) => GameState.Current.Necromancer.Quicken(m, q);
 
     /// <summary>Shortens the time between two mana points.</summary>
-    public static void TalentManaRate(float m, bool q)
-    {
-        var level = RunesScript.lvl[4];
-        if (q)
-        {
-            manaratefactor -= m;
-            rateupgrade = 1 - m;
-        }
-        else
-        {
-            if (manaRate <= 5)
-            {
-                return;
-            }
-
-            rateupgrade = 1 - m;
-            if (level == 0)
-            {
-                manaRate *= rateupgrade;
-            }
-        }
-
-        if (level == 1)
-        {
-            manaRate *= rateupgrade;
-        }
-
-        if (level >= 2)
-        {
-            vsp3 += m;
-            manaRate = manaRate * rateupgrade - vsp3;
-        }
-    }
+    public static void TalentManaRate(float m, bool q) => GameState.Current.QuickenMana(m, q);
 
     /// <summary>The prestige reset of every fighter; runs on the necromancer's instance.</summary>
     public void ResetMobs()

@@ -278,25 +278,11 @@ public sealed class spawnboss : Component
     }
 
     /// <summary>Adds <paramref name="m"/> seconds to the stage timer's length, kept across launches.</summary>
-    public static void TimerFactorMin(float m)
-    {
-        timerfactor += m;
-        coolDownBoss += m;
-        SaveKeys.timerfactor.Write(timerfactor);
-        SaveKeys.coolDownBoss.Write(coolDownBoss);
-    }
+    public static void TimerFactorMin(float m) => GameState.Current.Stage.LengthenBossTimer(m);
 
-    public static void CoinFactorAdd(float m)
-    {
-        coinfactor += m;
-        SaveKeys.coinfactor.Write(coinfactor);
-    }
+    public static void CoinFactorAdd(float m) => GameState.Current.Fight.RaiseBossGold(m);
 
-    public static void HealthFactorMin(float m)
-    {
-        healthfactor -= m;
-        SaveKeys.healthfactor.Write(healthfactor);
-    }
+    public static void HealthFactorMin(float m) => GameState.Current.Stage.WeakenBosses(m);
 
     /// <summary>The gold-per-hit spell: for 10 seconds every hit pays a share of the boss's gold.</summary>
     public void GoldPunch(bool isskill)

@@ -11,7 +11,7 @@ namespace Gravemarch.Combat;
 /// necromancer, rows 1 to 18 the assistants), the purchases, the damage totals and the panel's
 /// per-frame refresh. It also carries the progress saving (spawnenemy.Saving.cs).
 /// </summary>
-public sealed partial class spawnenemy : Component
+public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
 {
     public const int Rows = TeamRows.Count;
     public const string NecromancerTag = "Necromancer";
@@ -379,6 +379,10 @@ public sealed partial class spawnenemy : Component
         timerPush[m] = 2f;
     }
 
+    void ITeamSummons.FreeNecromancerLevel() => UpgradeNecr(false);
+
+    void ITeamSummons.Summon(int row) => SpawnMob(row);
+
     /// <summary>Raises the necromancer by one level; <paramref name="q"/> false is a free level (a book).</summary>
     public void UpgradeNecr(bool q)
     {
@@ -482,42 +486,11 @@ public sealed partial class spawnenemy : Component
     }
 
     /// <summary>Cuts the necromancer's level prices by the fraction <paramref name="m"/>.</summary>
-    public static void DropUpgradeCost(double m)
-    {
-        needcoins[0] *= 1 - m;
-        startneedcoins[0] *= 1 - m;
-        dropfactor[0] -= m;
-    }
+    public static void DropUpgradeCost(double m) => GameState.Current.Team.CheapenNecromancerLevels(m);
 
     /// <summary>Cuts assistants' level prices by the fraction <paramref name="m"/>: type 0 all, 1 the ranged rows, 2 the close-combat rows.</summary>
-    public static void DropUpgradeCostMob(double m, int type)
-    {
-        if (type is < 0 or > 2)
-        {
-            return;
-        }
-
-        for (var i = 1; i < Rows; i++)
-        {
-            if (type == 1 && !TeamRows.All[i].isRanged || type == 2 && TeamRows.All[i].isRanged)
-            {
-                continue;
-            }
-
-            needcoins[i] *= 1 - m;
-            startneedcoins[i] *= 1 - m;
-            dropfactor[i] -= m;
-        }
-    }
+    public static void DropUpgradeCostMob(double m, int type) => GameState.Current.Team.CheapenAssistantLevels(m, type);
 
     /// <summary>Cuts every summon price by the fraction <paramref name="m"/>.</summary>
-    public static void DropSpawnCost(float m)
-    {
-        dropupgrcostspawn = 1 - m;
-        dropspawnfactor -= m;
-        for (var i = 1; i < Rows; i++)
-        {
-            spawncoins[i] *= 1 - m;
-        }
-    }
+    public static void DropSpawnCost(float m) => GameState.Current.Team.CheapenSummons(m);
 }

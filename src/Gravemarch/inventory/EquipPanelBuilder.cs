@@ -32,6 +32,7 @@ public static class EquipPanelBuilder
     public static Parts Build(GameObject panel, GameObject overlay, Inventory inventory, GameObject?[] slots, string? emptySlot)
     {
         var shop = inventory.gameObject.AddComponent<InventoryShop>();
+        Engine.Current.Seams.Register<IEquipmentGrowth>(new EquipmentGrowth());
         shop.spriteDefault = emptySlot;
         shop.holder = inventory.inventory;
         var holder = inventory.inventory ?? panel;

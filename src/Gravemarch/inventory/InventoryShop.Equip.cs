@@ -49,7 +49,7 @@ public sealed partial class InventoryShop
             chosen.isequip = true;
             SlotPicture(slot) = chosen.image;
             chosen.worn = chosen.strength;
-            EquipLink.current?.addPower(chosen.worn);
+            GameState.Current.AddWornPower(chosen.worn);
             SaveTable.worn.SetAt(SaveTable.worn.KeyFor(Decimal(IndexOf(chosen))), chosen.worn);
         }
 
@@ -157,7 +157,7 @@ public sealed partial class InventoryShop
                 SlotPicture(slot) = spriteDefault;
             }
 
-            EquipLink.current?.addPower(-entry.worn);
+            GameState.Current.AddWornPower(-entry.worn);
             entry.worn = 0;
             entry.isequip = false;
             SaveTable.worn.SetAt(SaveTable.worn.KeyFor(Decimal(i)), 0);

@@ -21,7 +21,7 @@ public sealed partial class InventoryShop
             {
                 if (necromancer)
                 {
-                    EquipLink.current?.upgradeNecr();
+                    Engine.Current.Seams.Get<ITeamSummons>().FreeNecromancerLevel();
                 }
                 else
                 {
@@ -53,17 +53,14 @@ public sealed partial class InventoryShop
     /// <summary>One free level for every summoned assistant.</summary>
     private static void AssistantLevel()
     {
-        if (EquipLink.current is not { } fight)
+        var summons = Engine.Current.Seams.Get<ITeamSummons>();
+        var rows = GameState.Current.Team.rows;
+        for (var i = 1; i < Team.Count; i++)
         {
-            return;
-        }
-
-        for (var i = 1; i < fight.rows; i++)
-        {
-            if (fight.activemob(i))
+            if (rows[i].activemob)
             {
                 isbook = true;
-                fight.spawnMob(i);
+                summons.Summon(i);
                 isbook = false;
             }
         }
@@ -75,7 +72,7 @@ public sealed partial class InventoryShop
         if (storeItem is { } chosen && Inventory.CheckItem(chosen.name))
         {
             Inventory.UseItem(chosen.name, 1);
-            EquipLink.current?.addGold(chosen.sell);
+            GameState.Current.PaySale(chosen.sell);
             PlayStats.Add(Stat.ItemsSold);
             var left = Inventory.CheckItem(chosen.name);
             // Spares of the kind are still held: only the last one sold clears the flag.
@@ -110,7 +107,7 @@ public sealed partial class InventoryShop
             var after = inv?.CountItem(entry.name) ?? 0;
             if (after < before)
             {
-                EquipLink.current?.addGold(entry.sell * (before - after));
+                GameState.Current.PaySale(entry.sell * (before - after));
                 PlayStats.Add(Stat.ItemsSold, before - after);
             }
 

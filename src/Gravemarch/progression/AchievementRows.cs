@@ -12,7 +12,7 @@ public sealed record AchievementRow(string enBefore, string enAfter, string cnBe
     public double Next(double requirement) => multiplies ? requirement * step : requirement + step;
 }
 
-/// <summary>The ten achievement lines in line order; the counters come in the same order from <see cref="PermanentLink.counters"/>.</summary>
+/// <summary>The ten achievement lines in line order; the counters come in the same order from <see cref="GameState.AchievementCounter"/>.</summary>
 public static class AchievementRows
 {
     public static readonly ImmutableArray<AchievementRow> All =

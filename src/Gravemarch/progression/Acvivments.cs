@@ -63,21 +63,14 @@ public sealed class Acvivments : Component
             AchievementKeys.Write(i);
         }
 
-        var link = PermanentLink.current;
-        if (link != null)
+        var state = GameState.Current;
+        var current = state.Fight._currentProgress;
+        var max = state.Fight.maxProgress;
+        for (var i = 0; i < Count; i++)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                curstateachiv[i] = link.counters[i]();
-            }
-
-            var current = link.currentProgress();
-            var max = link.maxProgress();
-            for (var i = 0; i < Count; i++)
-            {
-                current[i] = (float)curstateachiv[i];
-                max[i] = (float)requir[i];
-            }
+            curstateachiv[i] = state.AchievementCounter(i);
+            current[i] = (float)curstateachiv[i];
+            max[i] = (float)requir[i];
         }
 
         for (var i = 0; i < Count; i++)
@@ -127,12 +120,8 @@ public sealed class Acvivments : Component
     {
         // The next frame shows the marker again if another line is still collectable.
         Marker(false);
-        var link = PermanentLink.current;
-        if (link != null)
-        {
-            link.gems() += reward[m] * times;
-            PlayStats.Add(Stat.CrystalsEarned, reward[m] * times);
-        }
+        GameState.Current.Wallet.gems += reward[m] * times;
+        PlayStats.Add(Stat.CrystalsEarned, reward[m] * times);
 
         reward[m] += 1;
         lvl[m] += 1;
@@ -140,7 +129,7 @@ public sealed class Acvivments : Component
 
         // The crystals and the line's new state reach the disk together.
         AchievementKeys.Write(m);
-        link?.saveWhole();
+        engine.Seams.Get<IWholeFlush>().SaveWhole();
         if (Panel is { activeSelf: true })
         {
             AchievementTexts.Write(this);

@@ -137,31 +137,19 @@ public static class ArtifactRows
             static () => { OnChance(3); Coin(0.06f); }),
     ];
 
-    // The bonuses that belong to the fight reach it through the link; without a fight (a panel
-    // alone) they have nothing to raise.
-    private static void Mob(double m, int type) => PermanentLink.current?.addPowerMob(m, type, true);
+    private static GameState State => GameState.Current;
 
-    private static void Necr(double m) => PermanentLink.current?.addPowerNecr(m, true);
+    private static void Mob(double m, int type) => State.AddAssistantPower(m, type, true);
 
-    private static void Coin(float m) => PermanentLink.current?.coinFactorAdd(m);
+    private static void Necr(double m) => State.AddNecromancerPower(m, true);
 
-    private static void Timer(float seconds) => PermanentLink.current?.timerFactorMin(seconds);
+    private static void Coin(float m) => State.Fight.RaiseBossGold(m);
 
-    private static void Equip(float m) => PermanentLink.current?.addPowerInventory(m, true);
+    private static void Timer(float seconds) => State.Stage.LengthenBossTimer(seconds);
 
-    private static void OnChance(int percent)
-    {
-        if (PermanentLink.current is { } link)
-        {
-            link.onchance() += percent;
-        }
-    }
+    private static void Equip(float m) => Engine.Current.Seams.Get<IEquipmentGrowth>().Strengthen(m);
 
-    private static void InstDeath(int percent)
-    {
-        if (PermanentLink.current is { } link)
-        {
-            link.instdeath() += percent;
-        }
-    }
+    private static void OnChance(int percent) => State.Fight.onchance += percent;
+
+    private static void InstDeath(int percent) => State.Stage.instdeath += percent;
 }

@@ -163,10 +163,7 @@ public sealed class Artifacts : Component
 
     private static void Achieved()
     {
-        if (PermanentLink.current is { } link)
-        {
-            link.artachiev() += 1;
-        }
+        GameState.Current.Fight.artachiev += 1;
     }
 
     /// <summary>
@@ -176,14 +173,7 @@ public sealed class Artifacts : Component
     private void SaveWhole()
     {
         WriteKeys();
-        if (PermanentLink.current is { } link)
-        {
-            link.saveWhole();
-        }
-        else
-        {
-            GameGPS.Save();
-        }
+        engine.Seams.Get<IWholeFlush>().SaveWhole();
     }
 
     private void WriteKeys()

@@ -52,23 +52,23 @@ public sealed class PassiveBonus : Component
             return;
         }
 
-        var fight = BonusLink.current;
+        var state = GameState.Current;
         addgolddrop += 0.03f;
         addpowernecr += 0.04f;
-        if (fight != null && fight.interval() > 1)
+        if (state.Necromancer.Interval > 1)
         {
             addspeednecr += 0.025f;
-            fight.quicken(0.025);
+            state.Necromancer.Quicken(0.025, false);
         }
 
-        if (fight != null && fight.manaRate() > 5)
+        if (state.Mana.manaRate > 5)
         {
             addmanarate += 0.25f;
-            fight.quickenMana(0.025f);
+            state.QuickenMana(0.025f, false);
         }
 
         addincomequest += 3;
-        fight?.strengthen(0.04);
+        state.AddNecromancerPower(0.04, false);
         Quests.IncomeQuestFactor(0.03f, false);
         nextlvl += Step;
         Write();
@@ -111,10 +111,8 @@ public sealed class PassiveBonus : Component
         }
 
         PassivePanel.Refresh(this);
-        if (BonusLink.current is { } fight)
-        {
-            fight.barValue() = curlvl;
-            fight.barMax() = nextlvl;
-        }
+        var bar = GameState.Current.Fight;
+        bar._currentPass = curlvl;
+        bar.maxPass = nextlvl;
     }
 }

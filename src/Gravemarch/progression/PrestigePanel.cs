@@ -53,7 +53,7 @@ public sealed class PrestigePanel : Component
     public void OpenPrestigePanel()
     {
         Panel?.SetActive(true);
-        var stage = FightLink.current?.stage() ?? 1;
+        var stage = GameState.Current.Stage.deathnum;
         var threshold = RunesScript.needstage;
         RunesScript.howmuchpoint = PointsAt(stage, threshold, RunesScript.howmuchpoint);
         PrestigeTexts.Yes.On(yesbutt);

@@ -104,7 +104,7 @@ internal static class QuestPanel
 
     private static float LengthOf(int i)
     {
-        var length = FightLink.current?.questLength?.Invoke();
-        return length != null && i < length.Length ? length[i] : 0;
+        var length = GameState.Current.Fight.maxQuest;
+        return i < length.Length ? length[i] : 0;
     }
 }

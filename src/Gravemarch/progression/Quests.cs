@@ -64,21 +64,11 @@ public sealed class Quests : Component
     public Text?[] x100price = new Text?[Count];
     public ScrollRect? _ScrollRect;
 
-    private static double Gold
-    {
-        get => FightLink.current is { } fight ? fight.gold() : 0;
-        set
-        {
-            if (FightLink.current is { } fight)
-            {
-                fight.gold() = value;
-            }
-        }
-    }
+    private static ref double Gold => ref GameState.Current.Wallet.coins;
 
-    private static float[] Length => FightLink.current?.questLength?.Invoke() ?? [];
+    private static float[] Length => GameState.Current.Fight.maxQuest;
 
-    private static float[] Progress => FightLink.current?.questTime?.Invoke() ?? [];
+    private static float[] Progress => GameState.Current.Fight._currentQuest;
 
     /// <summary>
     /// The price of <paramref name="levels"/> levels at once when the next single level costs

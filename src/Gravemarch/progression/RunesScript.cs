@@ -118,7 +118,7 @@ public sealed class RunesScript : Component
         // The points and the bought level reach the disk together, or neither does.
         SaveTable.talent.Set(m, lvl[m]);
         SaveTable.needpoint.Set(m, needpoint[m]);
-        PermanentLink.current?.saveWhole();
+        engine.Seams.Get<IWholeFlush>().SaveWhole();
     }
 
     public void Open() => Panel?.SetActive(true);

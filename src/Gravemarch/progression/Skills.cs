@@ -95,13 +95,11 @@ public sealed class Skills : Component
             PrestigeButton.interactable = false;
         }
 
-        if (FightLink.current is { } fight)
+        var state = GameState.Current;
+        for (var i = 0; i < Count; i++)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                ref var effect = ref fight.spells[i].effect();
-                effect = SaveTable.spellEffect[i].Get(effect);
-            }
+            ref var effect = ref state.SpellEffect(i);
+            effect = SaveTable.spellEffect[i].Get(effect);
         }
 
         curchance = SaveTable.curchance.Get(curchance);
@@ -149,20 +147,17 @@ public sealed class Skills : Component
     /// <summary>Opens spell <paramref name="m"/> for its open price, or upgrades it for its current price. The button state guards the gold and the stage.</summary>
     public static void Upgrade(int m)
     {
-        var fight = FightLink.current;
-        if (fight != null)
-        {
-            var price = lvl[m] == 0 ? startskillcost[m] : skillcost[m];
-            fight.gold() -= price;
-            PlayStats.Add(Stat.GoldSpent, price);
-        }
+        var state = GameState.Current;
+        var price = lvl[m] == 0 ? startskillcost[m] : skillcost[m];
+        state.Wallet.coins -= price;
+        PlayStats.Add(Stat.GoldSpent, price);
 
         skillcost[m] = startskillcost[m] * Math.Pow(102, lvl[m] + 1) * costfactor;
 
         // Opening alone leaves the effect as it is; every later level raises it.
-        if (lvl[m] >= 1 && fight != null)
+        if (lvl[m] >= 1)
         {
-            fight.spells[m].effect() += SpellRow.All[m].perUpgrade * upgfactor[m];
+            state.SpellEffect(m) += SpellRow.All[m].perUpgrade * upgfactor[m];
         }
 
         isopen[m] = true;
@@ -177,17 +172,14 @@ public sealed class Skills : Component
         if (chanceskill != 0 && curchance >= chanceskill)
         {
             numskill = Rand.IntInclusive(0, Count - 1);
-            if (FightLink.current is { } fight)
+            var row = SpellRow.All[numskill];
+            if (SettingOpen.Choose(row.triggeredCn, row.triggeredEn) is { } text)
             {
-                var row = SpellRow.All[numskill];
-                if (SettingOpen.Choose(row.triggeredCn, row.triggeredEn) is { } text)
-                {
-                    var at = WhatAddHit ?? fight.messages;
-                    fight.message(at != null ? at.position : gameObject.position, text, Color.yellow, fontSize, duration);
-                }
-
-                fight.spells[numskill].cast(true);
+                var texts = engine.Seams.Get<IFloatingTexts>();
+                texts.Show(texts.Origin.position, text, Color.yellow, fontSize, duration);
             }
+
+            engine.Seams.Get<ISpellCasts>().Cast(numskill, true);
         }
 
         SkillKeys.Write();
@@ -199,27 +191,21 @@ public sealed class Skills : Component
     /// </summary>
     public static void TalentUpgrade(float m, int type)
     {
-        var fight = FightLink.current;
+        var state = GameState.Current;
         if (type == 0)
         {
             talentadd = 1 + m;
             for (var i = 0; i < Count; i++)
             {
                 upgfactor[i] += m;
-                if (fight != null)
-                {
-                    fight.spells[i].effect() *= 1 + m;
-                }
+                state.SpellEffect(i) *= 1 + m;
             }
         }
         else if (type >= 1 && type <= Count)
         {
             upgfactor[type - 1] += m;
             talentadd = 1 + m;
-            if (fight != null)
-            {
-                fight.spells[type - 1].effect() *= 1 + m;
-            }
+            state.SpellEffect(type - 1) *= 1 + m;
         }
 
         SkillKeys.Write();
@@ -241,17 +227,14 @@ public sealed class Skills : Component
     /// <summary>Prestige: every spell closes and its effect starts again from its base times its growth factor. Growth, price factor and chance stay.</summary>
     public static void ResetSkill()
     {
-        var fight = FightLink.current;
+        var state = GameState.Current;
         for (var i = 0; i < Count; i++)
         {
             lvl[i] = 0;
             skillcost[i] = startskillcost[i] * costfactor;
             isopen[i] = false;
             savestr[i] = "";
-            if (fight != null)
-            {
-                fight.spells[i].effect() = SpellRow.All[i].baseEffect * upgfactor[i];
-            }
+            state.SpellEffect(i) = SpellRow.All[i].baseEffect * upgfactor[i];
         }
 
         SkillKeys.Write();
@@ -266,10 +249,10 @@ public sealed class Skills : Component
             return;
         }
 
-        if (FightLink.current is { } fight && SpellTexts.ComingSoon.now is { } text)
+        if (SpellTexts.ComingSoon.now is { } text)
         {
             var at = from != null ? from.gameObject.position : gameObject.position;
-            fight.message(at, text, UiSkin.TextLight, 48, 1.5f);
+            engine.Seams.Get<IFloatingTexts>().Show(at, text, UiSkin.TextLight, 48, 1.5f);
         }
     }
 }

@@ -43,9 +43,9 @@ internal static class SpellPanel
             Skills.savestr[i] = s.whatupgtext[i]?.text ?? Skills.savestr[i];
         }
 
-        var fight = FightLink.current;
-        var stage = fight?.stage() ?? 0;
-        var gold = fight != null ? fight.gold() : 0;
+        var state = GameState.Current;
+        var stage = state.Stage.deathnum;
+        var gold = state.Wallet.coins;
         for (var i = 0; i < Skills.Count; i++)
         {
             OpenButton(s, i, stage, gold);
@@ -112,8 +112,7 @@ internal static class SpellPanel
 
     public static void RefreshSlow(Skills s)
     {
-        var fight = FightLink.current;
-        var stage = fight?.stage() ?? 0;
+        var stage = GameState.Current.Stage.deathnum;
         if (s.PrestigeButton != null)
         {
             s.PrestigeButton.interactable = stage >= 100;
@@ -128,7 +127,7 @@ internal static class SpellPanel
             SpellTexts.Prestige.On(s.PrestigeText);
         }
 
-        if (fight == null || SpellTexts.Title.now == null)
+        if (SpellTexts.Title.now == null)
         {
             return;
         }
@@ -138,7 +137,7 @@ internal static class SpellPanel
             var row = SpellRow.All[i];
             if (s.spawntext[i] is { } about)
             {
-                Write(about, row.about.Now, fight.spells[i].effect() * 100, "#.#", row.aboutAfter.Now);
+                Write(about, row.about.Now, GameState.Current.SpellEffect(i) * 100, "#.#", row.aboutAfter.Now);
             }
         }
     }

@@ -26,7 +26,6 @@ public static class SpellPanelBuilder
         var host = UiFactory.Node("Skills", panel.parentObject, Vector2.Zero, Vector2.Zero);
         var skills = host.AddComponent<Skills>();
         skills.Panel = panel;
-        skills.WhatAddHit = FightLink.current?.messages;
         for (var i = 0; i < Skills.Count && i < castButtons.Length; i++)
         {
             skills.skills[i] = castButtons[i];

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.State;
 
@@ -37,4 +38,12 @@ public sealed class Fight
     public float _currentPass;
     public float[] maxProgress = new float[ProgressCount];
     public float[] _currentProgress = new float[ProgressCount];
+
+
+    /// <summary>Raises the gold a boss pays by <paramref name="fraction"/>, stored at once.</summary>
+    public void RaiseBossGold(float fraction)
+    {
+        coinfactor += fraction;
+        SaveTable.coinfactor.Set(coinfactor);
+    }
 }

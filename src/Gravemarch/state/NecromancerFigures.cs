@@ -34,4 +34,33 @@ public sealed class NecromancerFigures
     // The necromancer's damage as it would be without the running double damage: every level and
     // bonus lands on it too, and the effect's end goes back to it.
     public double powerWithoutDouble;
+
+
+    /// <summary>
+    /// The necromancer's interval, leaving out a running attack-speed spell: the one value every
+    /// save stores, so that a restart never keeps the short interval of a spell it does not resume.
+    /// </summary>
+    public double Interval => dropRunning ? intervalWithoutDrop : coolDown[0];
+
+    /// <summary>Shortens the necromancer's interval by <paramref name="fraction"/>; nothing at 1 second or below.</summary>
+    public void Quicken(double fraction, bool keep)
+    {
+        // While attack speed runs, the bonus shortens the interval the spell will go back to.
+        if (Interval <= 1)
+        {
+            return;
+        }
+
+        if (keep)
+        {
+            cdfactor -= (float)fraction;
+        }
+
+        cdupgrade = 1 - fraction;
+        coolDown[0] *= 1 - fraction;
+        if (dropRunning)
+        {
+            intervalWithoutDrop *= 1 - fraction;
+        }
+    }
 }

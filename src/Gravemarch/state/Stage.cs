@@ -1,3 +1,5 @@
+using Gravemarch.Foundation;
+
 namespace Gravemarch.State;
 
 public sealed partial class GameState { public readonly Stage Stage = new(); }
@@ -28,4 +30,20 @@ public sealed class Stage
 
     /// <summary>A prestige has just been made; the boss on the field leaves without paying.</summary>
     public bool deathprestige;
+
+    /// <summary>Adds <paramref name="seconds"/> to the boss's time limit, stored at once.</summary>
+    public void LengthenBossTimer(float seconds)
+    {
+        timerfactor += seconds;
+        coolDownBoss += seconds;
+        SaveTable.timerfactor.Set(timerfactor);
+        SaveTable.coolDownBoss.Set(coolDownBoss);
+    }
+
+    /// <summary>Lowers the bosses' health by <paramref name="fraction"/>, stored at once.</summary>
+    public void WeakenBosses(float fraction)
+    {
+        healthfactor -= fraction;
+        SaveTable.healthfactor.Set(healthfactor);
+    }
 }

@@ -47,6 +47,54 @@ public sealed class Team
         }
     }
 
+    /// <summary>Odd rows fight from afar, even rows (the necromancer's included) up close.</summary>
+    public static bool IsRanged(int row) => row % 2 == 1;
+
+    /// <summary>Whether a bonus of <paramref name="type"/> (0 all, 1 the ranged, 2 the close-combat rows) reaches <paramref name="row"/>.</summary>
+    public static bool Takes(int row, int type) => type switch
+    {
+        0 => true,
+        1 => IsRanged(row),
+        2 => !IsRanged(row),
+        _ => false,
+    };
+
+    /// <summary>Cuts the necromancer's level prices by <paramref name="fraction"/>.</summary>
+    public void CheapenNecromancerLevels(double fraction)
+    {
+        ref var row = ref rows[0];
+        row.needcoins *= 1 - fraction;
+        row.startneedcoins *= 1 - fraction;
+        row.dropfactor -= fraction;
+    }
+
+    /// <summary>Cuts assistants' level prices by <paramref name="fraction"/>: type 0 all, 1 the ranged rows, 2 the close-combat rows.</summary>
+    public void CheapenAssistantLevels(double fraction, int type)
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            if (!Takes(i, type))
+            {
+                continue;
+            }
+
+            rows[i].needcoins *= 1 - fraction;
+            rows[i].startneedcoins *= 1 - fraction;
+            rows[i].dropfactor -= fraction;
+        }
+    }
+
+    /// <summary>Cuts every summon price by <paramref name="fraction"/>.</summary>
+    public void CheapenSummons(float fraction)
+    {
+        dropupgrcostspawn = 1 - fraction;
+        dropspawnfactor -= fraction;
+        for (var i = 1; i < Count; i++)
+        {
+            rows[i].spawncoins *= 1 - fraction;
+        }
+    }
+
     /// <summary>One row of the team as the fight changes it.</summary>
     public struct Row(double price, double power)
     {

@@ -6,24 +6,25 @@ namespace Gravemarch.Tests.Progression;
 
 public sealed class FreeCastTests
 {
-    /// <summary>The fight's table with casts and messages that only note what they were asked.</summary>
-    private sealed class Recorder
+    /// <summary>Casts and floating texts that only note what they were asked, in place of the battlefield's.</summary>
+    private sealed class Recorder : ISpellCasts, IFloatingTexts
     {
         public readonly List<(int spell, bool free)> casts = [];
         public readonly List<string> messages = [];
 
         public Recorder()
         {
-            var fight = FightLink.current!;
-            FightLink.current = new FightLink
-            {
-                spells = [.. Enumerable.Range(0, Skills.Count).Select(i => new SpellLink { effect = fight.spells[i].effect, cast = free => casts.Add((i, free)) })],
-                gold = fight.gold,
-                stage = fight.stage,
-                message = (_, text, _, _, _) => messages.Add(text),
-                messages = fight.messages,
-            };
+            var seams = Engine.Current.Seams;
+            Origin = seams.Get<IFloatingTexts>().Origin;
+            seams.Register<ISpellCasts>(this);
+            seams.Register<IFloatingTexts>(this);
         }
+
+        public GameObject Origin { get; }
+
+        public void Cast(int spell, bool free) => casts.Add((spell, free));
+
+        public void Show(Vector2 at, string text, Color color, int size, float seconds) => messages.Add(text);
     }
 
     [Theory]

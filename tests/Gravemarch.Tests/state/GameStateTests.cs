@@ -1,18 +1,55 @@
-using Gravemarch.Tests.Boot;
+using System.Collections;
+using System.Reflection;
+using Gravemarch.State;
 
 namespace Gravemarch.Tests.State;
 
-[Collection("Engine")]
 public sealed class GameStateTests
 {
+    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     /// <summary>
-    /// A fresh game is a fresh state object: a value the game keeps class-wide outside it would
-    /// outlive the game that set it, into the next one and into the tests that follow.
+    /// A fresh game is a fresh state object: a value kept class-wide outside it would outlive the
+    /// game that set it, into the next game and into the tests that run beside it. The engine
+    /// layer keeps its own (the running engine of each thread) and is left out, as are constants
+    /// and read-only tables that nothing can change.
     /// </summary>
     [Fact]
     public void NoGameFolderKeepsAClassWideValueOfItsOwn()
     {
-        var found = ClassWideState.TypesWithState().SelectMany(ClassWideState.Fields).Select(ClassWideState.Name).Order().ToList();
+        var found = typeof(GameBoot).Assembly.GetTypes()
+            .Where(t => t.Namespace != "Gravemarch.Platform" && !t.Name.Contains('<') && !t.IsGenericTypeDefinition)
+            .SelectMany(t => t.GetFields(Statics))
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsChangeable(f.GetValue(null))))
+            .Select(f => f.DeclaringType!.Name + "." + f.Name)
+            .Order()
+            .ToList();
         Assert.True(found.Count == 0, "Class-wide values outside the game's state object:\n" + string.Join("\n", found));
+    }
+
+    private static bool IsChangeable(object? value) => value switch
+    {
+        Array => true,
+        IEnumerable when value.GetType().Namespace is "System.Collections.Immutable" or "System.Collections.Frozen" => false,
+        ICollection => true,
+        _ => value != null && value.GetType().IsGenericType && value.GetType().GetInterfaces().Any(i =>
+            i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)),
+    };
+
+    [Fact]
+    public void AFreshGameHasAFreshStateAndTheRestartAnotherOne()
+    {
+        using var game = HeadlessGame.StartNew();
+        Assert.True(game.RunToGameScene());
+        var first = GameState.Current;
+        Assert.Same(first, game.engine.State);
+        first.Wallet.coins = 123;
+
+        game.engine.MakeCurrent();
+        Gravemarch.Boot.GameRestart.FromLoadingScene();
+        Assert.NotSame(first, GameState.Current);
+        Assert.Same(GameState.Current, game.engine.State);
+        Assert.True(game.RunToGameScene());
+        Assert.Equal(123, first.Wallet.coins);
     }
 }

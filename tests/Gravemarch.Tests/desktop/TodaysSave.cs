@@ -10,7 +10,11 @@ namespace Gravemarch.Tests.Desktop;
 /// </summary>
 internal static class TodaysSave
 {
-    public static void Play(string dataDir, double seconds, bool autoplay = false)
+    /// <param name="endsAgo">
+    /// Seconds before now at which the play ends. A play that ends in the future leaves the clock's
+    /// mark ahead of the window's clock, and the window's time check then pays no offline income.
+    /// </param>
+    public static void Play(string dataDir, double seconds, bool autoplay = false, double endsAgo = 0)
     {
         var services = new EngineServicesBuilder
         {
@@ -18,7 +22,7 @@ internal static class TodaysSave
             seed = 1,
             systemLanguage = "en-US",
             settings = GameSettings.Load(GameSettings.DefaultPath),
-            deviceNow = DateTimeOffset.UtcNow,
+            deviceNow = DateTimeOffset.UtcNow.AddSeconds(-seconds - endsAgo),
         };
         Assert.Equal(0, HeadlessRun.Run(services, seconds, 60f, autoplay, signals: null, TextWriter.Null));
     }

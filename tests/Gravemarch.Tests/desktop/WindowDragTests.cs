@@ -28,9 +28,11 @@ public sealed class WindowDragTests
     {
         using var folder = new TempFolder("gravemarch-drag-");
         var prepared = folder.Path;
-        TodaysSave.Play(prepared, 10);
-        // Bosses drop items on the way: a few minutes of play leave stacks on the grid.
-        TodaysSave.Play(prepared, 600, autoplay: true);
+        // Bosses drop items on the way: a few minutes of play leave stacks on the grid. The play
+        // ends two minutes ago, so the window's time check finds the player away and offers the
+        // quests' offline income, whatever the time of day.
+        TodaysSave.Play(prepared, 10, endsAgo: 720);
+        TodaysSave.Play(prepared, 600, autoplay: true, endsAgo: 120);
 
         foreach (var (shape, w, h) in new[] { ("portrait", 413, 918), ("landscape", 1200, 667) })
         {

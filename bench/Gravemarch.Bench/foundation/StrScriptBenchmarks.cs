@@ -85,7 +85,7 @@ public class StrScriptBenchmarks
     public void TwoLabels() => StrScript.StringTransformation(twoLabels, "Cost ", 2.5e7, " G");
 
     [Benchmark]
-    public void Timed() => StrScript.StringTransformation("Boss ", timed, 3.3e12, " HP, x", 1.25, " in ", 42.5);
+    public void Timed() => StrScript.StringTransformation("Boss ", timed, 3.3e12, " HP, x", 1.25, " in ", 42.5, " 秒");
 
     [Benchmark]
     public void ChangedValue()

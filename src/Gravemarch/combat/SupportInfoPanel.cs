@@ -18,12 +18,8 @@ internal static class SupportInfoPanel
         }
 
         // The shade takes every tap outside the pop-up, so the panel below cannot be used meanwhile.
-        var shade = UiFactory.Shade("InfoShade", overlay);
-        info.Panel = shade.gameObject;
-
-        var popup = UiFactory.Image("InfoPanel", shade.gameObject, new Vector2(0, -640), new Vector2(960, 880), UiSkin.Popup, sliced: true);
-        popup.raycastTarget = true;
-        var p = popup.gameObject;
+        var (shade, p) = UiFactory.ModalPopup(overlay, "InfoShade", new Vector2(0, -640), new Vector2(960, 880), "InfoPanel");
+        info.Panel = shade;
 
         var frame = UiFactory.Image("AvatarFrame", p, new Vector2(-300, 250), new Vector2(200, 200), UiSkin.Frame, sliced: true);
         info.Avatar = UiFactory.Image("Avatar", frame.gameObject, Vector2.Zero, new Vector2(176, 176), TeamRows.All[0].avatar);
@@ -43,24 +39,18 @@ internal static class SupportInfoPanel
         info.lvltext = UiFactory.Label("LvlText", p, new Vector2(0, 80), new Vector2(800, 56), "", 30, UiSkin.TextLight);
         UiFactory.OnBar(info.lvltext);
 
-        info.curlvl = Line(p, "CurLvl", new Vector2(0, 0), 820);
-        info.dps = Line(p, "Dps", new Vector2(0, -60), 820);
-        info.upgradecost = Line(p, "UpgradeCost", new Vector2(0, -120), 820);
-        info.nextupgrade = Line(p, "NextUpgrade", new Vector2(0, -180), 820);
-        info.whennext = Line(p, "WhenNext", new Vector2(0, -240), 820);
+        Vector2 LineAt(int i) => UiLayout.Down(Vector2.Zero, 60, i);
+        info.curlvl = Line(p, "CurLvl", LineAt(0), 820);
+        info.dps = Line(p, "Dps", LineAt(1), 820);
+        info.upgradecost = Line(p, "UpgradeCost", LineAt(2), 820);
+        info.nextupgrade = Line(p, "NextUpgrade", LineAt(3), 820);
+        info.whennext = Line(p, "WhenNext", LineAt(4), 820);
 
         var close = UiFactory.Button("CloseButton", p, new Vector2(0, -340), new Vector2(300, 100), "", 36, info.Close);
         info.textbutton = close.gameObject.FindChild("Text")!.GetComponent<Text>();
 
-        var cross = UiFactory.Image("Cross", p, new Vector2(420, 380), new Vector2(84, 84), "ui/close");
-        cross.raycastTarget = true;
-        var crossButton = cross.gameObject.AddComponent<Button>();
-        crossButton.targetGraphic = cross;
-        crossButton.normalSprite = "ui/close";
-        crossButton.onClick.AddListener(info.Close);
-
-        shade.gameObject.AddComponent<Modal>().close = info.Close;
-        shade.gameObject.SetActive(false);
+        UiFactory.CloseCross(p, UiLayout.TopRight(p, new Vector2(60, 60)), info.Close);
+        shade.AddComponent<Modal>().close = info.Close;
     }
 
     /// <summary>A line of the panel: white labels inside the text, the values in gold.</summary>

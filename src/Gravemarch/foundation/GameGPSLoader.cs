@@ -6,9 +6,6 @@ namespace Gravemarch.Foundation;
 /// </summary>
 public sealed class GameGPSLoader : Component
 {
-    public const string IntroStory =
-        "    由生到死都遵循着一个简单的哲学：光明与黑暗永恒的争斗永无止境。\n    生与死是伟大循环的一部分,而死灵法师则无惧于行走其间，只有维持平衡，将打破平衡的力量制服，世界才有变得更加美好的希望，使用死亡和召唤魔法控制怪物来为已所用。 \n\n\n你的旅程开始了，“回到神所指定的国度吧”";
-
     public bool googleSavedGames = true;
 
     /// <summary>Raised when the save store has finished loading.</summary>
@@ -17,7 +14,7 @@ public sealed class GameGPSLoader : Component
     public Image? image;
     public Text? loadtext;
     public GameObject? dieObj;
-    public readonly string s = IntroStory;
+    public readonly string s = LoadTexts.IntroStory;
     public Text? desText;
     public GameObject? openPanel;
     public Button? startBtn;

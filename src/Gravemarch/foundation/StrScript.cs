@@ -114,8 +114,8 @@ public static class StrScript
     public static void StringTransformation(Text text, string str, double var, string str2) =>
         Write(text, str, "", "", "", var, str2);
 
-    public static void StringTransformation(string str, Text text, double var, string str2, double var2, string str3, double var3) =>
-        Write(text, str, "", "", "", var, str2, var2, str3, var3);
+    public static void StringTransformation(string str, Text text, double var, string str2, double var2, string str3, double var3, string unit3) =>
+        Write(text, str, "", "", "", var, str2, var2, str3, var3, unit3: unit3);
 
     public static void StringTransformation(Text text, string str, double var, string str2, string str3) =>
         Write(text, str, str2, "", "", var, str3);
@@ -194,12 +194,12 @@ public static class StrScript
     }
 
     private static void Write(Text text, string a, string b, string c, string e, double var, string after,
-        double? var2 = null, string? label3 = null, double var3 = 0, int? integer = null)
+        double? var2 = null, string? label3 = null, double var3 = 0, int? integer = null, string? unit3 = null)
     {
         // Panels rewrite their numbers every frame; when the inputs are those of the text already
         // shown, there is nothing to format.
         var written = notation;
-        var memo = new TextSource(a, b, c, e, after, label3, var, var2, var3, integer, Culture, (int)written);
+        var memo = new TextSource(a, b, c, e, after, label3, var, var2, var3, unit3, integer, Culture, (int)written);
         if (text.numberMemo == memo)
         {
             return;
@@ -209,7 +209,7 @@ public static class StrScript
         // one in the letters, or one of the two written as they are. Such texts are rare; a large
         // positive value is scaled and short.
         var numbers = (var > -1e30 || written != NumberNotation.Letters) && Math.Abs(var2 ?? 0) < 1e30 && Math.Abs(var3) < 1e30 ? 128 : 3 * MaxNumberLength + 16;
-        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + numbers;
+        var fixedLength = a.Length + b.Length + c.Length + e.Length + after.Length + (label3?.Length ?? 0) + (unit3?.Length ?? 0) + numbers;
         Span<char> buffer = fixedLength <= 512 ? stackalloc char[512] : new char[fixedLength];
         var n = 0;
         Append(buffer, ref n, a);
@@ -229,7 +229,7 @@ public static class StrScript
             Append(buffer, ref n, label3);
             var3.TryFormat(buffer[n..], out var w, "#.##", Culture);
             n += w;
-            Append(buffer, ref n, " 秒");
+            Append(buffer, ref n, unit3 ?? "");
         }
 
         if (integer is { } i)

@@ -155,11 +155,16 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A pop-up's title: the red ribbon at height <paramref name="y"/> and its gold label, returned.</summary>
-    public static Text TitleRibbon(GameObject popup, float y)
+    /// <summary>
+    /// A pop-up's title: the red ribbon at height <paramref name="y"/> and its gold label, returned.
+    /// A tall pop-up takes a larger ribbon (<paramref name="width"/> × <paramref name="height"/>) and
+    /// font; the label stays 120 narrower than the ribbon and <paramref name="lift"/> above its middle.
+    /// </summary>
+    public static Text TitleRibbon(GameObject popup, float y, float width = 560, float height = 100, float fontSize = 44,
+        float labelHeight = 64, float lift = 6)
     {
-        Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(560, 100), UiSkin.TitleRibbon, sliced: true);
-        var title = Label("Title", popup, new Vector2(0, y + 6), new Vector2(440, 64), "", 44, UiSkin.TextGold);
+        Image("TitleRibbon", popup, new Vector2(0, y), new Vector2(width, height), UiSkin.TitleRibbon, sliced: true);
+        var title = Label("Title", popup, new Vector2(0, y + lift), new Vector2(width - 120, labelHeight), "", fontSize, UiSkin.TextGold);
         title.bold = true;
         title.outline = 3;
         title.minShrink = 0.7f;

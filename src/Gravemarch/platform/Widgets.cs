@@ -96,7 +96,7 @@ public enum TextAnchor : byte
 
 /// <summary>The inputs a text was formatted from: framing texts, numbers, the culture and the notation.</summary>
 internal readonly record struct TextSource(
-    string a, string b, string c, string d, string after, string? label, double value, double? second, double third, int? integer, object culture,
+    string a, string b, string c, string d, string after, string? label, double value, double? second, double third, string? thirdUnit, int? integer, object culture,
     int notation);
 
 /// <summary>A text widget. Rich-text tags are part of the text; lines wrap at the widget's width.</summary>

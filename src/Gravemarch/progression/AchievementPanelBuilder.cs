@@ -36,11 +36,7 @@ public static class AchievementPanelBuilder
         var (shade, p) = UiFactory.ModalPopup(overlay, "AchievementShade", new Vector2(0, -20), new Vector2(1020, 2120), "AchievementPanel");
         a.Panel = shade;
 
-        UiFactory.Image("TitleRibbon", p, new Vector2(0, 975), new Vector2(600, 110), UiSkin.TitleRibbon, sliced: true);
-        a.title = UiFactory.Label("Title", p, new Vector2(0, 982), new Vector2(480, 70), "", 48, UiSkin.TextGold);
-        a.title.bold = true;
-        a.title.outline = 3;
-        a.title.minShrink = 0.7f;
+        a.title = UiFactory.TitleRibbon(p, 975, width: 600, height: 110, fontSize: 48, labelHeight: 70, lift: 7);
 
         var close = UiFactory.CloseCross(p, new Vector2(440, 975), a.CloseButton, name: "Cross", size: 88);
         a.close = close;

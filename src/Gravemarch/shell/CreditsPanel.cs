@@ -36,8 +36,6 @@ public sealed class CreditsPanel : Component
     public Text? body;
     public Text? closeLabel;
 
-    protected internal override void Start() => panel?.SetActive(false);
-
     /// <summary>Shows the pop-up with its texts in the current language.</summary>
     public void Open()
     {

@@ -6,21 +6,20 @@ public static class CreditsPanelBuilder
     public static CreditsPanel Build(GameObject overlay)
     {
         // The shade takes every tap, so nothing under the pop-up reacts while it shows.
-        var shade = UiFactory.Shade("CreditsPanel", overlay);
-        var popup = UiFactory.Image("Popup", shade.gameObject, new Vector2(0, 100), new Vector2(900, 1100), UiSkin.Popup, sliced: true);
-        var title = UiFactory.Label("Title", popup.gameObject, new Vector2(0, 470), new Vector2(800, 90), "", 60, UiSkin.TextGold);
+        var (shade, popup) = UiFactory.ModalPopup(overlay, "CreditsPanel", new Vector2(0, 100), new Vector2(900, 1100));
+        var title = UiFactory.Label("Title", popup, UiLayout.Top(popup, 80), new Vector2(800, 90), "", 60, UiSkin.TextGold);
         title.outline = 3;
-        var body = UiFactory.Label("Body", popup.gameObject, new Vector2(0, 20), new Vector2(780, 760), "", 34, UiSkin.TextLight, TextAnchor.UpperLeft);
+        var body = UiFactory.Label("Body", popup, new Vector2(0, 20), new Vector2(780, 760), "", 34, UiSkin.TextLight, TextAnchor.UpperLeft);
         body.lineSpacing = 1.2f;
-        var close = UiFactory.Button("CloseButton", popup.gameObject, new Vector2(0, -460), new Vector2(360, 110), "", 46);
+        var close = UiFactory.Button("CloseButton", popup, UiLayout.Bottom(popup, 90), new Vector2(360, 110), "", 46);
 
-        var credits = shade.gameObject.AddComponent<CreditsPanel>();
-        credits.panel = shade.gameObject;
+        var credits = shade.AddComponent<CreditsPanel>();
+        credits.panel = shade;
         credits.title = title;
         credits.body = body;
         credits.closeLabel = close.gameObject.FindChild("Text")!.GetComponent<Text>();
         close.onClick.AddListener(credits.Close);
-        shade.gameObject.AddComponent<Modal>().close = credits.Close;
+        shade.AddComponent<Modal>().close = credits.Close;
         return credits;
     }
 }

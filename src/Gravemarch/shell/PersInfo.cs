@@ -8,13 +8,6 @@ public sealed class PersInfo : Component
     /// <summary>The empty-slot picture, which the equipment panel also puts into a slot when a piece is taken off.</summary>
     public static ref string? spriteStart => ref GameState.Current.NecromancerPanel.spriteStart;
 
-    public const string StrengthEn = "<color=white>Strength:</color> ";
-    public const string LevelEn = "<color=white>\nLevel:</color> ";
-    public const string CoolDownEn = "<color=white>\nCoolDown:</color> ";
-    public const string StrengthCn = "<color=white>力量:</color> ";
-    public const string LevelCn = "<color=white>\n等级:</color> ";
-    public const string CoolDownCn = "<color=white>\n攻击冷却:</color> ";
-
     public Image? ImageRendererhelm;
     public Image? ImageRendererchest;
     public Image? ImageRendererweapon;
@@ -53,9 +46,10 @@ public sealed class PersInfo : Component
         }
 
         var (strength, level, coolDown) = figures();
-        if (SettingOpen.Choose(StrengthCn, StrengthEn) is { } strengthWord)
+        if (PersInfoTexts.Strength.now is { } strengthWord)
         {
-            StrScript.StringTransformation(strengthWord, textinfo, strength, SettingOpen.Choose(LevelCn, LevelEn)!, level, SettingOpen.Choose(CoolDownCn, CoolDownEn)!, coolDown);
+            StrScript.StringTransformation(strengthWord, textinfo, strength, PersInfoTexts.Level.Now, level, PersInfoTexts.CoolDown.Now, coolDown,
+                PersInfoTexts.Seconds.Now);
         }
     }
 

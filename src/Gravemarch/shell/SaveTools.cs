@@ -57,12 +57,6 @@ public sealed class SaveTools : Component
     /// <summary>The restore button of the backup of that number as listed, or null.</summary>
     public Button? RestoreButton(int number) => rows.Find(r => r.backup.number == number).restore;
 
-    protected internal override void Start()
-    {
-        panel?.SetActive(false);
-        confirmPanel?.SetActive(false);
-    }
-
     protected internal override void Update()
     {
         if (everWritten && written == SettingOpen.language)

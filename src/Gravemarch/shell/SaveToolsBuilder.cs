@@ -5,19 +5,20 @@ public static class SaveToolsBuilder
 {
     public static SaveTools Build(GameObject overlay, Action flush, Action restart)
     {
-        var shade = UiFactory.Shade("SaveToolsPanel", overlay).gameObject;
-        var popup = UiFactory.Image("Popup", shade, Vector2.Zero, new Vector2(960, 1800), UiSkin.Popup, sliced: true).gameObject;
+        // Both pop-ups are built hidden, so the tools' component wakes when they first open.
+        var (shade, popup) = UiFactory.ModalPopup(overlay, "SaveToolsPanel", Vector2.Zero, new Vector2(960, 1800));
         var tools = shade.AddComponent<SaveTools>();
         tools.panel = shade;
         tools.flush = flush;
         tools.restart = restart;
 
-        var title = UiFactory.Label("Title", popup, new Vector2(0, 800), new Vector2(700, 80), "", 54, UiSkin.TextGold);
+        var title = UiFactory.Label("Title", popup, UiLayout.Top(popup, 100), new Vector2(700, 80), "", 54, UiSkin.TextGold);
         title.bold = true;
         title.outline = 3;
-        var toClipboard = Button(popup, "ExportClipboardButton", new Vector2(0, 650), tools.ExportToClipboard);
-        var toFile = Button(popup, "ExportFileButton", new Vector2(0, 520), tools.ExportToFile);
-        var fromClipboard = Button(popup, "ImportClipboardButton", new Vector2(0, 390), tools.ImportFromClipboard);
+        Vector2 ButtonAt(int i) => UiLayout.Down(new Vector2(0, 650), 130, i);
+        var toClipboard = Button(popup, "ExportClipboardButton", ButtonAt(0), tools.ExportToClipboard);
+        var toFile = Button(popup, "ExportFileButton", ButtonAt(1), tools.ExportToFile);
+        var fromClipboard = Button(popup, "ImportClipboardButton", ButtonAt(2), tools.ImportFromClipboard);
 
         tools.message = UiFactory.Label("Message", popup, new Vector2(0, 235), new Vector2(840, 150), "", 30, UiSkin.TextGold);
         tools.message.minShrink = 0.6f;
@@ -33,11 +34,10 @@ public static class SaveToolsBuilder
         tools.backupScroll = scroll;
         tools.noBackups = UiFactory.Label("NoBackups", view.gameObject, Vector2.Zero, new Vector2(780, 200), "", 32, UiSkin.TextMuted);
 
-        var close = Button(popup, "CloseButton", new Vector2(0, -815), tools.Close, width: 360);
+        var close = Button(popup, "CloseButton", UiLayout.Bottom(popup, 85), tools.Close, width: 360);
         shade.AddComponent<Modal>().close = tools.Close;
 
-        var confirmShade = UiFactory.Shade("SaveConfirm", overlay).gameObject;
-        var box = UiFactory.Image("Popup", confirmShade, new Vector2(0, 100), new Vector2(900, 620), UiSkin.Popup, sliced: true).gameObject;
+        var (confirmShade, box) = UiFactory.ModalPopup(overlay, "SaveConfirm", new Vector2(0, 100), new Vector2(900, 620));
         tools.confirmText = UiFactory.Label("Question", box, new Vector2(0, 90), new Vector2(780, 300), "", 38, UiSkin.TextLight);
         tools.confirmText.lineSpacing = 1.2f;
         var yes = Button(box, "YesButton", new Vector2(-200, -190), tools.Confirm, width: 320);

@@ -29,21 +29,17 @@ public static class SettingsPanelBuilder
         var credits = CreditsPanelBuilder.Build(overlay);
         var save = SaveToolsBuilder.Build(overlay, flush, restart);
 
-        var shade = UiFactory.Shade("SettingsPanel", overlay).gameObject;
-        var popup = UiFactory.Image("Popup", shade, new Vector2(0, 0), new Vector2(960, 1960), UiSkin.Popup, sliced: true).gameObject;
+        var (shade, popup) = UiFactory.ModalPopup(overlay, "SettingsPanel", Vector2.Zero, new Vector2(960, 1960));
         var panel = shade.AddComponent<SettingsPanel>();
-        UiFactory.Image("TitleRibbon", popup, new Vector2(0, 880), new Vector2(560, 110), UiSkin.TitleRibbon, sliced: true);
-        panel.Title = UiFactory.Label("Title", popup, new Vector2(0, 886), new Vector2(440, 70), "", 52, UiSkin.TextGold);
-        panel.Title.bold = true;
-        panel.Title.outline = 3;
+        panel.Title = UiFactory.TitleRibbon(popup, UiLayout.Top(popup, 100).Y, height: 110, fontSize: 52, labelHeight: 70);
 
         var labels = new Text[Switches.Length];
         var toggles = new CustomToggle[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
-            var y = 760 - i * 110;
-            labels[i] = RowLabel(popup, "Label" + Switches[i].name, y);
-            toggles[i] = Switch(popup, Switches[i].name, Switches[i].on, new Vector2(200, y));
+            var at = UiLayout.Down(new Vector2(200, 760), 110, i);
+            labels[i] = RowLabel(popup, "Label" + Switches[i].name, at.Y);
+            toggles[i] = Switch(popup, Switches[i].name, Switches[i].on, at);
         }
 
         (panel.music, panel.sound, panel.fps, panel.modefps, panel.muteBackground) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
@@ -53,13 +49,15 @@ public static class SettingsPanelBuilder
         Language(popup, "LanguageCn", "中文", new Vector2(170, 200), panel.ChooseRU);
         Language(popup, "LanguageEn", "English", new Vector2(360, 200), panel.ChooseEN);
 
-        panel.tutorial = Lead(popup, "TutorialButton", new Vector2(-215, 75), panel.Tutorial);
-        panel.achiev = Lead(popup, "AchievementsButton", new Vector2(215, 75), panel.Achievements);
-        panel.rating = Lead(popup, "RatingButton", new Vector2(-215, -40), panel.Rating);
-        panel.feedback = Lead(popup, "FeedbackButton", new Vector2(215, -40), panel.OpenStorePage);
-        panel.credits = Lead(popup, "CreditsButton", new Vector2(-215, -155), panel.Credits);
-        panel.save = Lead(popup, "SaveButton", new Vector2(215, -155), panel.Save);
-        panel.stats = Lead(popup, "StatsButton", new Vector2(-215, -270), panel.Statistics);
+        // The buttons that lead on: two columns, filled row by row.
+        Vector2 LeadAt(int i) => UiLayout.Grid(new Vector2(-215, 75), new Vector2(430, 115), 2, i);
+        panel.tutorial = Lead(popup, "TutorialButton", LeadAt(0), panel.Tutorial);
+        panel.achiev = Lead(popup, "AchievementsButton", LeadAt(1), panel.Achievements);
+        panel.rating = Lead(popup, "RatingButton", LeadAt(2), panel.Rating);
+        panel.feedback = Lead(popup, "FeedbackButton", LeadAt(3), panel.OpenStorePage);
+        panel.credits = Lead(popup, "CreditsButton", LeadAt(4), panel.Credits);
+        panel.save = Lead(popup, "SaveButton", LeadAt(5), panel.Save);
+        panel.stats = Lead(popup, "StatsButton", LeadAt(6), panel.Statistics);
         panel.openCredits = credits.Open;
         panel.openSave = save.Open;
 
@@ -70,7 +68,7 @@ public static class SettingsPanelBuilder
         for (var i = 0; i < panel.notations.Length; i++)
         {
             var choice = i;
-            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, new Vector2(-80 + i * 195, -385), new Vector2(180, 90), "", 32,
+            var button = UiFactory.Button("Notation" + NotationChoice.Choices[i].notation, popup, UiLayout.Across(new Vector2(-80, -385), 195, i), new Vector2(180, 90), "", 32,
                 () => panel.ChooseNotation(choice));
             panel.notations[i] = button.gameObject.FindChild("Text")!.GetComponent<Text>()!;
             panel.notations[i].minShrink = 0.7f;
@@ -88,7 +86,7 @@ public static class SettingsPanelBuilder
         shade.AddComponent<Modal>().close = settOp.ClosePanelSett;
         shade.AddComponent<EscapeMenu>().open = settOp.OpenPanelSett;
 
-        var close = UiFactory.Button("CloseButton", popup, new Vector2(0, -830), new Vector2(360, 110), "", 46, settOp.ClosePanelSett);
+        var close = UiFactory.Button("CloseButton", popup, UiLayout.Bottom(popup, 150), new Vector2(360, 110), "", 46, settOp.ClosePanelSett);
         panel.close = close.gameObject.FindChild("Text")!.GetComponent<Text>();
 
         var open = UiFactory.Button("SettingsButton", canvas, ButtonAt, new Vector2(96, 72), "", 44, settOp.OpenPanelSett);

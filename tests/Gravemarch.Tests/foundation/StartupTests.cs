@@ -18,7 +18,7 @@ public sealed class StartupTests
             seen.Add(loader.desText!.text);
             return loader.startBtn!.gameObject.activeSelf;
         }, 10);
-        var story = GameGPSLoader.IntroStory;
+        var story = LoadTexts.IntroStory;
         Assert.Equal(string.Concat(story.Select(c => " " + c)), loader.desText!.text);
         var prefixes = Enumerable.Range(1, story.Length).Select(n => string.Concat(story[..n].Select(c => " " + c)));
         Assert.Equal(prefixes, seen.Distinct());

@@ -70,7 +70,7 @@ public sealed class StrScriptTests : IDisposable
         Assert.Equal("+13!", t.text);                  // unscaled values are whole numbers
         StrScript.StringTransformation(t, "+", 12250, "!");
         Assert.Equal("+12.3K!", t.text);
-        StrScript.StringTransformation("Dmg ", t, 5000, " cd ", 1.256, " / ", 0.5);
+        StrScript.StringTransformation("Dmg ", t, 5000, " cd ", 1.256, " / ", 0.5, " 秒");
         Assert.Equal("Dmg 5K cd 1.26 / .5 秒", t.text);
         StrScript.StringTransformation(t, "<b>", 999, "</b>", " gold");
         Assert.Equal("<b></b>999 gold", t.text);
@@ -86,7 +86,7 @@ public sealed class StrScriptTests : IDisposable
         var digits = value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(digits, StrScript.StringTransformation(value));
         var text = NewText();
-        StrScript.StringTransformation("<color=white>Debt:</color> ", text, value, " gold", value, " / ", value);
+        StrScript.StringTransformation("<color=white>Debt:</color> ", text, value, " gold", value, " / ", value, " 秒");
         var twice = value.ToString("#.##", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("<color=white>Debt:</color> " + digits + " gold" + twice + " / " + twice + " 秒", text.text);
     }
@@ -147,6 +147,15 @@ public sealed class StrScriptTests : IDisposable
         StrScript.notation = NumberNotation.Scientific;
         StrScript.StringTransformation(text, 2.5e15);
         Assert.Equal("2.5e15", text.text);
+    }
+
+    [Fact]
+    public void AChangedLastUnitRewritesATextShowingTheSameValues()
+    {
+        var text = NewText();
+        StrScript.StringTransformation("A ", text, 1, " B ", 2, " C ", 3, " s");
+        StrScript.StringTransformation("A ", text, 1, " B ", 2, " C ", 3, " 秒");
+        Assert.Equal("A 1 B 2 C 3 秒", text.text);
     }
 
     [Fact]

@@ -112,6 +112,25 @@ public sealed class StoreRow<T> : StoreRow
 }
 
 /// <summary>
+/// A member's whole key, made by its family: checked to lie under the family's prefix once, when
+/// made, so the writes that keep it (the save pass, the bars every frame) never look at its text.
+/// </summary>
+public readonly struct StoreKey
+{
+    internal StoreKey(StoreRow family, string text)
+    {
+        this.family = family;
+        this.text = text;
+    }
+
+    internal StoreRow? family { get; }
+
+    public string text { get; }
+
+    public override string ToString() => text;
+}
+
+/// <summary>
 /// A family of keys of type <typeparamref name="T"/>: the prefix followed by a member's index in
 /// decimal (a quest, a spell, an artifact, a chart chunk), or by a suffix its owner gives (a team
 /// row's template, an item's name). Index keys are built once and kept.
@@ -176,6 +195,19 @@ public sealed class StoreRows<T> : StoreRow
     }
 
     public bool IsStoredAt(string fullKey) => GameGPS.HasKey(Member(fullKey));
+
+    /// <summary>Member <paramref name="i"/>'s key, to keep.</summary>
+    public StoreKey MemberAt(int i) => new(this, keys[i]);
+
+    /// <summary>The key of the member named <paramref name="suffix"/>, to keep (built anew).</summary>
+    public StoreKey MemberFor(string suffix) => new(this, key + suffix);
+
+    public T Get(StoreKey member, T current) => Store<T>.Get(Mine(member), hasDefault ? fallback : current);
+
+    public void Set(StoreKey member, T value) => Store<T>.Set(Mine(member), value);
+
+    private string Mine(StoreKey member) =>
+        ReferenceEquals(member.family, this) ? member.text : throw new InvalidOperationException($"\"{member.text}\" is not a key of \"{key}\".");
 
     private string Member(string fullKey) =>
         Holds(fullKey) ? fullKey : throw new InvalidOperationException($"\"{fullKey}\" is not a key under \"{key}\".");

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Runtime.CompilerServices;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
@@ -105,7 +106,8 @@ public sealed class RowSaveKey
 
     public void Write(int row, double value) => Family<double>().Set(Expect(SaveType.Double, row), value);
 
-    private StoreRows<T> Family<T>() => (StoreRows<T>)family;
+    // The factories pair each type with a family of that type, so the pass's writes need not check it again.
+    private StoreRows<T> Family<T>() => Unsafe.As<StoreRows<T>>(family);
 
     private StoreKey Expect(SaveType wanted, int row) =>
         type == wanted ? keys[row] : throw new InvalidOperationException($"Save key \"{prefix}\" holds a {type}, not a {wanted}.");

@@ -104,6 +104,7 @@ public sealed class StoreRow<T> : StoreRow
         return Store<T>.Get(key, fallbackValue);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(T value) => Store<T>.Set(key, value);
 
     public bool isStored => GameGPS.HasKey(key);
@@ -202,8 +203,10 @@ public sealed class StoreRows<T> : StoreRow
     /// <summary>The key of the member named <paramref name="suffix"/>, to keep (built anew).</summary>
     public StoreKey MemberFor(string suffix) => new(this, key + suffix);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get(StoreKey member, T current) => Store<T>.Get(Mine(member), hasDefault ? fallback : current);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(StoreKey member, T value) => Store<T>.Set(Mine(member), value);
 
     private string Mine(StoreKey member) =>
@@ -227,6 +230,7 @@ public sealed class StoreRows<T> : StoreRow
 /// <summary>The store's typed calls chosen by the row's type; the choice folds away when the code is compiled.</summary>
 internal static class Store<T>
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Get(string key, T fallback)
     {
         if (typeof(T) == typeof(bool))
@@ -261,6 +265,7 @@ internal static class Store<T>
         throw new NotSupportedException($"The save store keeps no {typeof(T).Name}.");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Set(string key, T value)
     {
         if (typeof(T) == typeof(bool))

@@ -209,8 +209,11 @@ public sealed class StoreRows<T> : StoreRow
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(StoreKey member, T value) => Store<T>.Set(Mine(member), value);
 
-    private string Mine(StoreKey member) =>
-        ReferenceEquals(member.family, this) ? member.text : throw new InvalidOperationException($"\"{member.text}\" is not a key of \"{key}\".");
+    // Kept free of the throw, so that the check folds into the write that keeps the key.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private string Mine(StoreKey member) => ReferenceEquals(member.family, this) ? member.text : NotMine(member);
+
+    private string NotMine(StoreKey member) => throw new InvalidOperationException($"\"{member.text}\" is not a key of \"{key}\".");
 
     private string Member(string fullKey) =>
         Holds(fullKey) ? fullKey : throw new InvalidOperationException($"\"{fullKey}\" is not a key under \"{key}\".");

@@ -42,10 +42,10 @@ public sealed class HealthEnergyBar : Component
     public Text? TextHP;
     public Text? TextMana;
 
-    private string?[] questKeys = [];
+    private StoreKey?[] questKeys = [];
 
     /// <summary>The save key of a quest bar's fill: derived from the bar's name in the scene.</summary>
-    public static string QuestKey(Slider bar) => SaveTable.questbar.KeyFor(bar.name);
+    public static StoreKey QuestKey(Slider bar) => SaveTable.questbar.MemberFor(bar.name);
 
     protected internal override void Awake()
     {
@@ -101,14 +101,15 @@ public sealed class HealthEnergyBar : Component
         _currentHealth = SaveKeys.curhealth.Read(_currentHealth);
         maxHealth = SaveKeys.maxhealth.Read(maxHealth);
         maxQuest = [.. Fight.QuestLengths];
-        questKeys = new string?[QuestCount];
+        questKeys = new StoreKey?[QuestCount];
         for (var i = 0; i < QuestCount; i++)
         {
             var bar = questSlider[i];
             if (bar != null)
             {
-                questKeys[i] = QuestKey(bar);
-                _currentQuest[i] = SaveTable.questbar.GetAt(questKeys[i]!, _currentQuest[i]);
+                var key = QuestKey(bar);
+                questKeys[i] = key;
+                _currentQuest[i] = SaveTable.questbar.Get(key, _currentQuest[i]);
             }
         }
     }
@@ -137,16 +138,10 @@ public sealed class HealthEnergyBar : Component
         _currentEnergy = Math.Clamp(_currentEnergy, 0f, MathF.Max(maxEnergy, 0f));
         for (var i = 0; i < QuestCount; i++)
         {
-            var bar = questSlider[i];
-            if (bar != null)
-            {
-                Show(bar, _currentQuest[i], maxQuest[i]);
-                if (questKeys[i] is { } key)
-                {
-                    SaveTable.questbar.SetAt(key, _currentQuest[i]);
-                }
-            }
+            Show(questSlider[i], _currentQuest[i], maxQuest[i]);
         }
+
+        SaveQuestFills();
 
         for (var i = 0; i < ProgressCount; i++)
         {
@@ -157,6 +152,22 @@ public sealed class HealthEnergyBar : Component
         _currentLvl = Math.Clamp(_currentLvl, 0f, MathF.Max(maxLvl, 0f));
         Show(PassSlider, _currentPass, maxPass);
         _currentPass = Math.Clamp(_currentPass, 0f, MathF.Max(maxPass, 0f));
+    }
+
+    /// <summary>
+    /// Writes every quest bar's fill. The bars write theirs before the quests run in a frame, so a
+    /// cycle that pays leaves the full bar in the store until the next frame; the flush calls this
+    /// first, or a save made in that frame would hold the paid gold and a bar about to pay it again.
+    /// </summary>
+    public void SaveQuestFills()
+    {
+        for (var i = 0; i < questKeys.Length; i++)
+        {
+            if (questKeys[i] is { } key)
+            {
+                SaveTable.questbar.Set(key, _currentQuest[i]);
+            }
+        }
     }
 
     private static void Show(Slider? bar, float value, float max)

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Runtime.CompilerServices;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
@@ -16,14 +17,16 @@ public sealed class RowSaveKey
     private readonly RowField<bool>? boolField;
     private readonly RowField<int>? intField;
     private readonly RowField<double>? doubleField;
-    private readonly ImmutableArray<string> keys;
+    private readonly ImmutableArray<StoreKey> keys;
     private readonly StoreRow family;
+    private readonly Func<string, StoreKey> member;
 
-    private RowSaveKey(StoreRow family, string prefix, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
+    private RowSaveKey(StoreRow family, Func<string, StoreKey> member, SaveType type, SaveWriter writers, PassStep step, double? restoreDefault,
         RowField<bool>? boolField = null, RowField<int>? intField = null, RowField<double>? doubleField = null)
     {
         this.family = family;
-        this.prefix = prefix;
+        this.member = member;
+        prefix = family.key;
         this.type = type;
         this.writers = writers;
         this.step = step;
@@ -43,68 +46,69 @@ public sealed class RowSaveKey
     public double? restoreDefault { get; }
 
     /// <summary>The key of <paramref name="row"/> with the row number as suffix.</summary>
-    public string this[int row] => keys[row];
+    public StoreKey this[int row] => keys[row];
 
-    public string KeyFor(string suffix) => prefix + suffix;
+    public StoreKey KeyFor(string suffix) => member(suffix);
 
     public override string ToString() => prefix;
 
     public static RowSaveKey Bool<TPick>(StoreRows<bool> row, Func<TeamColumn<bool, TPick>> field, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<bool> =>
-        new(row, row.key, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: i => ref field()[i]);
 
     public static RowSaveKey Int<TPick>(StoreRows<int> row, Func<TeamColumn<int, TPick>> field, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<int> =>
-        new(row, row.key, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null, intField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null, intField: i => ref field()[i]);
 
     public static RowSaveKey Double<TPick>(StoreRows<double> row, Func<TeamColumn<double, TPick>> field, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<double> =>
-        new(row, row.key, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null, doubleField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null, doubleField: i => ref field()[i]);
 
     /// <summary>Writes row <paramref name="row"/>'s current value under <paramref name="key"/>.</summary>
-    public void Save(string key, int row)
+    public void Save(StoreKey key, int row)
     {
         switch (type)
         {
             case SaveType.Bool:
-                Family<bool>().SetAt(key, boolField!(row));
+                Family<bool>().Set(key, boolField!(row));
                 break;
             case SaveType.Int:
-                Family<int>().SetAt(key, intField!(row));
+                Family<int>().Set(key, intField!(row));
                 break;
             default:
-                Family<double>().SetAt(key, doubleField!(row));
+                Family<double>().Set(key, doubleField!(row));
                 break;
         }
     }
 
     /// <summary>Reads row <paramref name="row"/>'s value from <paramref name="key"/>; a missing key gives the default.</summary>
-    public void Restore(string key, int row)
+    public void Restore(StoreKey key, int row)
     {
         switch (type)
         {
             case SaveType.Bool:
                 ref var b = ref boolField!(row);
-                b = Family<bool>().GetAt(key, b);
+                b = Family<bool>().Get(key, b);
                 break;
             case SaveType.Int:
                 ref var i = ref intField!(row);
-                i = Family<int>().GetAt(key, i);
+                i = Family<int>().Get(key, i);
                 break;
             default:
                 ref var d = ref doubleField!(row);
-                d = Family<double>().GetAt(key, d);
+                d = Family<double>().Get(key, d);
                 break;
         }
     }
 
     /// <summary>Writes a row's value as its owner sees it, for owners that store one row on their own.</summary>
-    public void Write(int row, int value) => Family<int>().SetAt(Expect(SaveType.Int, row), value);
+    public void Write(int row, int value) => Family<int>().Set(Expect(SaveType.Int, row), value);
 
-    public void Write(int row, double value) => Family<double>().SetAt(Expect(SaveType.Double, row), value);
+    public void Write(int row, double value) => Family<double>().Set(Expect(SaveType.Double, row), value);
 
-    private StoreRows<T> Family<T>() => (StoreRows<T>)family;
+    // The factories pair each type with a family of that type, so the pass's writes need not check it again.
+    private StoreRows<T> Family<T>() => Unsafe.As<StoreRows<T>>(family);
 
-    private string Expect(SaveType wanted, int row) =>
+    private StoreKey Expect(SaveType wanted, int row) =>
         type == wanted ? keys[row] : throw new InvalidOperationException($"Save key \"{prefix}\" holds a {type}, not a {wanted}.");
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
@@ -194,7 +195,8 @@ public sealed class SaveKey
 
     public void Write(double value) => (type == SaveType.DoubleReadAsFloat ? Row<double>() : Typed<double>(SaveType.Double)).Set(value);
 
-    private StoreRow<T> Row<T>() => (StoreRow<T>)row;
+    // The factories pair each type with a row of that type, so the pass's writes need not check it again.
+    private StoreRow<T> Row<T>() => Unsafe.As<StoreRow<T>>(row);
 
     private StoreRow<T> Typed<T>(SaveType wanted) =>
         type == wanted ? (StoreRow<T>)row : throw new InvalidOperationException($"Save key \"{key}\" holds a {type}, not a {wanted}.");

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Combat;
 
@@ -46,11 +47,11 @@ public sealed class SavePass : IEnumerator<Wait>
 
     private static readonly ImmutableArray<int> SharedFrames = BuildSharedFrames();
 
-    private readonly string[][] rowKeys;
+    private readonly StoreKey[][] rowKeys;
     private int frame = -1;
 
     /// <param name="rowKeys">The team's key of each per-row key and row, by <see cref="SaveKeys.Rows"/> index, then row.</param>
-    public SavePass(string[][] rowKeys) => this.rowKeys = rowKeys;
+    public SavePass(StoreKey[][] rowKeys) => this.rowKeys = rowKeys;
 
     /// <summary>The routine that runs this pass, while it runs.</summary>
     public Routine? routine { get; set; }
@@ -81,7 +82,7 @@ public sealed class SavePass : IEnumerator<Wait>
     }
 
     /// <summary>Every write of a pass at once, in the order its frames make them.</summary>
-    public static void WriteAll(string[][] rowKeys)
+    public static void WriteAll(StoreKey[][] rowKeys)
     {
         for (var f = 0; f <= Frames; f++)
         {
@@ -89,7 +90,7 @@ public sealed class SavePass : IEnumerator<Wait>
         }
     }
 
-    private static void Write(string[][] rowKeys, int f)
+    private static void Write(StoreKey[][] rowKeys, int f)
     {
         if (f <= RowsEnd)
         {
@@ -125,7 +126,7 @@ public sealed class SavePass : IEnumerator<Wait>
         }
     }
 
-    private static void WriteRow(string[][] rowKeys, PassStep step, int row)
+    private static void WriteRow(StoreKey[][] rowKeys, PassStep step, int row)
     {
         var all = SaveKeys.Rows;
         for (var k = 0; k < all.Length; k++)

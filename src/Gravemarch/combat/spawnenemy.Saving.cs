@@ -11,7 +11,7 @@ namespace Gravemarch.Combat;
 public sealed partial class spawnenemy
 {
     /// <summary>Each per-row key's text for each row, by <see cref="SaveKeys.Rows"/> index, then row; built when the scene starts.</summary>
-    private string[][] rowKeys = [];
+    private StoreKey[][] rowKeys = [];
 
     // Passes are reused; a second one is made only while two overlap (below about 21 frames per second).
     private readonly List<SavePass> passes = new();
@@ -32,13 +32,13 @@ public sealed partial class spawnenemy
         }
     }
 
-    private string[][] BuildRowKeys()
+    private StoreKey[][] BuildRowKeys()
     {
         var keys = SaveKeys.Rows;
-        var texts = new string[keys.Length][];
+        var texts = new StoreKey[keys.Length][];
         for (var k = 0; k < keys.Length; k++)
         {
-            texts[k] = new string[Rows];
+            texts[k] = new StoreKey[Rows];
             for (var i = 0; i < Rows; i++)
             {
                 var suffix = RowSuffix(i);
@@ -126,6 +126,7 @@ public sealed partial class spawnenemy
             SavePass.WriteAll(rowKeys);
         }
 
+        HealthEnergyBar._internal?.SaveQuestFills();
         Inventory.Inventory.SaveSettings();
         GameGPS.Save();
     }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Globalization;
 using Gravemarch.Combat;
 using Gravemarch.Foundation;
@@ -15,12 +14,6 @@ namespace Gravemarch.Economy;
 /// </summary>
 public sealed class TimeSystem : Component
 {
-    public const string TimealKey = "timeal";
-    public const string TimeKey = "time";
-    public const string SaveTimeRewardKey = "savetimereward";
-    public const string CountDayKey = "countday";
-    public const string IsCheckKey = "ischeck";
-
     public const int Day = 86400;
 
     /// <summary>The offline income last computed (gold), paid by the offline panel's collect button.</summary>
@@ -53,11 +46,6 @@ public sealed class TimeSystem : Component
     /// <summary>The support team, whose whole save makes a collected reward persistent.</summary>
     public spawnenemy? team;
 
-    private static readonly ImmutableArray<string> IsCheckKeys = [.. Enumerable.Range(0, DailyReward.Days).Select(i => IsCheckKey + i.ToString(CultureInfo.InvariantCulture))];
-
-    /// <summary>Every save-store key of the daily rewards and the offline income.</summary>
-    public static readonly ImmutableArray<string> StoredKeys = [TimealKey, TimeKey, SaveTimeRewardKey, CountDayKey, .. IsCheckKeys];
-
     private static readonly Color Faded = new(1, 1, 1, 0.35f);
 
     /// <summary>Whether this start's check with the time server has finished, successful or not.</summary>
@@ -81,7 +69,7 @@ public sealed class TimeSystem : Component
         if (!double.IsFinite(timeal) || timeal < 0 || timeal > int.MaxValue)
         {
             // The server's clock never reads so; kept, it would make every absence endless or nil.
-            Debug.LogWarning("The stored server clock \"" + TimealKey + "\" holds " + timeal.ToString("R", CultureInfo.InvariantCulture) + ", which it never reads; it is not used.");
+            Debug.LogWarning("The stored server clock \"" + SaveTable.timeal.key + "\" holds " + timeal.ToString("R", CultureInfo.InvariantCulture) + ", which it never reads; it is not used.");
             timeal = 0;
         }
         for (var i = 0; i < DailyReward.Days; i++)
@@ -223,7 +211,7 @@ public sealed class TimeSystem : Component
         if (savetimereward > (long)s + Day)
         {
             // A move stored from a clock far ahead would hold the calendar until real time caught up.
-            Debug.LogWarning("The calendar's last move \"" + SaveTimeRewardKey + "\" lies more than a day after the time server's clock; the calendar counts from now.");
+            Debug.LogWarning("The calendar's last move \"" + SaveTable.savetimereward.key + "\" lies more than a day after the time server's clock; the calendar counts from now.");
             MoveTo(s);
         }
 

@@ -168,10 +168,12 @@ public static class SaveTable
     public static readonly StoreRow<bool> TogleFPS = new("TogleFPS", KeyOwner.Switches, KeyWritten.AtOnce);
     public static readonly StoreRow<bool> TogleModeFPS = new("TogleModeFPS", KeyOwner.Switches, KeyWritten.AtOnce);
     public static readonly StoreRow<bool> TogleMuteBackground = new("TogleMuteBackground", KeyOwner.Switches, KeyWritten.AtOnce);
+    public static readonly ImmutableArray<StoreRow<bool>> switchFlag = [TogleMusic, TogleSound, TogleFPS, TogleModeFPS, TogleMuteBackground];
     public static readonly ImmutableArray<StoreRow<bool>> switchPosition =
-        [.. new[] { TogleMusic, TogleSound, TogleFPS, TogleModeFPS, TogleMuteBackground }.Select(static f => new StoreRow<bool>(f.key + "isOn", KeyOwner.Switches, KeyWritten.AtOnce))];
+        [.. switchFlag.Select(static f => new StoreRow<bool>(f.key + "isOn", KeyOwner.Switches, KeyWritten.AtOnce))];
 
-    // The shell's own counters.
+    // The shell's own counters: the tutorial pages ever shown (it starts by itself only while 0), the
+    // purchases made while the first-hour guide looked on, and the number notation chosen (0, the game's letters).
     public static readonly StoreRow<int> tutnumenter = new("tutnumenter", KeyOwner.Shell, KeyWritten.AtOnce);
     public static readonly StoreRow<int> guidebuys = new("guidebuys", KeyOwner.Shell, KeyWritten.AtOnce);
     public static readonly StoreRow<int> notation = new("notation", 0, KeyOwner.Shell, KeyWritten.AtOnce);

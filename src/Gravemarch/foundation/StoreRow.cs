@@ -104,11 +104,31 @@ public sealed class StoreRow<T> : StoreRow
         return Store<T>.Get(key, fallbackValue);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(T value) => Store<T>.Set(key, value);
 
     public bool isStored => GameGPS.HasKey(key);
 
     public void Delete() => GameGPS.DeleteKey(key);
+}
+
+/// <summary>
+/// A member's whole key, made by its family: checked to lie under the family's prefix once, when
+/// made, so the writes that keep it (the save pass, the bars every frame) never look at its text.
+/// </summary>
+public readonly struct StoreKey
+{
+    internal StoreKey(StoreRow family, string text)
+    {
+        this.family = family;
+        this.text = text;
+    }
+
+    internal StoreRow? family { get; }
+
+    public string text { get; }
+
+    public override string ToString() => text;
 }
 
 /// <summary>
@@ -177,6 +197,24 @@ public sealed class StoreRows<T> : StoreRow
 
     public bool IsStoredAt(string fullKey) => GameGPS.HasKey(Member(fullKey));
 
+    /// <summary>Member <paramref name="i"/>'s key, to keep.</summary>
+    public StoreKey MemberAt(int i) => new(this, keys[i]);
+
+    /// <summary>The key of the member named <paramref name="suffix"/>, to keep (built anew).</summary>
+    public StoreKey MemberFor(string suffix) => new(this, key + suffix);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Get(StoreKey member, T current) => Store<T>.Get(Mine(member), hasDefault ? fallback : current);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Set(StoreKey member, T value) => Store<T>.Set(Mine(member), value);
+
+    // Kept free of the throw, so that the check folds into the write that keeps the key.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private string Mine(StoreKey member) => ReferenceEquals(member.family, this) ? member.text : NotMine(member);
+
+    private string NotMine(StoreKey member) => throw new InvalidOperationException($"\"{member.text}\" is not a key of \"{key}\".");
+
     private string Member(string fullKey) =>
         Holds(fullKey) ? fullKey : throw new InvalidOperationException($"\"{fullKey}\" is not a key under \"{key}\".");
 
@@ -195,6 +233,7 @@ public sealed class StoreRows<T> : StoreRow
 /// <summary>The store's typed calls chosen by the row's type; the choice folds away when the code is compiled.</summary>
 internal static class Store<T>
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Get(string key, T fallback)
     {
         if (typeof(T) == typeof(bool))
@@ -229,6 +268,7 @@ internal static class Store<T>
         throw new NotSupportedException($"The save store keeps no {typeof(T).Name}.");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Set(string key, T value)
     {
         if (typeof(T) == typeof(bool))

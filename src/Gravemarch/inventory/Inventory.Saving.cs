@@ -10,9 +10,6 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public sealed partial class Inventory
 {
-    /// <summary>Where a record that cannot be read at all is kept, untouched, instead of being overwritten.</summary>
-    public const string UnreadableKey = "Inventory.unreadable";
-
     private void Save()
     {
         data.items = new List<InventorySaveData>(pIcon.Count);
@@ -47,13 +44,13 @@ public sealed partial class Inventory
     }
 
     /// <summary>
-    /// The key an unreadable record is kept under: <see cref="UnreadableKey"/>, numbered on from 2
+    /// The key an unreadable record is kept under: the table's own for it, numbered on from 2
     /// when an earlier start already kept another one there, so no record kept aside is lost; the
     /// key of the same text when it is already kept (a start that ended before its next save).
     /// </summary>
     private static string AsideKeyFor(string text)
     {
-        var key = UnreadableKey;
+        var key = SaveTable.inventoryUnreadable.key;
         for (var n = 2; SaveTable.inventoryUnreadable.IsStoredAt(key) && SaveTable.inventoryUnreadable.GetAt(key, "") != text; n++)
         {
             key = SaveTable.inventoryUnreadable.KeyFor("-" + n.ToString(CultureInfo.InvariantCulture));
@@ -172,7 +169,7 @@ public sealed partial class Inventory
         var fieldMatches = FieldMatches(read.Field);
         if (moved > 0 || aside.Count > 0 || !fieldMatches)
         {
-            Debug.Log(this + " --> [ " + SaveKey + " ] | Запись инвентаря восстановлена не полностью: перемещено [ " + Decimal(moved)
+            Debug.Log(this + " --> [ " + SaveTable.inventory.key + " ] | Запись инвентаря восстановлена не полностью: перемещено [ " + Decimal(moved)
                 + " ], отложено [ " + Decimal(aside.Count) + " ], поле " + (fieldMatches ? "совпадает" : "не совпадает и построено заново") + ".");
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Globalization;
 using Gravemarch.Foundation;
 
@@ -10,12 +9,6 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public sealed partial class Inventory : Component
 {
-    public const string SaveKey = "Inventory";
-    public const string CountKey = "countitem";
-
-    /// <summary>The save keys the inventory writes itself ("countitem" is the fight's, saved with it).</summary>
-    public static readonly ImmutableArray<string> StoredKeys = [SaveKey, UnreadableKey];
-
     /// <summary>The panel is open.</summary>
     public static ref bool Active => ref GameState.Current.Items.Active;
 

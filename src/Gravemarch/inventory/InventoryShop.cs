@@ -11,19 +11,10 @@ namespace Gravemarch.Inventory;
 /// </summary>
 public sealed partial class InventoryShop : Component
 {
-    public const string NumEnterKey = "numenter";
-    public const string StrengthKey = "strength";
-
-    /// <summary>What a worn piece added to the necromancer, by strength index.</summary>
-    public const string WornKey = "worn";
-
-    /// <summary>Prefix of the saved held flag of a kind, followed by its identifier.</summary>
-    public const string HeldKey = "held";
-
     /// <summary>Whether <paramref name="key"/> is one of the save keys this panel writes for the kinds of <paramref name="store"/>.</summary>
     public static bool Stores(string key, ItemCatalogue store)
     {
-        if (key == NumEnterKey)
+        if (key == SaveTable.numenter.key)
         {
             return true;
         }
@@ -31,7 +22,8 @@ public sealed partial class InventoryShop : Component
         for (var i = 0; i < store.items.Count; i++)
         {
             var name = store.items[i].name;
-            if (key == name || key == HeldKey + name || key == StrengthKey + Decimal(i) || key == WornKey + Decimal(i))
+            if (key == SaveTable.equipped.KeyFor(name) || key == SaveTable.held.KeyFor(name)
+                || key == SaveTable.strength.KeyFor(Decimal(i)) || key == SaveTable.worn.KeyFor(Decimal(i)))
             {
                 return true;
             }

@@ -1,22 +1,10 @@
-using System.Collections.Immutable;
-using System.Globalization;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
-/// <summary>The three save keys of every achievement line: a prefix and the line index.</summary>
+/// <summary>The three stored values of every achievement line, written and read back through their rows of the save-key table.</summary>
 public static class AchievementKeys
 {
-    public static readonly ImmutableArray<string> lvl = Indexed("lvl");
-    public static readonly ImmutableArray<string> reward = Indexed("reward");
-    public static readonly ImmutableArray<string> requir = Indexed("requir");
-
-    /// <summary>Every key a line stores, prefix by prefix.</summary>
-    public static readonly ImmutableArray<ImmutableArray<string>> PerLine = [lvl, reward, requir];
-
-    private static ImmutableArray<string> Indexed(string prefix) =>
-        [.. Enumerable.Range(0, Acvivments.Count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture))];
-
     /// <summary>Writes line <paramref name="i"/>'s state; an unchanged value costs nothing.</summary>
     public static void Write(int i)
     {

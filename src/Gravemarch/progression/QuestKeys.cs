@@ -5,28 +5,12 @@ using Gravemarch.Foundation;
 namespace Gravemarch.Progression;
 
 /// <summary>
-/// The quests' save keys: five per quest (a prefix and the quest index), the counters and factors,
-/// and the names of the quest bars, whose fill the bars store under their own prefix and the bar's name.
+/// The quests' stored values, written and read back through their rows of the save-key table, and
+/// the names of the quest bars, whose fill the bars store under their own prefix and the bar's name.
 /// </summary>
 public static class QuestKeys
 {
     public const int Count = 11;
-
-    public static readonly ImmutableArray<string> quest = Indexed("quest");
-    public static readonly ImmutableArray<string> intlvlquest = Indexed("intlvlquest");
-    public static readonly ImmutableArray<string> upgquest = Indexed("upgquest");
-    public static readonly ImmutableArray<string> incomequest = Indexed("incomequest");
-    public static readonly ImmutableArray<string> floattimerquest = Indexed("floattimerquest");
-
-    /// <summary>Every key a quest stores, prefix by prefix.</summary>
-    public static readonly ImmutableArray<ImmutableArray<string>> PerQuest = [quest, intlvlquest, upgquest, incomequest, floattimerquest];
-
-    public const string oversum = "oversum";
-    public const string questcount = "questcount";
-    public const string questoncount = "questoncount";
-    public const string upgfct = "upgfct";
-    public const string incomequestfactor = "incomequestfactor";
-    public const string upgquestfactor = "upgquestfactor";
 
     /// <summary>
     /// The scene name of each quest bar. Its fill is stored under the bars' prefix and this name, so

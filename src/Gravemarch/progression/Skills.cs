@@ -71,7 +71,7 @@ public sealed class Skills : Component
             }
         }
 
-        for (var t = 0; t < RunesScript.lvl.Length && t < SkillKeys.talents.Length; t++)
+        for (var t = 0; t < RunesScript.lvl.Length && t < SaveTable.talent.count; t++)
         {
             RunesScript.lvl[t] = SaveTable.talent.Get(t, RunesScript.lvl[t]);
         }

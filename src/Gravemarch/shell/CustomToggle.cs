@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Gravemarch.Foundation;
 
 namespace Gravemarch.Shell;
@@ -19,22 +18,6 @@ public sealed class CustomToggle : Component
     public const string FpsSwitch = "ToggleFPS";
     public const string ModeFpsSwitch = "ToggleModeFPS";
     public const string MuteBackgroundSwitch = "ToggleMuteBackground";
-
-    public const string MusicKey = "TogleMusic";
-    public const string SoundKey = "TogleSound";
-    public const string FpsKey = "TogleFPS";
-    public const string ModeFpsKey = "TogleModeFPS";
-    public const string MuteBackgroundKey = "TogleMuteBackground";
-
-    /// <summary>The switch's own key: its flag's key followed by "isOn".</summary>
-    public const string OwnKeySuffix = "isOn";
-
-    /// <summary>Every save-store key the switches write: the flags and the switches' own keys.</summary>
-    public static readonly ImmutableArray<string> StoredKeys =
-    [
-        MusicKey, SoundKey, FpsKey, ModeFpsKey, MuteBackgroundKey,
-        MusicKey + OwnKeySuffix, SoundKey + OwnKeySuffix, FpsKey + OwnKeySuffix, ModeFpsKey + OwnKeySuffix, MuteBackgroundKey + OwnKeySuffix,
-    ];
 
     /// <summary>Frames per second asked of the host with the 60-frames mode on and off.</summary>
     public const int FastFrameRate = 60;
@@ -57,27 +40,22 @@ public sealed class CustomToggle : Component
     /// <summary>The words beside the switch that say its position.</summary>
     public Text? stateLabel;
 
-    /// <summary>The flag key of a switch object's name, or null for a name that is none of the switches'.</summary>
-    public static string? FlagKeyOf(string switchName) => switchName switch
+    /// <summary>The switch of a scene object's name (its place in the table's switch rows), or -1 for a name that is none of the switches'.</summary>
+    private static int SwitchOf(string switchName) => switchName switch
     {
-        MusicSwitch => MusicKey,
-        SoundSwitch => SoundKey,
-        FpsSwitch => FpsKey,
-        ModeFpsSwitch => ModeFpsKey,
-        MuteBackgroundSwitch => MuteBackgroundKey,
-        _ => null,
+        MusicSwitch => 0,
+        SoundSwitch => 1,
+        FpsSwitch => 2,
+        ModeFpsSwitch => 3,
+        MuteBackgroundSwitch => 4,
+        _ => -1,
     };
 
+    /// <summary>The row of the flag a switch object's name controls, or null for a name that is none of the switches'.</summary>
+    public static StoreRow<bool>? FlagOf(string switchName) => SwitchOf(switchName) is var i and >= 0 ? SaveTable.switchFlag[i] : null;
+
     /// <summary>The row of a switch's own position: its flag's key followed by "isOn".</summary>
-    private static StoreRow<bool>? PositionOf(string switchName) => switchName switch
-    {
-        MusicSwitch => SaveTable.switchPosition[0],
-        SoundSwitch => SaveTable.switchPosition[1],
-        FpsSwitch => SaveTable.switchPosition[2],
-        ModeFpsSwitch => SaveTable.switchPosition[3],
-        MuteBackgroundSwitch => SaveTable.switchPosition[4],
-        _ => null,
-    };
+    public static StoreRow<bool>? PositionOf(string switchName) => SwitchOf(switchName) is var i and >= 0 ? SaveTable.switchPosition[i] : null;
 
     /// <summary>Initialises the switch: the flags from the save store, its position from its own key, then applies it.</summary>
     public void OnStart()
@@ -100,24 +78,24 @@ public sealed class CustomToggle : Component
     {
         var on = toggle != null && toggle.isOn;
         Transition();
-        if (FlagKeyOf(gameObject.name) is { } key)
+        if (SwitchOf(gameObject.name) is var which and >= 0)
         {
-            switch (key)
+            switch (which)
             {
-                case MusicKey:
+                case 0:
                     TogleMusic = on;
                     break;
-                case SoundKey:
+                case 1:
                     TogleSound = on;
                     break;
-                case FpsKey:
+                case 2:
                     TogleFPS = on;
                     break;
-                case ModeFpsKey:
+                case 3:
                     TogleModeFPS = on;
                     Application.targetFrameRate = on ? FastFrameRate : SlowFrameRate;
                     break;
-                case MuteBackgroundKey:
+                default:
                     TogleMuteBackground = on;
                     Application.muteInBackground = on;
                     break;

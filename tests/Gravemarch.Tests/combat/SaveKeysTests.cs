@@ -152,7 +152,7 @@ public sealed class SaveKeysTests
             var key = SaveKeys.Rows[k];
             for (var row = 0; row < spawnenemy.Rows; row++)
             {
-                stored[key[row]] = Distinct(key.type, k * 100 + row);
+                stored[key[row].text] = Distinct(key.type, k * 100 + row);
             }
         }
 
@@ -189,7 +189,7 @@ public sealed class SaveKeysTests
     [Fact]
     public void EveryKeyHasOneRowThatSaysWhoWritesIt()
     {
-        var texts = SaveKeys.Rows.SelectMany(k => Enumerable.Range(0, spawnenemy.Rows).Select(row => k[row]))
+        var texts = SaveKeys.Rows.SelectMany(k => Enumerable.Range(0, spawnenemy.Rows).Select(row => k[row].text))
             .Concat(SaveKeys.Shared.Select(k => k.key)).ToList();
         var repeated = texts.GroupBy(t => t).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         Assert.Equal(["addgoldpunch"], repeated);

@@ -23,8 +23,8 @@ public sealed class CalendarTests
         Assert.True(rewards.ButtonOpen!.interactable);
         Assert.Equal("Collect", rewards.ButtonRewardText!.text);
         Assert.Equal("<color=white>Entries to the game:</color> 1 days <color=white>in a row</color>", rewards.RewardText!.text);
-        Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
-        Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
+        Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(SaveTable.savetimereward.key));
+        Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(SaveTable.time.key));
         Assert.True(Engine.Current.Clock.trusted);
     }
 
@@ -56,10 +56,10 @@ public sealed class CalendarTests
         Assert.Equal(opened, rewards.RewardPanel!.activeSelf);
         Assert.Equal(collectable, rewards.Button!.interactable);
         Assert.Equal(caption, rewards.ButtonRewardText!.text);
-        Assert.Equal(Comeback.ClockAt(opened ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
-        Assert.Equal(day, GameGPS.GetInt(TimeSystem.CountDayKey));
+        Assert.Equal(Comeback.ClockAt(opened ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero), GameGPS.GetInt(SaveTable.savetimereward.key));
+        Assert.Equal(day, GameGPS.GetInt(SaveTable.countday.key));
         // Only a fresh start clears the collected first day.
-        Assert.Equal(!(day == 1 && opened), GameGPS.GetBool(TimeSystem.IsCheckKey + "0"));
+        Assert.Equal(!(day == 1 && opened), GameGPS.GetBool(SaveTable.ischeck[0]));
         Assert.Equal(!(day == 1 && opened), rewards.CheckMark[0]!.activeSelf);
     }
 
@@ -78,8 +78,8 @@ public sealed class CalendarTests
         Assert.False(rewards.RewardPanel!.activeSelf);
         Assert.False(rewards.ButtonOpen!.interactable);
         Assert.False(Engine.Current.Clock.trusted);
-        Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
-        Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
+        Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(SaveTable.savetimereward.key));
+        Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(SaveTable.time.key));
     }
 
     [Fact]
@@ -87,10 +87,10 @@ public sealed class CalendarTests
     {
         using var player = new Comeback();
         player.Open(TimeSpan.Zero);
-        GameGPS.SetInt(TimeSystem.CountDayKey, 14);
+        GameGPS.SetInt(SaveTable.countday.key, 14);
         for (var i = 0; i < DailyReward.Days; i++)
         {
-            GameGPS.SetBool(TimeSystem.IsCheckKey + i, true);
+            GameGPS.SetBool(SaveTable.ischeck[i], true);
         }
 
         player.Close();
@@ -102,7 +102,7 @@ public sealed class CalendarTests
         Assert.True(rewards.Button!.interactable);
         Assert.All(rewards.ischeck, Assert.False);
         Assert.All(rewards.CheckMark, mark => Assert.False(mark!.activeSelf));
-        Assert.All(Enumerable.Range(0, DailyReward.Days), i => Assert.False(GameGPS.GetBool(TimeSystem.IsCheckKey + i)));
+        Assert.All(Enumerable.Range(0, DailyReward.Days), i => Assert.False(GameGPS.GetBool(SaveTable.ischeck[i])));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class CalendarTests
         using var player = new Comeback();
         player.Open(TimeSpan.Zero);
         player.Close();
-        var stored = new[] { TimeSystem.SaveTimeRewardKey, TimeSystem.CountDayKey, TimeSystem.TimeKey, TimeSystem.IsCheckKey + "0" }.Select(GameGPS.GetString).ToList();
+        var stored = new[] { SaveTable.savetimereward.key, SaveTable.countday.key, SaveTable.time.key, SaveTable.ischeck[0] }.Select(GameGPS.GetString).ToList();
 
         player.Open(TimeSpan.FromHours(30), down: true);
         var rewards = Comeback.Rewards;
@@ -137,7 +137,7 @@ public sealed class CalendarTests
         Assert.False(rewards.RewardPanel!.activeSelf);
         Assert.False(rewards.ButtonOpen!.interactable);
         Assert.Equal(1, rewards.countday);
-        Assert.Equal(stored, new[] { TimeSystem.SaveTimeRewardKey, TimeSystem.CountDayKey, TimeSystem.TimeKey, TimeSystem.IsCheckKey + "0" }.Select(GameGPS.GetString).ToList());
+        Assert.Equal(stored, new[] { SaveTable.savetimereward.key, SaveTable.countday.key, SaveTable.time.key, SaveTable.ischeck[0] }.Select(GameGPS.GetString).ToList());
     }
 
     [Fact]
@@ -183,6 +183,6 @@ public sealed class CalendarTests
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.True(rewards.timeal > timeal);
-        Assert.Equal(rewards.timeal, GameGPS.GetDouble(TimeSystem.TimealKey), 3);
+        Assert.Equal(rewards.timeal, GameGPS.GetDouble(SaveTable.timeal.key), 3);
     }
 }

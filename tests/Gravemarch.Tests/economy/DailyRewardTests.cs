@@ -11,7 +11,7 @@ public sealed class DailyRewardTests
     private static HeadlessGame OnDay(Comeback player, int day)
     {
         player.Open(TimeSpan.Zero);
-        GameGPS.SetInt(TimeSystem.CountDayKey, day - 1);
+        GameGPS.SetInt(SaveTable.countday.key, day - 1);
         player.Close();
         var game = player.Open(TimeSpan.FromHours(25));
         Assert.Equal(day, Comeback.Rewards.countday);

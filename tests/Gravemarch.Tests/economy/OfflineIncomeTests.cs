@@ -76,7 +76,7 @@ public sealed class OfflineIncomeTests
         using var player = new Comeback();
         player.Open(TimeSpan.Zero);
         Quests.oversum = 19;
-        GameGPS.SetString(TimeSystem.TimeKey, "yesterday");
+        GameGPS.SetString(SaveTable.time.key, "yesterday");
         player.Close();
 
         var log = new List<string>();
@@ -93,7 +93,7 @@ public sealed class OfflineIncomeTests
 
         Assert.False(Comeback.Rewards.Panel!.activeSelf);
         Assert.Equal(2, Comeback.Rewards.countday);
-        Assert.Equal(TimeAnswers.Date(Comeback.Noon + TimeSpan.FromHours(25)), GameGPS.GetString(TimeSystem.TimeKey));
+        Assert.Equal(TimeAnswers.Date(Comeback.Noon + TimeSpan.FromHours(25)), GameGPS.GetString(SaveTable.time.key));
         player.Close();
 
         player.Open(TimeSpan.FromHours(28));

@@ -41,8 +41,8 @@ public sealed class TimeServerCheckTests
             var rewards = Comeback.Rewards;
             Assert.True(rewards.RewardPanel!.activeSelf);
             Assert.Equal(1, rewards.countday);
-            Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(TimeSystem.SaveTimeRewardKey));
-            Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(TimeSystem.TimeKey));
+            Assert.Equal(Comeback.ClockAt(TimeSpan.Zero), GameGPS.GetInt(SaveTable.savetimereward.key));
+            Assert.Equal(TimeAnswers.Date(Comeback.Noon), GameGPS.GetString(SaveTable.time.key));
             Assert.True(game.engine.Clock.trusted);
             Assert.True(game.Quit());
         }

@@ -123,7 +123,7 @@ public sealed class TrustedClockTests
     {
         using var player = new Comeback();
         player.Open(TimeSpan.Zero);
-        GameGPS.SetInt(TimeSystem.CountDayKey, 3);
+        GameGPS.SetInt(SaveTable.countday.key, 3);
         player.Close();
         player.Open(TimeSpan.FromMinutes(1));
         Assert.Equal(3, Comeback.Rewards.countday);
@@ -136,7 +136,7 @@ public sealed class TrustedClockTests
         else
         {
             player.Open(TimeSpan.FromHours(1));
-            GameGPS.SetInt(TimeSystem.SaveTimeRewardKey, int.MaxValue);
+            GameGPS.SetInt(SaveTable.savetimereward.key, int.MaxValue);
         }
 
         player.Close();
@@ -144,7 +144,7 @@ public sealed class TrustedClockTests
         {
             player.Open(TimeSpan.FromHours(2));
             Assert.True(3 == Comeback.Rewards.countday, why);
-            Assert.True(GameGPS.GetInt(TimeSystem.SaveTimeRewardKey) <= Comeback.ClockAt(TimeSpan.FromHours(2)), why);
+            Assert.True(GameGPS.GetInt(SaveTable.savetimereward.key) <= Comeback.ClockAt(TimeSpan.FromHours(2)), why);
             Assert.True(log.warnings.Count() <= 1, why + ": " + string.Join("\n", log.warnings));
             player.Close();
         }

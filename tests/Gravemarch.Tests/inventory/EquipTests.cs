@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravemarch.Combat;
 using Gravemarch.Inventory;
 using Gravemarch.Shell;
@@ -20,7 +21,7 @@ public sealed class EquipTests
         Assert.Equal(strength, entry.strength);
         var index = Worn.Shop.currentStore!.items.IndexOf(entry);
         // Stored at once, so later starts go on from it rather than from the data's own figure.
-        Assert.Equal(item.StartsWith("book") ? 0.0 : strength, GameGPS.GetDouble(InventoryShop.StrengthKey + index, 0.0));
+        Assert.Equal(item.StartsWith("book") ? 0.0 : strength, GameGPS.GetDouble(SaveTable.strength.KeyFor(index.ToString(CultureInfo.InvariantCulture)), 0.0));
         Assert.Equal(1, InventoryShop.numenter);
     }
 
@@ -139,7 +140,7 @@ public sealed class EquipTests
         Assert.Equal(1, Bag.Live.CountItem("gloves2"));
         Assert.Equal(1, Inv.countitem);
         Assert.True(entry.ininv);
-        Assert.True(GameGPS.GetBool(InventoryShop.HeldKey + "gloves2"));
+        Assert.True(GameGPS.GetBool(SaveTable.held.KeyFor("gloves2")));
 
         game.Tap(Worn.Shop.ButtonSell!);
         Assert.Equal(gold + 2 * entry.sell, spawnboss.coins);
@@ -196,7 +197,7 @@ public sealed class EquipTests
         for (var i = 0; i < items.Count; i++)
         {
             Assert.Equal(before[i] * 1.1, items[i].strength, before[i] * 1e-6);
-            Assert.Equal(items[i].strength, GameGPS.GetDouble(InventoryShop.StrengthKey + i, -1), items[i].strength * 1e-12);
+            Assert.Equal(items[i].strength, GameGPS.GetDouble(SaveTable.strength.KeyFor(i.ToString(CultureInfo.InvariantCulture)), -1), items[i].strength * 1e-12);
         }
     }
 

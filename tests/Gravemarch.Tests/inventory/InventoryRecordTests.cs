@@ -205,7 +205,7 @@ public sealed class InventoryRecordTests
         Assert.True(Bag.Live.recordKeptAside, why);
         Assert.Empty(Bag.Live.pIcon);
         Assert.Equal(10000, Inv.Money);
-        Assert.Equal(text, GameGPS.GetString(Inv.UnreadableKey));
+        Assert.Equal(text, GameGPS.GetString(SaveTable.inventoryUnreadable.key));
         Assert.Equal(12, GameGPS.GetInt("deathnum"));
         Inv.AddItem("helm", 1);
         Assert.True(Inv.CheckItem("helm"));
@@ -223,9 +223,9 @@ public sealed class InventoryRecordTests
             Bag.LogOf(Bag.Live.LoadSettings);
         }
 
-        Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
-        Assert.Equal("null", GameGPS.GetString(Inv.UnreadableKey + "-2"));
-        Assert.False(GameGPS.HasKey(Inv.UnreadableKey + "-3"));
+        Assert.Equal("{\"items\": 3}", GameGPS.GetString(SaveTable.inventoryUnreadable.key));
+        Assert.Equal("null", GameGPS.GetString(SaveTable.inventoryUnreadable.KeyFor("-2")));
+        Assert.False(GameGPS.HasKey(SaveTable.inventoryUnreadable.KeyFor("-3")));
     }
 
     /// <summary>The grid that starts empty because its record did not read says so on the battlefield, at that start only.</summary>
@@ -254,7 +254,7 @@ public sealed class InventoryRecordTests
             var notice = again.engine.FindComponent<RecoveryNotice>()!;
             Assert.True(notice.isShowing);
             Assert.Equal(message, notice.message!.text);
-            Assert.Equal("{\"items\": 3}", GameGPS.GetString(Inv.UnreadableKey));
+            Assert.Equal("{\"items\": 3}", GameGPS.GetString(SaveTable.inventoryUnreadable.key));
             again.Quit();
         }
 

@@ -201,4 +201,30 @@ public sealed class QuestTests
             Assert.Equal(gold + 200, spawnboss.coins);
         }
     }
+    /// <summary>
+    /// A quit in the very frame a cycle paid: the saved gold holds that income, so the restored
+    /// bar must start the next cycle, not stand at the end of the paid one and pay it again.
+    /// </summary>
+    [Fact]
+    public void AQuitInTheFrameACyclePaysKeepsThatIncomePaidOnce()
+    {
+        using var folder = new TempFolder("gravemarch-quests-");
+        var dataDir = folder.Path;
+        double saved;
+        using (var game = QuestBook.With(1000, dataDir))
+        {
+            QuestBook.Tap(game, 0);
+            Assert.True(game.RunUntil(() => spawnboss.coins > 0, 10));
+            saved = spawnboss.coins;
+            game.Quit();
+        }
+
+        using var again = Fight.Start(dataDir: dataDir);
+        Fight.Toughen();
+        Assert.Equal(saved, spawnboss.coins);
+        again.StepSeconds(4);
+        Assert.Equal(saved, spawnboss.coins);
+        Assert.True(again.RunUntil(() => spawnboss.coins > saved, 3));
+        Assert.Equal(saved + 100, spawnboss.coins);
+    }
 }

@@ -49,6 +49,6 @@ public sealed class PurchaseGlowTests
         game.Step();
         Assert.Equal(-1, guide.glowing);
         Assert.All(guide.glows, g => Assert.False(g!.gameObject.activeSelf));
-        Assert.Equal(PurchaseGlow.Purchases, GameGPS.GetInt(ShellSaveKeys.guidebuys));
+        Assert.Equal(PurchaseGlow.Purchases, GameGPS.GetInt(SaveTable.guidebuys.key));
     }
 }

@@ -72,8 +72,8 @@ public sealed class SettingsTests
         var flags = Flags();
         Assert.Equal(!before, flags[name]);
         Assert.Equal(!before, Switch(name).toggle!.isOn);
-        Assert.Equal(!before, GameGPS.GetBool(CustomToggle.FlagKeyOf(name)! + CustomToggle.OwnKeySuffix));
-        Assert.Equal(!before, GameGPS.GetBool(CustomToggle.FlagKeyOf(name)!));
+        Assert.Equal(!before, CustomToggle.PositionOf(name)!.Get());
+        Assert.Equal(!before, CustomToggle.FlagOf(name)!.Get());
 
         // The others keep their defaults.
         var defaults = new Dictionary<string, bool>
@@ -181,7 +181,7 @@ public sealed class SettingsTests
         var dir = folder.Path;
         using (var game = Start(dir))
         {
-            GameGPS.SetInt(ShellSaveKeys.notation, 7);
+            GameGPS.SetInt(SaveTable.notation.key, 7);
             Assert.True(game.Quit());
         }
 

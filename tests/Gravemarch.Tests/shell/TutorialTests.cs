@@ -23,7 +23,7 @@ public sealed class TutorialTests
         using var game = Shell.InGame();
         Assert.True(Tutorial.isShowing);
         Assert.Equal(0, Tutorial.numtut);
-        Assert.Equal(1, GameGPS.GetInt(ShellSaveKeys.tutnumenter));
+        Assert.Equal(1, GameGPS.GetInt(SaveTable.tutnumenter.key));
         Assert.Equal(TutorialPages.All[0].en, Tutorial.text!.text);
         Assert.Equal((TutorialPages.NextEn, TutorialPages.SkipEn), (Tutorial.buttontext!.text, Tutorial.skiptext!.text));
         Assert.Empty(ShownArrows());
@@ -47,7 +47,7 @@ public sealed class TutorialTests
         again.Step();
         Assert.False(Tutorial.isShowing);
         Assert.Empty(ShownArrows());
-        Assert.Equal(2, GameGPS.GetInt(ShellSaveKeys.tutnumenter));
+        Assert.Equal(2, GameGPS.GetInt(SaveTable.tutnumenter.key));
     }
 
     /// <summary>Each page opens its bottom panel (a page that names none leaves the open one) and shows exactly its arrows, each beside a control that shows.</summary>
@@ -85,14 +85,14 @@ public sealed class TutorialTests
         Assert.False(Tutorial.isShowing);
         Assert.Equal(7, Tutorial.numtut);
         Assert.Empty(ShownArrows());
-        Assert.Equal(8, GameGPS.GetInt(ShellSaveKeys.tutnumenter));
+        Assert.Equal(8, GameGPS.GetInt(SaveTable.tutnumenter.key));
 
         SettingsSteps.Open(game);
         SettingsSteps.Tap(game, "TutorialButton");
         Assert.False(SettingsSteps.Op.isOpen);
         Assert.True(Tutorial.isShowing);
         Assert.Equal(0, Tutorial.numtut);
-        Assert.Equal(9, GameGPS.GetInt(ShellSaveKeys.tutnumenter));
+        Assert.Equal(9, GameGPS.GetInt(SaveTable.tutnumenter.key));
     }
 
     [Theory]

@@ -166,34 +166,39 @@ public sealed class MobController : Component
             SaveKeys.cooldown0.Write(necroInterval);
         }
 
-        coolDown[0] = Math.Max(coolDown[0], 0);
-        coolDown[1] = Math.Max(coolDown[1], 0);
+        // A frame walks every fighter: the state's parts are taken once.
+        var state = GameState.Current;
+        var necro = state.Necromancer;
+        var intervals = necro.coolDown;
+        intervals[0] = Math.Max(intervals[0], 0);
+        intervals[1] = Math.Max(intervals[1], 0);
+        var rows = state.Team.rows;
         var sum = 0.0;
-        foreach (ref readonly var row in GameState.Current.Team.rows.AsSpan())
+        foreach (ref readonly var row in rows.AsSpan())
         {
             sum += row.curpower;
         }
 
-        dpsnew = 0.5 * sum;
+        necro.dpsnew = 0.5 * sum;
 
         if (isNecromancer)
         {
             Bookkeeping(dt);
-            power = powermob[0];
+            necro.power = rows[0].powermob;
         }
         else if (isSkeleton)
         {
-            power = ppower;
+            necro.power = necro.ppower;
         }
         else
         {
-            power = powermob[kindIndex];
+            necro.power = rows[kindIndex].powermob;
         }
 
         if (attackTimer > 0)
         {
             anim?.SetTrigger("noatack");
-            if (BossController.isactiveboss)
+            if (state.Stage.isactiveboss)
             {
                 attackTimer -= dt;
             }

@@ -12,7 +12,8 @@ public abstract class CoreState
     public readonly Counters Counters = new();
 
     /// <summary>The state of the game that runs now; before any game started, a fresh one of its own.</summary>
-    public static CoreState Running => StateSlot.bound is CoreState state ? state : Loose();
+    // Only a game's state is ever bound, so the read needs no type check.
+    public static CoreState Running => StateSlot.bound is { } state ? System.Runtime.CompilerServices.Unsafe.As<CoreState>(state) : Loose();
 
     private static CoreState Loose()
     {

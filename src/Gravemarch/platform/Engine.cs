@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gravemarch.Platform;
 
@@ -9,9 +10,30 @@ namespace Gravemarch.Platform;
 /// </summary>
 public sealed class Engine
 {
-    // Each thread runs its own game: tests run games side by side, one per thread.
+    // Each thread runs its own game (tests run games side by side, one per thread); while only
+    // one thread has, the plain field answers (see GameThreads).
+    private static Engine? shared;
+
     [ThreadStatic]
-    private static Engine? current;
+    private static Engine? own;
+
+    // Out of line: a thread-static read would keep the common read above from being inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine? Own() => own;
+
+    private static Engine? current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameThreads.many ? Own() : shared;
+        set
+        {
+            own = value;
+            if (GameThreads.OnlyThisThread())
+            {
+                shared = value;
+            }
+        }
+    }
     private object? state;
     private int runsOn;
 

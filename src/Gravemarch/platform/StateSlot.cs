@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemarch.Platform;
 
 /// <summary>
@@ -8,8 +10,29 @@ namespace Gravemarch.Platform;
 public static class StateSlot
 {
     /// <summary>The state of the game that runs now on this thread, or null before any game put one here.</summary>
+    public static object? bound
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameThreads.many ? Own() : shared;
+        set
+        {
+            own = value;
+            if (GameThreads.OnlyThisThread())
+            {
+                shared = value;
+            }
+        }
+    }
+
+    // As the running engine: a plain field while one thread runs games, then one per thread.
+    private static object? shared;
+
     [ThreadStatic]
-    public static object? bound;
+    private static object? own;
+
+    // Out of line: a thread-static read would keep the common read above from being inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object? Own() => own;
 
     /// <summary>Makes a fresh state of the game's type; the game's library sets it when it loads.</summary>
     public static Func<object>? fresh;

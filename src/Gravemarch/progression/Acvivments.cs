@@ -66,11 +66,12 @@ public sealed class Acvivments : Component
         var state = GameState.Current;
         var current = state.Fight._currentProgress;
         var max = state.Fight.maxProgress;
+        var lines = state.Achievements;
         for (var i = 0; i < Count; i++)
         {
-            curstateachiv[i] = state.AchievementCounter(i);
-            current[i] = (float)curstateachiv[i];
-            max[i] = (float)requir[i];
+            var counted = lines.curstateachiv[i] = state.AchievementCounter(i);
+            current[i] = (float)counted;
+            max[i] = (float)lines.requir[i];
         }
 
         for (var i = 0; i < Count; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemarch.State;
 
 /// <summary>
@@ -9,7 +11,8 @@ namespace Gravemarch.State;
 public sealed partial class GameState
 {
     /// <summary>The state of the game that runs now; before any game started, a fresh one of its own.</summary>
-    public static GameState Current => StateSlot.bound is GameState state ? state : Loose();
+    // Only a game's state is ever bound, so the read needs no type check.
+    public static GameState Current => StateSlot.bound is { } state ? Unsafe.As<GameState>(state) : Loose();
 
     /// <summary>Gives <paramref name="engine"/> a fresh game and makes it the current one.</summary>
     public static GameState StartOn(Engine engine)

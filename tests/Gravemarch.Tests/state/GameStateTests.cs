@@ -52,4 +52,44 @@ public sealed class GameStateTests
         Assert.True(game.RunToGameScene());
         Assert.Equal(123, first.Wallet.coins);
     }
+
+    [Fact]
+    public void GamesOnTwoThreadsAtOnceEachSeeTheirOwn()
+    {
+        static double Play(double gold)
+        {
+            using var game = HeadlessGame.StartNew();
+            Assert.True(game.RunToGameScene());
+            var state = GameState.Current;
+            for (var i = 0; i < 200; i++)
+            {
+                Gravemarch.Combat.spawnboss.coins = gold;
+                game.Step();
+                Assert.Same(state, GameState.Current);
+                Assert.Same(game.engine, Engine.Current);
+            }
+
+            return state.Wallet.coins;
+        }
+
+        var results = new double[2];
+        var faults = new Exception?[2];
+        var threads = new[] { 1e6, 5 }.Select((gold, i) => new Thread(() =>
+        {
+            try
+            {
+                results[i] = Play(gold);
+            }
+            catch (Exception ex)
+            {
+                faults[i] = ex;
+            }
+        })).ToArray();
+        Array.ForEach(threads, static t => t.Start());
+        Array.ForEach(threads, static t => t.Join());
+        Assert.All(faults, Assert.Null);
+        Assert.True(results[0] >= 1e6, $"the first game's gold became {results[0]}");
+        Assert.True(results[1] < 1e6, $"the second game's gold became {results[1]}");
+        Assert.True(GameThreads.many);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gravemarch.Foundation;
 
 namespace Gravemarch.Progression;
 
@@ -9,6 +10,11 @@ namespace Gravemarch.Progression;
 public sealed record AchievementRow(string enBefore, string enAfter, string cnBefore, string cnAfter, string icon,
     double first, bool multiplies, double step)
 {
+    /// <summary>The line's text before and after the requirement.</summary>
+    public Words before => new(cnBefore, enBefore);
+
+    public Words after => new(cnAfter, enAfter);
+
     public double Next(double requirement) => multiplies ? requirement * step : requirement + step;
 }
 

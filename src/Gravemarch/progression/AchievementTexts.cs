@@ -12,20 +12,20 @@ namespace Gravemarch.Progression;
 /// </summary>
 internal static class AchievementTexts
 {
+    public static readonly Words Title = new("成就", "Achievements");
+    public static readonly Words Collect = new("获取", "Collect");
+
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
     public static void Write(Acvivments a)
     {
-        var cn = SettingOpen.language == "cn";
-        if (!cn && SettingOpen.language != "en")
+        // A language that is neither leaves the texts as they were.
+        if (Title.now == null)
         {
             return;
         }
 
-        if (a.title != null)
-        {
-            SettingOpen.Pick(a.title, "成就", "Achievements");
-        }
+        Title.On(a.title);
 
         Span<char> buffer = stackalloc char[160];
         for (var i = 0; i < Acvivments.Count; i++)
@@ -34,9 +34,9 @@ internal static class AchievementTexts
             if (a.achivtext[i] is { } line)
             {
                 var n = 0;
-                Append(buffer, ref n, cn ? row.cnBefore : row.enBefore);
+                Append(buffer, ref n, row.before.Now);
                 Append(buffer, ref n, Acvivments.requir[i]);
-                Append(buffer, ref n, cn ? row.cnAfter : row.enAfter);
+                Append(buffer, ref n, row.after.Now);
                 line.SetText(buffer[..n]);
             }
 
@@ -49,10 +49,7 @@ internal static class AchievementTexts
                 progress.SetText(buffer[..n]);
             }
 
-            if (a.collecttext[i] is { } collect)
-            {
-                SettingOpen.Pick(collect, "获取", "Collect");
-            }
+            Collect.On(a.collecttext[i]);
 
             if (a.buttontext[i] is { } amount)
             {

@@ -81,6 +81,7 @@ public sealed class FolderDependencyTests
     [InlineData("Shell", new[] { "Foundation", "Inventory", "Platform", "State" })]
     [InlineData("Combat", new[] { "Foundation", "Inventory", "Platform", "Progression", "Shell", "State" })]
     [InlineData("Economy", new[] { "Combat", "Foundation", "Inventory", "Platform", "Progression", "Shell", "State" })]
+    [InlineData("Stats", new[] { "Combat", "Foundation", "Inventory", "Platform", "Progression", "Shell", "State" })]
     public void TheLowerFoldersUseOnlyTheLayersBelowThem(string folder, string[] allowed)
     {
         var beyond = Uses()[folder].Except(allowed).ToList();

@@ -123,35 +123,38 @@ public sealed class HealthEnergyBar : Component
 
     protected internal override void Update()
     {
-        SaveKeys.curhealth.Write(_currentHealth);
-        SaveKeys.maxhealth.Write(maxHealth);
+        // Every frame: the state's parts are taken once.
+        var state = GameState.Current;
+        var (stage, mana, fight) = (state.Stage, state.Mana, state.Fight);
+        SaveKeys.curhealth.Write(stage._currentHealth);
+        SaveKeys.maxhealth.Write(stage.maxHealth);
 
-        if (_currentHealth < 0)
+        if (stage._currentHealth < 0)
         {
-            _currentHealth = 0;
+            stage._currentHealth = 0;
         }
 
         WriteHealth();
         WriteMana();
-        Show(healthSlider, curhppercent, 100);
-        Show(energySlider, _currentEnergy, maxEnergy);
-        _currentEnergy = Math.Clamp(_currentEnergy, 0f, MathF.Max(maxEnergy, 0f));
+        Show(healthSlider, stage.curhppercent, 100);
+        Show(energySlider, mana._currentEnergy, mana.maxEnergy);
+        mana._currentEnergy = Math.Clamp(mana._currentEnergy, 0f, MathF.Max(mana.maxEnergy, 0f));
         for (var i = 0; i < QuestCount; i++)
         {
-            Show(questSlider[i], _currentQuest[i], maxQuest[i]);
+            Show(questSlider[i], fight._currentQuest[i], fight.maxQuest[i]);
         }
 
         SaveQuestFills();
 
         for (var i = 0; i < ProgressCount; i++)
         {
-            Show(progressSlider[i], _currentProgress[i], maxProgress[i]);
+            Show(progressSlider[i], fight._currentProgress[i], fight.maxProgress[i]);
         }
 
-        Show(lvlSlider, _currentLvl, maxLvl);
-        _currentLvl = Math.Clamp(_currentLvl, 0f, MathF.Max(maxLvl, 0f));
-        Show(PassSlider, _currentPass, maxPass);
-        _currentPass = Math.Clamp(_currentPass, 0f, MathF.Max(maxPass, 0f));
+        Show(lvlSlider, fight._currentLvl, fight.maxLvl);
+        fight._currentLvl = Math.Clamp(fight._currentLvl, 0f, MathF.Max(fight.maxLvl, 0f));
+        Show(PassSlider, fight._currentPass, fight.maxPass);
+        fight._currentPass = Math.Clamp(fight._currentPass, 0f, MathF.Max(fight.maxPass, 0f));
     }
 
     /// <summary>
@@ -161,11 +164,12 @@ public sealed class HealthEnergyBar : Component
     /// </summary>
     public void SaveQuestFills()
     {
+        var fills = _currentQuest;
         for (var i = 0; i < questKeys.Length; i++)
         {
             if (questKeys[i] is { } key)
             {
-                SaveTable.questbar.Set(key, _currentQuest[i]);
+                SaveTable.questbar.Set(key, fills[i]);
             }
         }
     }

@@ -154,18 +154,21 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
             Panelx[curmob]?.SetActive(false);
         }
 
-        vsp5 = nummobs / 10f;
+        var state = GameState.Current;
+        var team = state.Team;
+        var intervals = state.Necromancer.coolDown;
+        var rows = team.rows;
+        team.vsp5 = team.nummobs / 10f;
         WriteFps(dt);
 
-        alldps = MobController.dpsnew + necrdps;
-        necrdps = MobController.powermob[0] / MobController.coolDown[0];
-        WriteFighterLine(0, necrdps, active: true);
-        Abbreviated(heroestext, MobController.dpsnew);
-        Abbreviated(necrtext, necrdps);
-        Abbreviated(alldpstext, alldps);
+        team.alldps = state.Necromancer.dpsnew + team.necrdps;
+        team.necrdps = rows[0].powermob / intervals[0];
+        WriteFighterLine(0, team.necrdps, active: true);
+        Abbreviated(heroestext, state.Necromancer.dpsnew);
+        Abbreviated(necrtext, team.necrdps);
+        Abbreviated(alldpstext, team.alldps);
 
-        var rows = GameState.Current.Team.rows;
-        var interval = MobController.coolDown[1];
+        var interval = intervals[1];
         for (var i = 1; i < Rows; i++)
         {
             dpsmob[i] = rows[i].powermob / interval;
@@ -271,14 +274,14 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
     /// <summary>What the next level of a row adds to its damage per second.</summary>
     public static double Gain(int row)
     {
+        var state = GameState.Current;
+        ref readonly var r = ref state.Team.rows[row];
         if (row == 0)
         {
-            return MobController.pluspower[0] / MobController.coolDown[0];
+            return r.pluspower / state.Necromancer.coolDown[0];
         }
 
-        return MobController.lvlmob[row] + 1 == multilvl[row]
-            ? MobController.powermob[row] * 0.5 * (multdps - 1)
-            : MobController.plusdps[row];
+        return r.lvlmob + 1 == r.multilvl ? r.powermob * 0.5 * (state.Team.multdps - 1) : r.plusdps;
     }
 
     private static void Label(Text? text, string cn, string en)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemarch.Foundation;
 
 /// <summary>
@@ -12,9 +14,14 @@ public abstract class CoreState
     public readonly Counters Counters = new();
 
     /// <summary>The state of the game that runs now; before any game started, a fresh one of its own.</summary>
-    // Only a game's state is ever bound, so the read needs no type check.
-    public static CoreState Running => StateSlot.bound is { } state ? System.Runtime.CompilerServices.Unsafe.As<CoreState>(state) : Loose();
+    public static CoreState Running
+    {
+        // Only a game's state is ever bound, so the read needs no type check.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => StateSlot.bound is { } state ? Unsafe.As<CoreState>(state) : Loose();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static CoreState Loose()
     {
         var state = (CoreState)StateSlot.Fresh();

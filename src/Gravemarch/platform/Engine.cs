@@ -11,29 +11,18 @@ namespace Gravemarch.Platform;
 public sealed class Engine
 {
     // Each thread runs its own game (tests run games side by side, one per thread); while only
-    // one thread has, the plain field answers (see GameThreads).
-    private static Engine? shared;
-
-    [ThreadStatic]
-    private static Engine? own;
-
-    // Out of line: a thread-static read would keep the common read above from being inlined.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Engine? Own() => own;
-
+    // one thread has, a plain field answers (see GameThreads).
     private static Engine? current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameThreads.many ? Own() : shared;
-        set
-        {
-            own = value;
-            if (GameThreads.OnlyThisThread())
-            {
-                shared = value;
-            }
-        }
+        get => GameThreads.sharedEngine ?? OwnOnThisThread();
+        set => GameThreads.SetEngine(value);
     }
+
+    // Out of line: a thread-static read would keep the common read above from being inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine? OwnOnThisThread() => GameThreads.OwnEngine;
+
     private object? state;
     private int runsOn;
 
@@ -78,7 +67,14 @@ public sealed class Engine
     public GameClock Clock { get; }
 
     /// <summary>The engine that game code talks to; set by the host.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoEngine();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine NoEngine() => throw new InvalidOperationException("No engine is running.");
 
     public static bool HasCurrent => current != null;
 

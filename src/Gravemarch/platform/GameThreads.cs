@@ -1,20 +1,59 @@
 namespace Gravemarch.Platform;
 
 /// <summary>
-/// Whether more than one thread has run a game in this process. A player's process runs one
-/// game on one thread, and the running engine and its state are read from plain class-wide
-/// fields, the cheapest read there is (a frame makes hundreds); from the moment a second thread
-/// runs a game (tests side by side) every thread reads its own copy instead, for good.
+/// Where the running engine and its game's state are read from. A player's process runs one game
+/// on one thread, and both are plain class-wide fields, the cheapest read there is (a frame makes
+/// hundreds). From the moment a second thread runs a game (tests side by side), the plain fields
+/// are emptied for good and every thread reads its own copy instead.
 /// </summary>
 public static class GameThreads
 {
+    private static readonly Lock gate = new();
     private static int first;
 
-    /// <summary>True once a second thread ran a game; never false again.</summary>
-    public static volatile bool many;
+    /// <summary>The first thread's engine and state, while no other thread has run a game; null after.</summary>
+    internal static Engine? sharedEngine;
+    internal static object? sharedState;
 
-    /// <summary>Whether the calling thread is the only one that has run a game so far.</summary>
-    internal static bool OnlyThisThread()
+    /// <summary>True once a second thread ran a game; never false again.</summary>
+    public static bool many { get; private set; }
+
+    [ThreadStatic]
+    private static Engine? ownEngine;
+
+    [ThreadStatic]
+    private static object? ownState;
+
+    internal static Engine? OwnEngine => ownEngine;
+
+    internal static object? OwnState => ownState;
+
+    internal static void SetEngine(Engine? engine)
+    {
+        lock (gate)
+        {
+            ownEngine = engine;
+            if (OnlyThisThread())
+            {
+                sharedEngine = engine;
+            }
+        }
+    }
+
+    internal static void SetState(object? state)
+    {
+        lock (gate)
+        {
+            ownState = state;
+            if (OnlyThisThread())
+            {
+                sharedState = state;
+            }
+        }
+    }
+
+    // Called under the gate, so no write of a plain field can land after they are emptied.
+    private static bool OnlyThisThread()
     {
         if (many)
         {
@@ -22,13 +61,15 @@ public static class GameThreads
         }
 
         var me = Environment.CurrentManagedThreadId;
-        var was = Interlocked.CompareExchange(ref first, me, 0);
-        if (was == 0 || was == me)
+        if (first == 0 || first == me)
         {
+            first = me;
             return true;
         }
 
         many = true;
+        sharedEngine = null;
+        sharedState = null;
         return false;
     }
 }

@@ -13,26 +13,13 @@ public static class StateSlot
     public static object? bound
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameThreads.many ? Own() : shared;
-        set
-        {
-            own = value;
-            if (GameThreads.OnlyThisThread())
-            {
-                shared = value;
-            }
-        }
+        get => GameThreads.sharedState ?? OwnOnThisThread();
+        set => GameThreads.SetState(value);
     }
-
-    // As the running engine: a plain field while one thread runs games, then one per thread.
-    private static object? shared;
-
-    [ThreadStatic]
-    private static object? own;
 
     // Out of line: a thread-static read would keep the common read above from being inlined.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static object? Own() => own;
+    private static object? OwnOnThisThread() => GameThreads.OwnState;
 
     /// <summary>Makes a fresh state of the game's type; the game's library sets it when it loads.</summary>
     public static Func<object>? fresh;

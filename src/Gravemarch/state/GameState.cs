@@ -11,8 +11,12 @@ namespace Gravemarch.State;
 public sealed partial class GameState
 {
     /// <summary>The state of the game that runs now; before any game started, a fresh one of its own.</summary>
-    // Only a game's state is ever bound, so the read needs no type check.
-    public static GameState Current => StateSlot.bound is { } state ? Unsafe.As<GameState>(state) : Loose();
+    public static GameState Current
+    {
+        // Only a game's state is ever bound, so the read needs no type check.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => StateSlot.bound is { } state ? Unsafe.As<GameState>(state) : Loose();
+    }
 
     /// <summary>Gives <paramref name="engine"/> a fresh game and makes it the current one.</summary>
     public static GameState StartOn(Engine engine)
@@ -23,6 +27,7 @@ public sealed partial class GameState
         return state;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static GameState Loose()
     {
         var state = new GameState();

@@ -52,17 +52,21 @@ public sealed class RowSaveKey
 
     public override string ToString() => prefix;
 
-    public static RowSaveKey Bool<TPick>(StoreRows<bool> row, Func<TeamColumn<bool, TPick>> field, SaveWriter writers, PassStep step)
+    // The column's picker reads the value of a row in the running game's team.
+    public static RowSaveKey Bool<TPick>(StoreRows<bool> row, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<bool> =>
-        new(row, row.MemberFor, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null, boolField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Bool, writers, step, row.hasDefaultValue ? (row.defaultValue ? 1 : 0) : null,
+            boolField: static i => ref TPick.Of(ref GameState.Current.Team.rows[i]));
 
-    public static RowSaveKey Int<TPick>(StoreRows<int> row, Func<TeamColumn<int, TPick>> field, SaveWriter writers, PassStep step)
+    public static RowSaveKey Int<TPick>(StoreRows<int> row, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<int> =>
-        new(row, row.MemberFor, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null, intField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Int, writers, step, row.hasDefaultValue ? row.defaultValue : null,
+            intField: static i => ref TPick.Of(ref GameState.Current.Team.rows[i]));
 
-    public static RowSaveKey Double<TPick>(StoreRows<double> row, Func<TeamColumn<double, TPick>> field, SaveWriter writers, PassStep step)
+    public static RowSaveKey Double<TPick>(StoreRows<double> row, SaveWriter writers, PassStep step)
         where TPick : ITeamColumn<double> =>
-        new(row, row.MemberFor, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null, doubleField: i => ref field()[i]);
+        new(row, row.MemberFor, SaveType.Double, writers, step, row.hasDefaultValue ? row.defaultValue : null,
+            doubleField: static i => ref TPick.Of(ref GameState.Current.Team.rows[i]));
 
     /// <summary>Writes row <paramref name="row"/>'s current value under <paramref name="key"/>.</summary>
     public void Save(StoreKey key, int row)

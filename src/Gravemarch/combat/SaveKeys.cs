@@ -16,18 +16,18 @@ namespace Gravemarch.Combat;
 public static class SaveKeys
 {
     // Per-row keys, in the order the team reads them back.
-    public static readonly RowSaveKey activemob = RowSaveKey.Bool(SaveTable.activemob, static () => spawnenemy.activemob, Pass, RowFirst);
-    public static readonly RowSaveKey needcoins = RowSaveKey.Double(SaveTable.needcoins, static () => spawnenemy.needcoins, Pass, RowFirst);
-    public static readonly RowSaveKey spawncoins = RowSaveKey.Double(SaveTable.spawncoins, static () => spawnenemy.spawncoins, Pass, RowSecond);
-    public static readonly RowSaveKey startneedcoins = RowSaveKey.Double(SaveTable.startneedcoins, static () => spawnenemy.startneedcoins, Pass, RowFirst);
-    public static readonly RowSaveKey lvlmob = RowSaveKey.Int(SaveTable.lvlmob, static () => MobController.lvlmob, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey powermob = RowSaveKey.Double(SaveTable.powermob, static () => MobController.powermob, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey mobfactor = RowSaveKey.Double(SaveTable.mobfactor, static () => MobController.mobfactor, Pass, RowThird);
-    public static readonly RowSaveKey pluspower = RowSaveKey.Double(SaveTable.pluspower, static () => MobController.pluspower, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey curpower = RowSaveKey.Double(SaveTable.curpower, static () => MobController.curpower, Pass | Necromancer, RowSecond);
-    public static readonly RowSaveKey multilvl = RowSaveKey.Int(SaveTable.multilvl, static () => spawnenemy.multilvl, Pass, RowThird);
-    public static readonly RowSaveKey thiscurlvl = RowSaveKey.Int(SaveTable.thiscurlvl, static () => MultiDPS.thislvl, Pass, RowThird);
-    public static readonly RowSaveKey dropfactor = RowSaveKey.Double(SaveTable.dropfactor, static () => spawnenemy.dropfactor, Pass, RowThird);
+    public static readonly RowSaveKey activemob = RowSaveKey.Bool<TeamColumns.activemob>(SaveTable.activemob, Pass, RowFirst);
+    public static readonly RowSaveKey needcoins = RowSaveKey.Double<TeamColumns.needcoins>(SaveTable.needcoins, Pass, RowFirst);
+    public static readonly RowSaveKey spawncoins = RowSaveKey.Double<TeamColumns.spawncoins>(SaveTable.spawncoins, Pass, RowSecond);
+    public static readonly RowSaveKey startneedcoins = RowSaveKey.Double<TeamColumns.startneedcoins>(SaveTable.startneedcoins, Pass, RowFirst);
+    public static readonly RowSaveKey lvlmob = RowSaveKey.Int<TeamColumns.lvlmob>(SaveTable.lvlmob, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey powermob = RowSaveKey.Double<TeamColumns.powermob>(SaveTable.powermob, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey mobfactor = RowSaveKey.Double<TeamColumns.mobfactor>(SaveTable.mobfactor, Pass, RowThird);
+    public static readonly RowSaveKey pluspower = RowSaveKey.Double<TeamColumns.pluspower>(SaveTable.pluspower, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey curpower = RowSaveKey.Double<TeamColumns.curpower>(SaveTable.curpower, Pass | Necromancer, RowSecond);
+    public static readonly RowSaveKey multilvl = RowSaveKey.Int<TeamColumns.multilvl>(SaveTable.multilvl, Pass, RowThird);
+    public static readonly RowSaveKey thiscurlvl = RowSaveKey.Int<TeamColumns.thislvl>(SaveTable.thiscurlvl, Pass, RowThird);
+    public static readonly RowSaveKey dropfactor = RowSaveKey.Double<TeamColumns.dropfactor>(SaveTable.dropfactor, Pass, RowThird);
 
     // Shared values the team reads back with the rows, in that order.
     public static readonly SaveKey nummobs = SaveKey.Float(SaveTable.nummobs, static () => ref spawnenemy.nummobs, Pass, Shared1, TeamRead.Start);

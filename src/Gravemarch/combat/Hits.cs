@@ -98,10 +98,11 @@ public static class Hits
     /// </summary>
     internal static void PlaceWaiting()
     {
+        var texts = sample;
         while (true)
         {
             HitsComponent? widest = null;
-            foreach (var hit in sample)
+            foreach (var hit in texts)
             {
                 if (!hit.placed && !hit.destroyedOrMissing && hit.gameObject.activeSelf
                     && (widest == null || hit.getTransform!.size.X > widest.getTransform!.size.X))
@@ -115,19 +116,19 @@ public static class Hits
                 return;
             }
 
-            widest.offset = Offset(widest);
+            widest.offset = Offset(widest, texts);
             widest.placed = true;
         }
     }
 
     /// <summary>How far <paramref name="hit"/> starts from its point: beside the texts placed before it, clear of the pop-ups drawn above it, on the battlefield.</summary>
-    private static Vector2 Offset(HitsComponent hit)
+    private static Vector2 Offset(HitsComponent hit, HitsComponent[] texts)
     {
         // A little more than its lifetime: the text still rises in the frame it expires.
         var rise = hit.speed * (hit.lifeTime + 0.1f);
-        Span<RectF> taken = stackalloc RectF[sample.Length];
+        Span<RectF> taken = stackalloc RectF[texts.Length];
         var n = 0;
-        foreach (var other in sample)
+        foreach (var other in texts)
         {
             if (other != hit && other.placed && !other.destroyedOrMissing && other.gameObject.activeSelf)
             {

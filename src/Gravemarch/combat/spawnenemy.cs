@@ -88,7 +88,6 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
     public int[] pushupgrade = new int[Rows];
     public float[] timerPush = new float[Rows];
     public int curmob;
-    public double[] dpsmob = new double[Rows];
     public float fps;
 
     private GameObject? necromancer;
@@ -171,8 +170,7 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
         var interval = intervals[1];
         for (var i = 1; i < Rows; i++)
         {
-            dpsmob[i] = rows[i].powermob / interval;
-            WriteFighterLine(i, dpsmob[i], rows[i].activemob);
+            WriteFighterLine(i, rows[i].powermob / interval, rows[i].activemob);
         }
 
         Mobs();
@@ -246,7 +244,7 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
         for (var i = 0; i < Rows; i++)
         {
             ref readonly var row = ref rows[i];
-            Label(nametext[i], TeamRows.All[i].nameCn, TeamRows.All[i].nameEn);
+            SettingOpen.Pick(nametext[i], TeamRows.All[i].nameCn, TeamRows.All[i].nameEn);
             if (UpgradeCost[i] is { } gainText && gainSuffix != null)
             {
                 StrScript.StringTransformation("+", gainText, Gain(i), gainSuffix);
@@ -282,14 +280,6 @@ public sealed partial class spawnenemy : Component, IWholeFlush, ITeamSummons
         }
 
         return r.lvlmob + 1 == r.multilvl ? r.powermob * 0.5 * (state.Team.multdps - 1) : r.plusdps;
-    }
-
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
     }
 
     private static void Enable(Button? button, bool on)

@@ -457,13 +457,5 @@ public sealed partial class Inventory : Component
         }
     }
 
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
-    }
-
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -456,13 +456,5 @@ public sealed partial class InventoryShop : Component
     public static string PriceText(double strength, double price) =>
         string.Format(CultureInfo.InvariantCulture, EquipTexts.PricePlate.Now, StrScript.StringTransformation(strength), StrScript.StringTransformation(price));
 
-    private static void Label(Text? text, string cn, string en)
-    {
-        if (text != null)
-        {
-            SettingOpen.Pick(text, cn, en);
-        }
-    }
-
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

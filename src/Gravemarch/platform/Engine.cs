@@ -10,18 +10,12 @@ namespace Gravemarch.Platform;
 /// </summary>
 public sealed class Engine
 {
-    // Each thread runs its own game (tests run games side by side, one per thread); while only
-    // one thread has, a plain field answers (see GameThreads).
+    // Each thread runs its own game (tests run games side by side, one per thread); see GameThreads.
     private static Engine? current
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameThreads.sharedEngine ?? OwnOnThisThread();
-        set => GameThreads.SetEngine(value);
+        get => GameThreads.engine;
+        set => GameThreads.engine = value;
     }
-
-    // Out of line: a thread-static read would keep the common read above from being inlined.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Engine? OwnOnThisThread() => GameThreads.OwnEngine;
 
     private object? state;
     private int runsOn;

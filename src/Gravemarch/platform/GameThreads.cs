@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemarch.Platform;
 
 /// <summary>
@@ -11,12 +13,9 @@ public static class GameThreads
     private static readonly Lock gate = new();
     private static int first;
 
-    /// <summary>The first thread's engine and state, while no other thread has run a game; null after.</summary>
-    internal static Engine? sharedEngine;
-    internal static object? sharedState;
-
-    /// <summary>True once a second thread ran a game; never false again.</summary>
-    public static bool many { get; private set; }
+    // The first thread's engine and state while no other thread has run a game; null after.
+    private static Engine? sharedEngine;
+    private static object? sharedState;
 
     [ThreadStatic]
     private static Engine? ownEngine;
@@ -24,30 +23,44 @@ public static class GameThreads
     [ThreadStatic]
     private static object? ownState;
 
-    internal static Engine? OwnEngine => ownEngine;
+    /// <summary>True once a second thread ran a game; never false again.</summary>
+    public static bool many { get; private set; }
 
-    internal static object? OwnState => ownState;
-
-    internal static void SetEngine(Engine? engine)
+    internal static Engine? engine
     {
-        lock (gate)
-        {
-            ownEngine = engine;
-            if (OnlyThisThread())
-            {
-                sharedEngine = engine;
-            }
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => sharedEngine ?? OwnEngine();
+        set => Set(ref ownEngine, ref sharedEngine, value);
     }
 
-    internal static void SetState(object? state)
+    internal static object? state
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => sharedState ?? OwnState();
+        set => Set(ref ownState, ref sharedState, value);
+    }
+
+    // Out of line: a thread-static read would keep the common reads above from being inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine? OwnEngine() => ownEngine;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object? OwnState() => ownState;
+
+    private static void Set<T>(ref T? own, ref T? shared, T? value) where T : class
+    {
+        // Every frame makes its engine current again: what is in place already needs no lock.
+        if (ReferenceEquals(own, value) && (many || ReferenceEquals(shared, value)))
+        {
+            return;
+        }
+
         lock (gate)
         {
-            ownState = state;
+            own = value;
             if (OnlyThisThread())
             {
-                sharedState = state;
+                shared = value;
             }
         }
     }

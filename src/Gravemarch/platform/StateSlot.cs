@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gravemarch.Platform;
 
 /// <summary>
@@ -12,14 +10,9 @@ public static class StateSlot
     /// <summary>The state of the game that runs now on this thread, or null before any game put one here.</summary>
     public static object? bound
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameThreads.sharedState ?? OwnOnThisThread();
-        set => GameThreads.SetState(value);
+        get => GameThreads.state;
+        set => GameThreads.state = value;
     }
-
-    // Out of line: a thread-static read would keep the common read above from being inlined.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static object? OwnOnThisThread() => GameThreads.OwnState;
 
     /// <summary>Makes a fresh state of the game's type; the game's library sets it when it loads.</summary>
     public static Func<object>? fresh;

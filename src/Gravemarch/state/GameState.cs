@@ -13,9 +13,9 @@ public sealed partial class GameState
     /// <summary>The state of the game that runs now; before any game started, a fresh one of its own.</summary>
     public static GameState Current
     {
-        // Only a game's state is ever bound, so the read needs no type check.
+        // The running state is always a game's: the read needs no type check.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => StateSlot.bound is { } state ? Unsafe.As<GameState>(state) : Loose();
+        get => Unsafe.As<GameState>(Running);
     }
 
     /// <summary>Gives <paramref name="engine"/> a fresh game and makes it the current one.</summary>
@@ -23,14 +23,6 @@ public sealed partial class GameState
     {
         var state = new GameState();
         engine.State = state;
-        StateSlot.bound = state;
-        return state;
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static GameState Loose()
-    {
-        var state = new GameState();
         StateSlot.bound = state;
         return state;
     }
